@@ -85,6 +85,14 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Takes a tween back out of the runner before it has moved (a sequence adopting it).</summary>
+    internal bool Detach(Tween tween)
+    {
+        if (!_tweens.Remove(tween) && !_added.Remove(tween)) return false;
+        tween.Runner = null;
+        return true;
+    }
+
     private static int KillIn(List<Tween> tweens, object target, bool complete)
     {
         var killed = 0;

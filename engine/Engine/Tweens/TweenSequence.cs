@@ -36,7 +36,13 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a tween at a fixed time of the timeline.</summary>
     public TweenSequence Insert(double at, Tween tween)
     {
-        if (tween.Runner != null || tween.InSequence) throw new InvalidOperationException("A tween can belong to one runner or sequence only.");
+        if (tween.InSequence) throw new InvalidOperationException("A tween can belong to one sequence only.");
+        // A tween made by a shortcut is already playing; the sequence takes it over before it has moved.
+        if (tween.Runner != null && (tween.Elapsed > 0 || !tween.Runner.Detach(tween)))
+        {
+            throw new InvalidOperationException("A tween that has started playing cannot join a sequence.");
+        }
+
         tween.InSequence = true;
         var length = tween.Loops < 0 ? tween.Delay + tween.Duration : tween.TotalDuration;
         _entries.Add(new Entry(tween, at, length));
@@ -81,7 +87,10 @@ public sealed class TweenSequence : Tween
         foreach (var entry in _entries)
         {
             var local = time - entry.Start;
-            if (local >= 0) entry.Tween.Scrub(Math.Min(local, entry.Length));
+            if (local < 0) continue;
+            // A child that already sits at its end is not written again, so later children and code own the value.
+            if (local >= entry.Length && entry.Tween.IsComplete && entry.Tween.Elapsed >= entry.Length) continue;
+            entry.Tween.Scrub(Math.Min(local, entry.Length));
         }
 
         foreach (var (at, callback) in _callbacks)

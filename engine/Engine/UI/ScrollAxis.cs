@@ -69,18 +69,23 @@ public sealed class ScrollAxis
         _lastDragOffset = Offset;
     }
 
-    /// <summary>Moves the content with the pointer; <paramref name="deltaSeconds"/> is the frame length, for the release speed.</summary>
-    public void Drag(float pointer, float deltaSeconds)
+    /// <summary>Moves the content with the pointer.</summary>
+    public void Drag(float pointer)
     {
         if (!Dragging) return;
         var raw = _dragStartOffset + (pointer - _dragStartPointer);
         Offset = Elastic ? Stretch(raw) : Math.Clamp(raw, 0f, MaxOffset);
-        if (deltaSeconds > 0f)
-        {
-            var speed = (Offset - _lastDragOffset) / deltaSeconds;
-            Velocity += (speed - Velocity) * Math.Clamp(deltaSeconds * 10f, 0f, 1f);
-        }
+    }
 
+    /// <summary>
+    /// Measures the drag speed once per frame while dragging: a pointer held still lets the speed fade,
+    /// so releasing after a pause does not fling the content.
+    /// </summary>
+    public void TrackDrag(float deltaSeconds)
+    {
+        if (!Dragging || deltaSeconds <= 0f) return;
+        var speed = (Offset - _lastDragOffset) / deltaSeconds;
+        Velocity += (speed - Velocity) * Math.Clamp(deltaSeconds * 10f, 0f, 1f);
         _lastDragOffset = Offset;
     }
 
@@ -94,7 +99,13 @@ public sealed class ScrollAxis
     /// <summary>Advances the free motion (spring-back or gliding) by <paramref name="deltaSeconds"/>.</summary>
     public void Step(float deltaSeconds)
     {
-        if (Dragging || deltaSeconds <= 0f) return;
+        if (Dragging)
+        {
+            TrackDrag(deltaSeconds);
+            return;
+        }
+
+        if (deltaSeconds <= 0f) return;
         var bound = Math.Clamp(Offset, 0f, MaxOffset);
         if (Offset != bound)
         {

@@ -1,3 +1,4 @@
+using Engine.Presentation;
 using Engine.Drawing;
 using Engine.Resources;
 using Engine.UI.Typography;

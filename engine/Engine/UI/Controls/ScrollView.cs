@@ -1,3 +1,4 @@
+using Engine.Presentation;
 using Engine.Objects;
 using Engine.Values;
 
@@ -118,17 +119,17 @@ public sealed class ScrollView : Component, IDragHandler, IPointerPressHandler
     void IDragHandler.OnDragStart(PointerEvent pointer)
     {
         Measure();
-        var at = PointerUnits(pointer);
+        // The drag counts from where the press began, so the threshold's distance is not lost.
+        var at = PointerUnits(pointer.PressPosition);
         if (Horizontal) _x.BeginDrag(-at.X);
         if (Vertical) _y.BeginDrag(at.Y);
     }
 
     void IDragHandler.OnDrag(PointerEvent pointer)
     {
-        var at = PointerUnits(pointer);
-        var dt = Host.Time.UnscaledDeltaSeconds;
-        if (Horizontal) _x.Drag(-at.X, dt);
-        if (Vertical) _y.Drag(at.Y, dt);
+        var at = PointerUnits(pointer.ScreenPosition);
+        if (Horizontal) _x.Drag(-at.X);
+        if (Vertical) _y.Drag(at.Y);
         Apply();
     }
 
@@ -155,7 +156,8 @@ public sealed class ScrollView : Component, IDragHandler, IPointerPressHandler
     /// <inheritdoc />
     protected internal override void OnLateFrame()
     {
-        if (Content == null) return;
+        // Until the first layout has placed them, the rectangles say nothing about the scroll position.
+        if (Content == null || !Content.HasLayout || ViewRect is not { HasLayout: true }) return;
         var moving = _x.Dragging || _y.Dragging || _x.Velocity != 0f || _y.Velocity != 0f;
         if (!moving) Measure();
         else UpdateLengths();
@@ -165,10 +167,10 @@ public sealed class ScrollView : Component, IDragHandler, IPointerPressHandler
         Apply();
     }
 
-    private Vector2 PointerUnits(PointerEvent pointer)
+    private Vector2 PointerUnits(Vector2 screen)
     {
         var rect = ViewRect;
-        return rect is null ? pointer.ScreenPosition : (Vector2)rect.Entity.InverseTransformPoint(Host.Ui.ScreenToWorld(pointer.ScreenPosition));
+        return rect is null ? screen : (Vector2)rect.Entity.InverseTransformPoint(Host.Ui.ScreenToWorld(screen));
     }
 
     private RectTransform? ViewRect => Viewport ?? Entity.GetComponent<RectTransform>();

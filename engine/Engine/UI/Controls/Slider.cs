@@ -1,3 +1,4 @@
+using Engine.Presentation;
 using Engine.Objects;
 using Engine.Values;
 
