@@ -92,23 +92,12 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         var bytes = DataStorageService.Serialize(Value, useEncrypt, key);
         try
         {
-            var temporary = AtomicFileReplace.WriteTemporary(FileName, DataStorageService.Contents(bytes), true);
-            stream.Dispose();
-            try
-            {
-                AtomicFileReplace.Commit(temporary, FileName);
-            }
-            finally
-            {
-                // Reopen whether or not the move went through: the storage stays usable on the file as it is.
-                _stream = OpenFile(FileName);
-            }
+            ReplaceFile(stream, DataStorageService.Contents(bytes));
         }
         finally
         {
             bytes.Dispose();
         }
-        _stream.Seek(0, SeekOrigin.End);
     }
 
     /// <summary>Reads the whole file into the value; on failure the value keeps its old content.</summary>
@@ -137,6 +126,32 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         _stream = null;
         DataStorageManager.Internal_Remove(this);
         GC.SuppressFinalize(this);
+    }
+
+    // The new content is complete on disk before the old file is touched; the move then swaps it in.
+    private void ReplaceFile(Stream current, ReadOnlySpan<byte> contents)
+    {
+        var temporary = AtomicFileReplace.WriteTemporary(FileName, contents, true);
+        current.Dispose();
+        _stream = null;
+        try
+        {
+            AtomicFileReplace.Commit(temporary, FileName);
+        }
+        finally
+        {
+            // Reopen whether or not the move went through, so the storage stays usable on the file as it is.
+            try
+            {
+                _stream = OpenFile(FileName);
+            }
+            catch
+            {
+                DataStorageManager.Internal_Remove(this);
+                throw;
+            }
+        }
+        _stream.Seek(0, SeekOrigin.End);
     }
 
     private Stream OpenStream() =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Values;
 
 namespace Vantor.Analytics.Logging;
 
@@ -6,11 +7,11 @@ namespace Vantor.Analytics.Logging;
 public static class StringExtensions
 {
     /// <summary>Wraps <paramref name="value"/> in a colour tag made from the colour's red, green and blue.</summary>
-    public static string ToFormatColor(this string value, float red, float green, float blue)
+    public static string ToFormatColor(this string value, Color color)
     {
         if (!VLogImpl.UseEditorDecoration || string.IsNullOrWhiteSpace(value)) return value;
         var hex = string.Format(CultureInfo.InvariantCulture, "{0:X2}{1:X2}{2:X2}",
-            (byte)(red * 255f), (byte)(green * 255f), (byte)(blue * 255f));
+            (byte)(color.R * 255f), (byte)(color.G * 255f), (byte)(color.B * 255f));
         return value.ToFormatColor(hex);
     }
 
