@@ -1,0 +1,26 @@
+namespace Engine.Diagnostics;
+
+/// <summary>Prints lines to the process's standard output (plain) and standard error (warnings and errors).</summary>
+public sealed class StandardConsoleSink : IConsoleSink
+{
+    private readonly object _gate = new();
+
+    public void Write(ConsoleLine line)
+    {
+        lock (_gate)
+        {
+            switch (line.Severity)
+            {
+                case LogSeverity.Warning:
+                    Console.Error.WriteLine("[warning] " + line.Text);
+                    break;
+                case LogSeverity.Error:
+                    Console.Error.WriteLine("[error] " + line.Text);
+                    break;
+                default:
+                    Console.Out.WriteLine(line.Text);
+                    break;
+            }
+        }
+    }
+}

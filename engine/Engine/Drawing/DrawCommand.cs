@@ -1,0 +1,49 @@
+using Engine.Resources;
+using Engine.Values;
+
+namespace Engine.Drawing;
+
+/// <summary>
+/// One thing to paint, in canvas pixels (the 1080x1920 reference canvas, origin top-left, y down).
+/// Commands paint in list order, later ones on top. The renderer maps the canvas onto the window.
+/// </summary>
+public readonly record struct DrawCommand
+{
+    public DrawKind Kind { get; init; }
+
+    /// <summary>Where it paints: the rectangle for rects and sprites, the top-left of the first line (and the wrap box) for text.</summary>
+    public Rect Bounds { get; init; }
+
+    /// <summary>Fill colour, sprite tint or text colour.</summary>
+    public Color Color { get; init; }
+
+    /// <summary>The sprite for <see cref="DrawKind.Sprite"/>.</summary>
+    public Sprite? Sprite { get; init; }
+
+    /// <summary>Part of the sprite in its pixels (x, y from the top-left); an empty rect means the whole image.</summary>
+    public Rect SourceRect { get; init; }
+
+    /// <summary>Paints the sprite mirrored left to right.</summary>
+    public bool FlipX { get; init; }
+
+    /// <summary>Clockwise turn about the rectangle's centre, in degrees.</summary>
+    public float RotationDegrees { get; init; }
+
+    /// <summary>The text for <see cref="DrawKind.Text"/>.</summary>
+    public string? Text { get; init; }
+
+    /// <summary>The font for <see cref="DrawKind.Text"/>; none means the renderer's default font.</summary>
+    public FontAsset? Font { get; init; }
+
+    /// <summary>Text size in canvas pixels (line height).</summary>
+    public float FontSize { get; init; }
+
+    /// <summary>Horizontal alignment of text inside <see cref="Bounds"/>: 0 left, 0.5 centre, 1 right.</summary>
+    public float TextAlignX { get; init; }
+
+    /// <summary>When set, only the part inside this canvas rectangle is painted.</summary>
+    public Rect? Clip { get; init; }
+
+    /// <summary>The object whose component added the command (for tests and hit testing); may be none.</summary>
+    public object? Source { get; init; }
+}

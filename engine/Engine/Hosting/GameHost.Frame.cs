@@ -1,0 +1,173 @@
+using Engine.Objects;
+
+namespace Engine.Hosting;
+
+public partial class GameHost
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDeltaSeconds"/> real seconds:
+    /// input events -> fixed steps of 0.02 s of accumulated game time (none at time scale 0), each followed by the
+    /// trigger contacts hook -> entry-point ticks and frame updates -> asset loads, routines and awaited continuations
+    /// -> tweens hook -> late updates -> drawing -> deferred destroys, scene loads and quit.
+    /// </summary>
+    protected void RunFrame(double unscaledDeltaSeconds)
+    {
+        if (IsStopped) return;
+        if (!IsStarted) Start();
+        Activate();
+        Time.BeginFrame(unscaledDeltaSeconds);
+
+        DeliverResume();
+        Input.ApplyQueued();
+        RunHooks(FramePhase.Input);
+
+        RunStartPhase();
+        RunFixedSteps();
+
+        RunStartPhase();
+        for (var i = 0; i < _tickables.Count; i++) Guard(_tickables[i], static t => ((IFrameTickable)t).Tick());
+        World.RunFrameUpdates();
+
+        Resources.CompletePending();
+        Routines.Step();
+        Async.RunFrame();
+
+        RunHooks(FramePhase.Tweens);
+        World.RunLateUpdates();
+
+        DrawList.Clear();
+        World.RunDraw(DrawList);
+        RunHooks(FramePhase.Draw);
+
+        World.FlushDestroys();
+        Scenes.RunQueued();
+        RunHooks(FramePhase.EndOfFrame);
+        FrameEnded?.Invoke();
+        if (Application.QuitRequested) Quit();
+    }
+
+    /// <summary>Tells the components the application went to the background (true, in this call) or came back (false, delivered at the start of the next frame).</summary>
+    public void NotifyPause(bool paused)
+    {
+        if (paused)
+        {
+            _resumePending = false;
+            if (Application.IsPaused) return;
+            Application.IsPaused = true;
+            Broadcast(static c => c.OnPause(true));
+            Application.RaisePauseChanged(true);
+            SavePreferences();
+        }
+        else if (Application.IsPaused)
+        {
+            _resumePending = true;
+        }
+    }
+
+    /// <summary>Tells the components the window gained or lost the focus; delivered in this call.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        if (Application.IsFocused == focused) return;
+        Application.IsFocused = focused;
+        Broadcast(focused ? static c => c.OnFocus(true) : static c => c.OnFocus(false));
+        Application.RaiseFocusChanged(focused);
+    }
+
+    /// <summary>Quits: the components' quit callbacks run, then the quit event; preferences are saved and the host stops.</summary>
+    public void Quit()
+    {
+        if (IsStopped) return;
+        Activate();
+        Application.IsQuitting = true;
+        foreach (var c in World.AllCreatedComponents()) Guard(c, static x => ((Component)x).OnQuit());
+        try
+        {
+            Application.RaiseQuitting();
+        }
+        catch (Exception ex)
+        {
+            Console.Exception(ex);
+        }
+        SavePreferences();
+        IsStopped = true;
+    }
+
+    private void DeliverResume()
+    {
+        if (!_resumePending) return;
+        _resumePending = false;
+        Application.IsPaused = false;
+        Broadcast(static c => c.OnPause(false));
+        Application.RaisePauseChanged(false);
+    }
+
+    private void RunStartPhase()
+    {
+        if (_pendingStartables.Count > 0)
+        {
+            var starting = _pendingStartables.ToArray();
+            _pendingStartables.Clear();
+            foreach (var s in starting) Guard(s, static x => ((IHostStartable)x).Start());
+        }
+        World.RunStartPass();
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = (double)Time.FixedDeltaSeconds;
+        if (step <= 0) return;
+        _fixedAccumulator += Time.FrameDeltaSeconds;
+        // A small tolerance keeps a 0.02 s frame at exactly one step despite float rounding.
+        while (_fixedAccumulator + 1e-6 >= step)
+        {
+            _fixedAccumulator -= step;
+            Time.InFixedStep = true;
+            try
+            {
+                World.RunFixedStep();
+                RunHooks(FramePhase.AfterFixedStep);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Time.AdvanceFixed();
+        }
+        if (_fixedAccumulator < 0) _fixedAccumulator = 0;
+    }
+
+    private void RunHooks(FramePhase phase)
+    {
+        if (!_phaseHooks.TryGetValue(phase, out var hooks)) return;
+        for (var i = 0; i < hooks.Count; i++) Guard(hooks[i], static h => ((Action)h)());
+    }
+
+    private void Broadcast(Action<Component> callback)
+    {
+        foreach (var c in World.CreatedActiveComponents()) Guard(c, x => callback((Component)x));
+    }
+
+    private void SavePreferences()
+    {
+        try
+        {
+            Preferences.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Warning("Preferences could not be saved: " + ex.Message);
+        }
+    }
+
+    private void Guard(object target, Action<object> action)
+    {
+        try
+        {
+            action(target);
+        }
+        catch (Exception ex)
+        {
+            Console.Exception(ex, target);
+        }
+    }
+}

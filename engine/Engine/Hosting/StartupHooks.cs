@@ -1,0 +1,120 @@
+using System.Reflection;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The start-up hooks of a host: registered ones and, when the options allow, static methods marked
+/// <see cref="StartupHookAttribute"/> in the loaded assemblies. They run once, ordered by their order number and
+/// then by registration (discovered ones by assembly, type and method name), before the first scene loads.
+/// </summary>
+public sealed class StartupHooks
+{
+    private readonly List<(int Order, int Sequence, string Name, Action<GameHost> Run)> _hooks = new();
+    private int _sequence;
+
+    /// <summary>True once the hooks ran.</summary>
+    public bool HasRun { get; private set; }
+
+    /// <summary>Adds a hook; after start-up it runs at once instead.</summary>
+    public void Register(Action<GameHost> hook, int order = 0, string? name = null)
+    {
+        ArgumentNullException.ThrowIfNull(hook);
+        _hooks.Add((order, _sequence++, name ?? hook.Method.Name, hook));
+    }
+
+    /// <summary>Static methods marked as start-up hooks in the assemblies loaded now and those the entry assembly references.</summary>
+    public static IReadOnlyList<(int Order, MethodInfo Method)> Discover()
+    {
+        var found = new List<(int, MethodInfo)>();
+        foreach (var assembly in CandidateAssemblies().OrderBy(a => a.FullName, StringComparer.Ordinal))
+        {
+            Type[] types;
+            try
+            {
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException ex)
+            {
+                types = ex.Types.Where(t => t is not null).ToArray()!;
+            }
+            foreach (var type in types.OrderBy(t => t.FullName, StringComparer.Ordinal))
+            {
+                foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                             .OrderBy(m => m.Name, StringComparer.Ordinal))
+                {
+                    var attribute = method.GetCustomAttribute<StartupHookAttribute>(inherit: false);
+                    if (attribute is null) continue;
+                    var parameters = method.GetParameters();
+                    var fits = parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(GameHost));
+                    if (!fits || method.ContainsGenericParameters)
+                    {
+                        throw new InvalidOperationException($"Start-up hook {type.FullName}.{method.Name} must be static and take a GameHost or nothing.");
+                    }
+                    found.Add((attribute.Order, method));
+                }
+            }
+        }
+        return found;
+    }
+
+    internal void Run(GameHost host, bool discover)
+    {
+        if (HasRun) return;
+        HasRun = true;
+        if (discover)
+        {
+            foreach (var (order, method) in Discover())
+            {
+                var m = method;
+                Register(h => m.Invoke(null, m.GetParameters().Length == 0 ? null : [h]), order, m.DeclaringType?.FullName + "." + m.Name);
+            }
+        }
+        foreach (var hook in _hooks.OrderBy(h => h.Order).ThenBy(h => h.Sequence).ToArray())
+        {
+            try
+            {
+                hook.Run(host);
+            }
+            catch (Exception ex)
+            {
+                var inner = ex is TargetInvocationException { InnerException: { } i } ? i : ex;
+                host.Console.Error($"Start-up hook {hook.Name} failed: {inner}");
+            }
+        }
+    }
+
+    private static IEnumerable<Assembly> CandidateAssemblies()
+    {
+        var seen = new Dictionary<string, Assembly>(StringComparer.Ordinal);
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies()) Add(assembly);
+        var entry = Assembly.GetEntryAssembly();
+        if (entry is not null) LoadReferences(entry, 0);
+        return seen.Values.Where(a => !IsFramework(a.GetName().Name)).ToArray();
+
+        void Add(Assembly a)
+        {
+            if (!a.IsDynamic && a.FullName is { } name) seen.TryAdd(name, a);
+        }
+
+        void LoadReferences(Assembly a, int depth)
+        {
+            if (depth > 8) return;
+            Add(a);
+            foreach (var reference in a.GetReferencedAssemblies())
+            {
+                if (IsFramework(reference.Name) || seen.ContainsKey(reference.FullName)) continue;
+                try
+                {
+                    LoadReferences(Assembly.Load(reference), depth + 1);
+                }
+                catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                }
+            }
+        }
+    }
+
+    private static bool IsFramework(string? name) =>
+        name is null || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal)
+        || name is "mscorlib" or "netstandard" or "Newtonsoft.Json" or "Raylib-cs" or "xunit" || name.StartsWith("xunit", StringComparison.Ordinal);
+}

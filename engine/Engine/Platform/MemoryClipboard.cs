@@ -1,0 +1,11 @@
+namespace Engine.Platform;
+
+/// <summary>A clipboard inside the process, for the headless host and for machines without a window.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    private string _text = string.Empty;
+
+    public string GetText() => Volatile.Read(ref _text);
+
+    public void SetText(string text) => Volatile.Write(ref _text, text ?? string.Empty);
+}

@@ -1,0 +1,25 @@
+using Engine.Objects;
+
+namespace Engine.Resources;
+
+/// <summary>A WAV or OGG sound from the resource folder; the core keeps the file and its length, the audio backend decodes it.</summary>
+public sealed class AudioClip : EngineObject
+{
+    public AudioClip(string resourcePath, string filePath, float lengthSeconds)
+    {
+        ResourcePath = resourcePath;
+        FilePath = filePath;
+        LengthSeconds = lengthSeconds;
+        Name = Path.GetFileName(resourcePath);
+    }
+
+    public string ResourcePath { get; }
+
+    public string FilePath { get; }
+
+    /// <summary>Play length in seconds (0 when the header could not be read).</summary>
+    public float LengthSeconds { get; }
+
+    /// <summary>The audio backend's decoded sound, created on first play; none in the headless host.</summary>
+    public object? BackendSound { get; set; }
+}

@@ -1,0 +1,43 @@
+using Engine.Objects;
+using Engine.Values;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// A PNG image from the resource folder. The core keeps the file and its size (read from the PNG header);
+/// the drawing backend uploads the pixels when the sprite is first drawn and keeps its texture in <see cref="BackendTexture"/>.
+/// </summary>
+public sealed class Sprite : EngineObject
+{
+    /// <summary>World units per pixel divisor: a 100-pixel-wide sprite is one world unit wide.</summary>
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Sprite(string resourcePath, string filePath, int width, int height)
+    {
+        ResourcePath = resourcePath;
+        FilePath = filePath;
+        Width = width;
+        Height = height;
+        Name = Path.GetFileName(resourcePath);
+    }
+
+    /// <summary>The resource path it was loaded under (no extension).</summary>
+    public string ResourcePath { get; }
+
+    /// <summary>The image file on disk.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Image width in pixels.</summary>
+    public int Width { get; }
+
+    /// <summary>Image height in pixels.</summary>
+    public int Height { get; }
+
+    /// <summary>Size in pixels.</summary>
+    public Vector2 PixelSize => new(Width, Height);
+
+    public float PixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
+
+    /// <summary>The backend's texture for this image, created by the renderer on first use; none in the headless host.</summary>
+    public object? BackendTexture { get; set; }
+}

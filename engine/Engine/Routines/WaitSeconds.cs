@@ -1,0 +1,7 @@
+namespace Engine.Routines;
+
+/// <summary>Yielded from a routine: resumes once this many seconds of game time have passed (it stands still at time scale 0).</summary>
+public sealed class WaitSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

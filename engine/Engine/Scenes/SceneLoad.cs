@@ -1,0 +1,46 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// A scene load under way. The load happens at the end of the frame it was asked in; <see cref="Progress"/>
+/// is 0 until then and 1 after. Awaiting it resumes on the main thread once the new scene's objects exist.
+/// </summary>
+public sealed class SceneLoad
+{
+    private readonly TaskCompletionSource<bool> _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    internal SceneLoad(string sceneName) => SceneName = sceneName;
+
+    public string SceneName { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>False when no scene of that name is registered (the load did nothing).</summary>
+    public bool Succeeded { get; private set; }
+
+    /// <summary>0 while waiting, 1 when done.</summary>
+    public float Progress { get; private set; }
+
+    /// <summary>Raised on the main thread with the progress each time it changes.</summary>
+    public event Action<float>? ProgressChanged;
+
+    /// <summary>Completes with <see cref="Succeeded"/> when the load is done.</summary>
+    public Task<bool> Task => _completion.Task;
+
+    public TaskAwaiter<bool> GetAwaiter() => _completion.Task.GetAwaiter();
+
+    internal void Report(float progress)
+    {
+        Progress = progress;
+        ProgressChanged?.Invoke(progress);
+    }
+
+    internal void Finish(bool succeeded)
+    {
+        Succeeded = succeeded;
+        IsDone = true;
+        Report(1f);
+        _completion.TrySetResult(succeeded);
+    }
+}
