@@ -4,7 +4,7 @@ using Vantor.UUID;
 
 namespace Vantor.Analytics.EventLogging;
 
-/// <summary>The start-up record the game hands to <see cref="EventLoggerManager.Initialize(IEnumerable{IEventLogger}, EventLogClientConfig)"/>.</summary>
+/// <summary>The start-up record the game hands to EventLoggerManager.Initialize.</summary>
 public sealed class EventLogClientConfig
 {
     public const string Unknown = "UNKNOWN";
