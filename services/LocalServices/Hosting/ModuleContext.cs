@@ -1,0 +1,34 @@
+namespace LocalServices.Hosting;
+
+/// <summary>What every module gets from the host: its data folder, the clock and the host's address.</summary>
+public sealed class ModuleContext
+{
+    internal ModuleContext(LocalServiceHostOptions options, string dataFolder)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+    }
+
+    /// <summary>The options the host was started with.</summary>
+    public LocalServiceHostOptions Options { get; }
+
+    /// <summary>The host's data folder (absolute); each module keeps its state in its own sub-folder.</summary>
+    public string DataFolder { get; }
+
+    /// <summary>The clock of every time the host writes or checks (token lifetimes, dates, SNTP answers).</summary>
+    public TimeProvider Time => Options.Time;
+
+    /// <summary>The HTTP base address, for example http://127.0.0.1:41234/; set once the listener is bound.</summary>
+    public Uri BaseAddress { get; internal set; } = new("http://127.0.0.1/");
+
+    /// <summary>Writes answer heads Kestrel cannot produce.</summary>
+    internal RawAnswer RawAnswer { get; set; } = null!;
+
+    /// <summary>The module's own sub-folder of the data folder, made when missing.</summary>
+    public string ModuleFolder(string name)
+    {
+        var path = Path.Combine(DataFolder, name);
+        Directory.CreateDirectory(path);
+        return path;
+    }
+}
