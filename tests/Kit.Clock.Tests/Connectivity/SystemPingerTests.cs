@@ -16,14 +16,11 @@ public sealed class SystemPingerTests
     }
 
     [Fact]
-    public async Task An_echo_to_an_unanswering_address_is_done_without_a_round_trip()
+    public async Task An_address_that_is_not_ipv4_text_counts_as_offline()
     {
-        // 192.0.2.0/24 is reserved for documentation and never answers.
-        using var ping = new SystemPinger().Start("192.0.2.1", 200);
+        var checker = new VantorInternet(new SystemPinger(), () => true, null);
 
-        await ping.Completion.WaitAsync(TimeSpan.FromSeconds(10));
-
-        Assert.True(ping.IsDone);
-        Assert.True(ping.Time < 0);
+        Assert.False(await checker.CheckConnectivityAsync(2000, "not-an-address"));
+        Assert.False(checker.CachedConnectivity);
     }
 }
