@@ -11,7 +11,8 @@ public static class DataStorageService
     /// <summary>
     /// Writes the value's JSON into <paramref name="fileName"/> (taken unchanged). The text goes to a
     /// temporary file first, flushed to disk, and replaces the old file in one step, so a failure or a kill
-    /// mid-write leaves the old content.
+    /// mid-write leaves the old content. The new file is always flushed to disk; <paramref name="flushToDisk"/>
+    /// is kept for callers.
     /// </summary>
     public static void Save<T>(string fileName, T value, bool useEncrypt = false, string? key = null, bool flushToDisk = true)
     {
