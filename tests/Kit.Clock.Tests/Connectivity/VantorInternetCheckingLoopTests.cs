@@ -24,7 +24,7 @@ public sealed class VantorInternetCheckingLoopTests
     {
         var checker = NewChecker();
 
-        checker.StartCheckingLoop(30000);
+        checker.StartCheckingLoop(30000, "192.0.2.7");
         Assert.Single(_pinger.Started);
         Assert.True(checker.IsCheckingLoopRunning);
 
@@ -41,7 +41,7 @@ public sealed class VantorInternetCheckingLoopTests
         Assert.Equal(2, _pinger.Started.Count);
         Advance(1);
         Assert.Equal(3, _pinger.Started.Count);
-        Assert.All(_pinger.Started, p => Assert.Equal(VantorInternet.DefaultCheckingIP, p.Ip));
+        Assert.All(_pinger.Started, p => Assert.Equal("192.0.2.7", p.Ip));
         checker.StopCheckingLoop();
     });
 

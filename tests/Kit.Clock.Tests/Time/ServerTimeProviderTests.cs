@@ -138,6 +138,30 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
         Assert.Equal(DateTimeKind.Utc, answer.Datetime.Kind);
     }
 
+    [Theory]
+    [InlineData(404)]
+    [InlineData(500)]
+    public async Task A_failed_status_is_logged_behind_the_source_prefix(int status)
+    {
+        Sntp.ChosenTime = new DateTimeOffset(1999, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        Function.Faults.Set(Fault.Status(status, "no"));
+        using var log = new LogCapture();
+        var provider = new ServerTimeProvider(_services.Settings());
+
+        var answer = await provider.FetchServerTimeAsync(CancellationToken.None);
+
+        Assert.False(answer.IsServerTime);
+        Assert.Equal(
+            new[]
+            {
+                "VLog|DEBUG|Vantor.VantorTime|Fetching time from NTP...",
+                "VLog|DEBUG|Vantor.VantorTime|Failed to fetch time from NTP, Invalid server time",
+                "VLog|DEBUG|Vantor.VantorTime|Fetching time from CloudFunction...",
+                "VLog|DEBUG|Vantor.VantorTime|Failed to fetch time from CloudFunction, Failed to get server time from HTTP server",
+            },
+            log.Lines);
+    }
+
     [Fact]
     public async Task The_time_function_flag_is_taken_as_sent()
     {

@@ -116,6 +116,7 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
     {
         _services.Host.Sntp.Silent = true;
         _services.Host.TimeFunction.IsServerTime = false;
+        using var log = new LogCapture();
         var clock = NewClock(out _);
         clock.Start();
         await _delay.WhenRequested.WaitAsync(TimeSpan.FromSeconds(10));
@@ -125,6 +126,15 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
 
         Assert.Single(_services.Host.Sntp.Received);
         Assert.False(clock.IsServerTime);
+        Assert.Contains(log.Host.ConsoleLines.Lines, l => l.Text == "VLog|WARNING|Vantor.VantorTime|Failed to receive server time..."
+                                                         && l.Severity == Engine.Diagnostics.LogSeverity.Warning);
+        Assert.Equal(
+            new[]
+            {
+                "VLog|DEBUG|Vantor.VantorTime|LoopServerTimeCheck::Operation Canceled",
+                "VLog|DEBUG|Vantor.VantorTime|LoopServerTimeCheck::Finished periodic server time update...",
+            },
+            log.Lines.TakeLast(2));
     }
 
     [Fact]

@@ -5,36 +5,30 @@ namespace Vantor.Time.Implement;
 
 /// <summary>
 /// The kit clock's configuration asset ("VantorTimeConfigAsset" at the resource root): where the
-/// SNTP server and the time function are, and the limits of one attempt. Missing fields keep the
-/// defaults of <see cref="ServerTimeSettings"/>.
+/// SNTP server and the time function are, and the limits of one attempt. A missing or unusable
+/// field keeps the default of <see cref="ServerTimeSettings"/>.
 /// </summary>
 public sealed class VantorTimeConfigAsset : ZombieObject<VantorTimeConfigAsset>
 {
-    /// <summary>Host name or IPv4 address of the SNTP server.</summary>
-    [JsonProperty("ntpServerUrl")]
-    public string? NtpServerUrl { get; set; }
+    [JsonProperty("_ntpServerUrl")]
+    private string? _ntpServerUrl = null;
 
-    /// <summary>UDP port of the SNTP server.</summary>
-    [JsonProperty("ntpPort")]
-    public int? NtpPort { get; set; }
+    [JsonProperty("_ntpPort")]
+    private int _ntpPort = 0;
 
-    /// <summary>Full address of the time function; its path ends in "/vantor-servertime".</summary>
-    [JsonProperty("httpServerUrl")]
-    public string? HttpServerUrl { get; set; }
+    [JsonProperty("_httpServerUrl")]
+    private string? _httpServerUrl = null;
 
-    /// <summary>How long one SNTP answer is waited for.</summary>
-    [JsonProperty("ntpTimeoutMilliSeconds")]
-    public int? NtpTimeoutMilliSeconds { get; set; }
+    [JsonProperty("_ntpTimeoutMilliSeconds")]
+    private int _ntpTimeoutMilliSeconds = 0;
 
-    /// <summary>Time limit of one time-function request.</summary>
-    [JsonProperty("httpTimeoutMilliSeconds")]
-    public int? HttpTimeoutMilliSeconds { get; set; }
+    [JsonProperty("_httpTimeoutMilliSeconds")]
+    private int _httpTimeoutMilliSeconds = 0;
 
-    /// <summary>Pause between attempts until the first accepted answer.</summary>
-    [JsonProperty("retryIntervalSeconds")]
-    public double? RetryIntervalSeconds { get; set; }
+    [JsonProperty("_retryIntervalSeconds")]
+    private double _retryIntervalSeconds = 0;
 
-    /// <summary>The settings this asset describes; the defaults when there is no asset.</summary>
+    /// <summary>The settings an asset describes; the defaults when there is no asset.</summary>
     public static ServerTimeSettings ToSettings(VantorTimeConfigAsset? asset)
     {
         var settings = new ServerTimeSettings();
@@ -43,34 +37,34 @@ public sealed class VantorTimeConfigAsset : ZombieObject<VantorTimeConfigAsset>
             return settings;
         }
 
-        if (!string.IsNullOrWhiteSpace(asset.NtpServerUrl))
+        if (!string.IsNullOrWhiteSpace(asset._ntpServerUrl))
         {
-            settings.NtpServerUrl = asset.NtpServerUrl.Trim();
+            settings.NtpServerUrl = asset._ntpServerUrl.Trim();
         }
 
-        if (asset.NtpPort is > 0 and <= 65535)
+        if (asset._ntpPort is > 0 and <= 65535)
         {
-            settings.NtpPort = asset.NtpPort.Value;
+            settings.NtpPort = asset._ntpPort;
         }
 
-        if (!string.IsNullOrWhiteSpace(asset.HttpServerUrl))
+        if (!string.IsNullOrWhiteSpace(asset._httpServerUrl))
         {
-            settings.HttpServerUrl = asset.HttpServerUrl.Trim();
+            settings.HttpServerUrl = asset._httpServerUrl.Trim();
         }
 
-        if (asset.NtpTimeoutMilliSeconds is > 0)
+        if (asset._ntpTimeoutMilliSeconds > 0)
         {
-            settings.NtpTimeout = TimeSpan.FromMilliseconds(asset.NtpTimeoutMilliSeconds.Value);
+            settings.NtpTimeout = TimeSpan.FromMilliseconds(asset._ntpTimeoutMilliSeconds);
         }
 
-        if (asset.HttpTimeoutMilliSeconds is > 0)
+        if (asset._httpTimeoutMilliSeconds > 0)
         {
-            settings.HttpTimeout = TimeSpan.FromMilliseconds(asset.HttpTimeoutMilliSeconds.Value);
+            settings.HttpTimeout = TimeSpan.FromMilliseconds(asset._httpTimeoutMilliSeconds);
         }
 
-        if (asset.RetryIntervalSeconds is > 0)
+        if (asset._retryIntervalSeconds > 0)
         {
-            settings.RetryInterval = TimeSpan.FromSeconds(asset.RetryIntervalSeconds.Value);
+            settings.RetryInterval = TimeSpan.FromSeconds(asset._retryIntervalSeconds);
         }
 
         return settings;
