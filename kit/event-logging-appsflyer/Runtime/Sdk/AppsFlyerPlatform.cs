@@ -1,0 +1,13 @@
+namespace Vantor.Analytics.EventLogging.Appsflyer;
+
+/// <summary>Where the program registers the AppsFlyer platform bridge; none means there is no bridge yet.</summary>
+public static class AppsFlyerPlatform
+{
+    private static IAppsFlyerSdk? _sdk;
+
+    public static IAppsFlyerSdk? Sdk
+    {
+        get => Volatile.Read(ref _sdk);
+        set => Volatile.Write(ref _sdk, value);
+    }
+}

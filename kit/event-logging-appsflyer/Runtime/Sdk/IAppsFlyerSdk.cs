@@ -1,0 +1,13 @@
+namespace Vantor.Analytics.EventLogging.Appsflyer;
+
+/// <summary>The AppsFlyer operations the sink calls; the platform bridge (or a desktop stand-in) serves them.</summary>
+public interface IAppsFlyerSdk
+{
+    /// <summary>Whether the SDK has been started by the game.</summary>
+    bool IsInitialized { get; }
+
+    void SetCustomerUserId(string userId);
+
+    /// <summary>Sends one in-app event with text values.</summary>
+    void SendEvent(string eventName, Dictionary<string, string> eventValues);
+}

@@ -1,0 +1,9 @@
+using Vantor.Analytics.EventLogging.Firebase;
+
+namespace Vantor.Analytics.EventLogging.GoogleCloudLogging;
+
+/// <summary>The Firebase Functions entry point: the Functions instance of an app for a region.</summary>
+public interface IFirebaseFunctionsSdk
+{
+    IFirebaseFunctions GetInstance(IFirebaseApp app, string region);
+}

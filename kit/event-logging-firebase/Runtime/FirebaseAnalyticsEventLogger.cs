@@ -1,0 +1,150 @@
+using System.Globalization;
+using Vantor.Analytics.EventLogging.Firebase;
+
+namespace Vantor.Analytics.EventLogging.FirebaseAnalytics;
+
+/// <summary>
+/// The sink for <see cref="LoggerOptions.FirebaseAnalytics"/>: cleans names and values by Firebase's rules and keeps
+/// the user id and six user properties in step. Until the dependency check answers Available every event goes back
+/// to the pipeline, which stores it until a later re-send.
+/// </summary>
+public sealed class FirebaseAnalyticsEventLogger : IEventLogger
+{
+    /// <summary>The most dependency checks the readiness loop makes.</summary>
+    public const int MaxInitializeAttempts = 5;
+
+    private readonly Dictionary<string, string?> _userPropertyCache = new();
+    private readonly FirebaseAnalyticsEventSanitizer _sanitizer;
+    private readonly FirebaseAnalyticsParamFactory _paramFactory;
+    private readonly IFirebaseApp? _app;
+    private readonly IFirebaseAnalyticsSdk? _sdk;
+    private readonly TimeProvider _delays;
+    private volatile bool _isInitialized;
+
+    /// <summary>The sink over the registered default Firebase app and Analytics SDK.</summary>
+    public FirebaseAnalyticsEventLogger() : this(null, null)
+    {
+    }
+
+    public FirebaseAnalyticsEventLogger(FirebaseAnalyticsParamFactory? paramFactory, FirebaseAnalyticsEventSanitizer? sanitizer)
+        : this(paramFactory, sanitizer, null, null, null)
+    {
+    }
+
+    /// <summary>
+    /// The sink over given seams (none means the registered defaults); <paramref name="delays"/> times the readiness
+    /// back-off. Starts the readiness loop without waiting.
+    /// </summary>
+    public FirebaseAnalyticsEventLogger(FirebaseAnalyticsParamFactory? paramFactory, FirebaseAnalyticsEventSanitizer? sanitizer,
+        IFirebaseApp? app, IFirebaseAnalyticsSdk? sdk, TimeProvider? delays)
+    {
+        _sanitizer = sanitizer ?? new FirebaseAnalyticsEventSanitizer();
+        _paramFactory = paramFactory ?? new FirebaseAnalyticsParamFactory(_sanitizer);
+        _app = app;
+        _sdk = sdk;
+        _delays = delays ?? TimeProvider.System;
+        TryInitialize().Forget();
+    }
+
+    public LoggerOptions LoggerOption => LoggerOptions.FirebaseAnalytics;
+
+    /// <summary>True once a dependency check has answered Available.</summary>
+    public bool IsInitialized => _isInitialized;
+
+    private IFirebaseAnalyticsSdk Sdk => _sdk ?? FirebaseAnalyticsPlatform.Sdk
+        ?? throw new InvalidOperationException("No Firebase Analytics SDK is registered.");
+
+    public void SendGameEvent(string eventName, EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogValues,
+        EventLogConfig eventLogConfig, EventLogUserProperty userProperty)
+    {
+        EventLoggingVLog.Verbose("eventName: " + eventName + ", IsFirebaseInitialized: " + _isInitialized);
+        if (!_sanitizer.CanSanitizeName(eventName))
+        {
+            EventLoggingVLog.Warning("Invalid eventName: " + eventName);
+            return;
+        }
+
+        var firebaseEventName = _sanitizer.SanitizeName(eventName);
+        if (_isInitialized)
+        {
+            UpdateUserProperty(eventLogConfig, userProperty);
+            Sdk.LogEvent(firebaseEventName, _paramFactory.CreatePayload(eventLogParams, eventLogConfig, userProperty));
+            return;
+        }
+
+        EventLoggingVLog.Warning("Not Initialized, could not send event");
+        EventSendingFailHandler.HandleSendFailure(
+            ToGameEventLogData(firebaseEventName, eventLogParams, eventLogValues, eventLogConfig, userProperty));
+    }
+
+    public void SendCustomEvent(string message, string eventName, Dictionary<string, object> payload,
+        EventLogConfig eventLogConfig, EventLogUserProperty userProperty) =>
+        EventLoggingVLog.Warning("No logger supported");
+
+    /// <summary>The record handed back for the offline store, for this sink only.</summary>
+    public GameEventLogData ToGameEventLogData(string eventName, EventLogParam[] eventLogParams,
+        EventLogItemTrace[] eventLogValues, EventLogConfig eventLogConfig, EventLogUserProperty userProperty) =>
+        new(eventName, eventLogParams, eventLogValues, eventLogConfig, userProperty, LoggerOptions.FirebaseAnalytics);
+
+    /// <summary>
+    /// The readiness loop: at most five dependency checks, an unavailable status retried at once, an error after
+    /// waiting 2^n × 100 ms. Never fails.
+    /// </summary>
+    public async Task TryInitialize()
+    {
+        var retryCount = 0;
+        while (true)
+        {
+            retryCount++;
+            if (retryCount > MaxInitializeAttempts || _isInitialized)
+            {
+                EventLoggingVLog.Info("FirebaseInitialized: " + _isInitialized);
+                return;
+            }
+
+            try
+            {
+                var status = await (_app ?? FirebasePlatform.RequireDefaultApp()).CheckAndFixDependenciesAsync();
+                _isInitialized = status == FirebaseDependencyStatus.Available;
+                EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture,
+                    "FirebaseInitialized: {0}, dependencyStatus: {1}", _isInitialized, status));
+            }
+            catch (Exception exception)
+            {
+                EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: retryCount: {2}, {3}",
+                    nameof(FirebaseAnalyticsEventLogger), nameof(TryInitialize), retryCount, exception.Message));
+                await Task.Delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100), _delays);
+            }
+        }
+    }
+
+    /// <summary>Hands Firebase the event's user id and the six user properties when they changed.</summary>
+    public void UpdateUserProperty(EventLogConfig eventLogConfig, EventLogUserProperty userProperty)
+    {
+        UpsertUserId(userProperty.UserId);
+        UpsertUserProperty(EventKeyConst.Env, eventLogConfig.Env);
+        UpsertUserProperty(EventKeyConst.GameId, eventLogConfig.GameId.ToString(CultureInfo.InvariantCulture));
+        UpsertUserProperty(EventKeyConst.Version, userProperty.Version);
+        UpsertUserProperty(EventKeyConst.Os, userProperty.Os);
+        UpsertUserProperty(EventKeyConst.Country, userProperty.Country);
+        UpsertUserProperty(EventKeyConst.Uuid, userProperty.Uuid);
+    }
+
+    public void UpsertUserId(string? userId)
+    {
+        _userPropertyCache.TryGetValue(EventKeyConst.UserId, out var cached);
+        if (cached == userId)
+            return;
+        Sdk.SetUserId(userId);
+        _userPropertyCache[EventKeyConst.UserId] = userId;
+    }
+
+    public void UpsertUserProperty(string propertyName, string? propertyValue)
+    {
+        _userPropertyCache.TryGetValue(propertyName, out var cached);
+        if (cached == propertyValue)
+            return;
+        Sdk.SetUserProperty(propertyName, propertyValue);
+        _userPropertyCache[propertyName] = propertyValue;
+    }
+}

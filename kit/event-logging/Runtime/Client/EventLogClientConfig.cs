@@ -1,0 +1,71 @@
+using Engine.Hosting;
+using Vantor.Scripting.Configuration;
+using Vantor.UUID;
+
+namespace Vantor.Analytics.EventLogging;
+
+/// <summary>The start-up record the game hands to EventLoggerManager.Initialize.</summary>
+public sealed class EventLogClientConfig
+{
+    public const string Unknown = "UNKNOWN";
+
+    public const string LogApiVersion = "1.0.0";
+
+    /// <summary>The game-wide part of every event.</summary>
+    public EventLogConfig EventLogConfig { get; }
+
+    /// <summary>Where the pipeline's user values start: version, os, country and device id filled, the rest empty.</summary>
+    public EventLogUserProperty EventLogUserProperty { get; }
+
+    /// <summary>The sinks an event sent with <see cref="LoggerOptions.Default"/> goes to.</summary>
+    public LoggerOptions DefaultLoggerOptions { get; }
+
+    /// <summary>Takes the country from the device's region, the game id and environment from the build.</summary>
+    public EventLogClientConfig(LoggerOptions defaultLoggerOptions)
+        : this(GameHost.Current?.Device.RegionCode ?? "", defaultLoggerOptions)
+    {
+    }
+
+    public EventLogClientConfig(string country, LoggerOptions defaultLoggerOptions)
+        : this(VantorConfig.Game.Id, country, defaultLoggerOptions)
+    {
+    }
+
+    public EventLogClientConfig(int gameId, string country, LoggerOptions defaultLoggerOptions)
+        : this(GetEnv(), gameId, country, defaultLoggerOptions)
+    {
+    }
+
+    public EventLogClientConfig(Env env, int gameId, string? country, LoggerOptions defaultLoggerOptions)
+    {
+        EventLogConfig = new EventLogConfig(env, gameId, SenderType.Client, LogApiVersion);
+        EventLogUserProperty = new EventLogUserPropertyBuilder()
+            .SetVersion(GameHost.Current?.Application.Version ?? "")
+            .SetOs(GetOs())
+            .SetCountry(string.IsNullOrWhiteSpace(country) ? Unknown : country)
+            .SetUuid(VantorUUID.GetUniqueId())
+            .Build();
+        DefaultLoggerOptions = defaultLoggerOptions;
+    }
+
+    /// <summary>The analytics environment of this build.</summary>
+    public static Env GetEnv() => ToEnv(VantorConfig.Env.Current);
+
+    /// <summary>QA gives qa, PROD gives prod, every other build dev.</summary>
+    public static Env ToEnv(AppEnv appEnv) => appEnv switch
+    {
+        AppEnv.QA => Env.qa,
+        AppEnv.PROD => Env.prod,
+        _ => Env.dev,
+    };
+
+    /// <summary>The operating system text of this build.</summary>
+    public static string GetOs() => ToOs(VantorConfig.Platform.Current);
+
+    public static string ToOs(PlatformType platform) => platform switch
+    {
+        PlatformType.IOS => "IOS",
+        PlatformType.Android => "ANDROID",
+        _ => "EDITOR",
+    };
+}

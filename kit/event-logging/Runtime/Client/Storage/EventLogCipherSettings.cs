@@ -1,0 +1,14 @@
+using Newtonsoft.Json;
+using Vantor.Scripting.ZombieAsset;
+
+namespace Vantor.Analytics.EventLogging.Storage;
+
+/// <summary>
+/// The build settings of the offline file cipher, a configuration asset: a 32-character key and a 16-character IV.
+/// Builds that must read each other's stored files carry the same two values; they never live in code.
+/// </summary>
+public sealed class EventLogCipherSettings : ZombieObject<EventLogCipherSettings>
+{
+    [JsonProperty("EncryptionKey")] public string EncryptionKey { get; set; } = "";
+    [JsonProperty("InitializationVector")] public string InitializationVector { get; set; } = "";
+}

@@ -1,0 +1,10 @@
+namespace Vantor.Analytics.EventLogging.Storage;
+
+/// <summary>The offline file format: one event to bytes and back.</summary>
+public interface IGameEventDataSerializable
+{
+    Task<byte[]> Serialize(GameEventLogData gameEventLogData);
+
+    /// <summary>Restores an event; fails on bytes that do not decrypt, decompress or parse.</summary>
+    Task<GameEventLogData> Deserialize(byte[] data);
+}
