@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Time.Testing;
+using Kit.Clock.Tests.Support;
 using Vantor.Connectivity;
 
 namespace Kit.Clock.Tests.Connectivity;
@@ -158,6 +159,7 @@ public sealed class VantorInternetTests
     [Fact]
     public void A_throwing_change_handler_does_not_keep_connected_from_being_raised()
     {
+        using var log = new LogCapture();
         var checker = new VantorInternet(_pinger, () => _reachable, _time);
         var raised = new List<string>();
         checker.OnConnectivityChanged += _ => throw new InvalidOperationException("handler fault");
@@ -169,6 +171,9 @@ public sealed class VantorInternetTests
 
         Assert.Equal(new[] { "connected" }, raised);
         Assert.True(checker.CachedConnectivity);
+        var errors = log.Host.ConsoleLines.Lines.Where(l => l.Severity == Engine.Diagnostics.LogSeverity.Error).ToList();
+        Assert.Equal(3, errors.Count);
+        Assert.All(errors, l => Assert.StartsWith("VLog|ERROR|System.InvalidOperationException: handler fault", l.Text));
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
         Assert.False(answer.IsServerTime);
     }
 
-    public static TheoryData<string> SntpFaults => new() { "short", "silent", "out of range", "closed port" };
+    public static TheoryData<string> SntpFaults => new() { "short", "silent", "out of range", "zero stamp", "closed port" };
 
     [Theory]
     [MemberData(nameof(SntpFaults))]
@@ -81,6 +81,9 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
                 break;
             case "out of range":
                 Sntp.ChosenTime = new DateTimeOffset(2023, 6, 1, 0, 0, 0, TimeSpan.Zero);
+                break;
+            case "zero stamp":
+                Sntp.ChosenTime = new DateTimeOffset(1900, 1, 1, 0, 0, 0, TimeSpan.Zero);
                 break;
             case "closed port":
                 settings.NtpPort = FreeUdpPort();
