@@ -22,6 +22,8 @@ public sealed class AuthModule : ServiceModule
     private readonly AccountBook _book;
     private readonly AccessTokens _tokens;
     private readonly IdentityTokens _identities;
+    private readonly CredentialChecker _credentials;
+    private readonly TokenDesk _desk;
 
     internal AuthModule(ModuleContext context)
         : base("auth", context)
@@ -30,19 +32,33 @@ public sealed class AuthModule : ServiceModule
         _book = new AccountBook(folder);
         _tokens = new AccessTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "access-token.key"), 32), context.Time);
         _identities = new IdentityTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "identity-provider.key"), 32), context.Time);
+        _credentials = new CredentialChecker(_identities);
+        _desk = new TokenDesk(_book, _tokens, context.Time);
     }
 
     /// <summary>The service's base address (the kit's auth server setting): the host's base address.</summary>
     public string BaseUrl => Context.BaseAddress.ToString();
 
     /// <summary>Lifetime of the access (and id) tokens issued from now on; one hour unless a test shortens it.</summary>
-    public TimeSpan AccessTokenLifetime { get; set; } = TimeSpan.FromHours(1);
+    public TimeSpan AccessTokenLifetime
+    {
+        get => _desk.AccessTokenLifetime;
+        set => _desk.AccessTokenLifetime = value;
+    }
 
     /// <summary>Lifetime of the refresh tokens issued from now on.</summary>
-    public TimeSpan RefreshTokenLifetime { get; set; } = TimeSpan.FromDays(30);
+    public TimeSpan RefreshTokenLifetime
+    {
+        get => _desk.RefreshTokenLifetime;
+        set => _desk.RefreshTokenLifetime = value;
+    }
 
     /// <summary>When false (the default) a refresh token works once; when true it stays valid until it expires.</summary>
-    public bool RefreshTokensReusable { get; set; }
+    public bool RefreshTokensReusable
+    {
+        get => _desk.RefreshTokensReusable;
+        set => _desk.RefreshTokensReusable = value;
+    }
 
     /// <summary>Back to the default lifetimes and single-use refresh tokens (faults are cleared separately).</summary>
     public void Reset()
@@ -100,7 +116,7 @@ public sealed class AuthModule : ServiceModule
             return;
         }
 
-        var identity = Verify(context, (string)body["platformType"]!, (string?)body["platformCredentials"]);
+        var identity = _credentials.Check(context, (string)body["platformType"]!, (string?)body["platformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);
@@ -121,7 +137,7 @@ public sealed class AuthModule : ServiceModule
             return (created, true);
         });
 
-        var (access, refresh, id) = Issue(account.AccountId, account.GameId);
+        var (access, refresh, id) = _desk.Issue(account.AccountId, account.GameId);
         await ResultAsync(context, 200, AuthResultCode.Success, new JObject
         {
             ["accountId"] = account.AccountId,
@@ -286,42 +302,17 @@ public sealed class AuthModule : ServiceModule
     private async Task ReissueAsync(HttpContext context)
     {
         var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
-        var accountId = _tokens.SubjectOfSigned((string?)body?["accessToken"]);
-        var refresh = (string?)body?["refreshToken"];
-        if (accountId is null || string.IsNullOrEmpty(refresh))
+        if (_desk.Redeem((string?)body?["accessToken"], (string?)body?["refreshToken"]) is not { } issued)
         {
             await ResultAsync(context, 401, AuthResultCode.InvalidToken).ConfigureAwait(false);
             return;
         }
 
-        var now = Context.Time.GetUtcNow();
-        var hash = AccessTokens.HashOf(refresh);
-        var gameId = _book.Change<int?>(state =>
-        {
-            var record = state.RefreshTokens.FirstOrDefault(t => t.Hash == hash);
-            var account = state.Accounts.FirstOrDefault(a => a.AccountId == accountId);
-            if (record is null || record.AccountId != accountId || record.ExpiresAt <= now || account is null
-                || (record.Used && !RefreshTokensReusable))
-            {
-                return null;
-            }
-
-            record.Used = true;
-            return account.GameId;
-        });
-
-        if (gameId is null)
-        {
-            await ResultAsync(context, 401, AuthResultCode.InvalidToken).ConfigureAwait(false);
-            return;
-        }
-
-        var (access, newRefresh, id) = Issue(accountId, gameId.Value);
         await ResultAsync(context, 200, AuthResultCode.Success, new JObject
         {
-            ["accessToken"] = access,
-            ["refreshToken"] = newRefresh,
-            ["idToken"] = id,
+            ["accessToken"] = issued.Access,
+            ["refreshToken"] = issued.Refresh,
+            ["idToken"] = issued.Id,
         }).ConfigureAwait(false);
     }
 
@@ -341,7 +332,7 @@ public sealed class AuthModule : ServiceModule
             return null;
         }
 
-        var identity = Verify(context, (string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
+        var identity = _credentials.Check(context, (string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);
@@ -364,44 +355,6 @@ public sealed class AuthModule : ServiceModule
 
         await ResultAsync(context, 401, AuthResultCode.InvalidToken).ConfigureAwait(false);
         return false;
-    }
-
-    private VerifiedIdentity? Verify(HttpContext context, string platformType, string? credentials)
-    {
-        switch (platformType)
-        {
-            case PlatformTypes.Guest:
-                // A guest is its device: the credential text when one is sent, else the device id header.
-                var device = string.IsNullOrWhiteSpace(credentials)
-                    ? context.Request.Headers["EventLogPayload-UUID"].ToString()
-                    : credentials;
-                return string.IsNullOrWhiteSpace(device) ? null : new VerifiedIdentity(PlatformTypes.Guest, device.Trim(), "");
-            case PlatformTypes.Google:
-                return _identities.Verify(IdentityProvider.Google, credentials);
-            case PlatformTypes.Apple:
-                return _identities.Verify(IdentityProvider.Apple, credentials);
-            default:
-                return null;
-        }
-    }
-
-    private (string Access, string Refresh, string Id) Issue(string accountId, int gameId)
-    {
-        var (access, id) = _tokens.IssueSigned(accountId, gameId, AccessTokenLifetime);
-        var refresh = AccessTokens.NewRefreshToken();
-        var now = Context.Time.GetUtcNow();
-        _book.Change(state =>
-        {
-            state.RefreshTokens.RemoveAll(t => t.ExpiresAt <= now || (t.Used && !RefreshTokensReusable));
-            state.RefreshTokens.Add(new RefreshTokenRecord
-            {
-                Hash = AccessTokens.HashOf(refresh),
-                AccountId = accountId,
-                ExpiresAt = now + RefreshTokenLifetime,
-            });
-            return 0;
-        });
-        return (access, refresh, id);
     }
 
     private static AccountRecord? Find(AuthState state, string accountId, int gameId) =>

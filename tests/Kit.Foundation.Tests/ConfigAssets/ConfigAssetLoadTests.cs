@@ -130,6 +130,18 @@ public sealed class ConfigAssetLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_type_known_only_at_run_time_loads_through_its_own_get_or_load()
+    {
+        using var host = new FoundationHost();
+        host.Resources.Write("RootSettings.json", """{ "_host": "reflected" }""");
+
+        var asset = ZombieAssetHelper.GetOrLoad<IZombieAsset>(typeof(RootSettings));
+
+        Assert.Same(RootSettings.GetOrLoad(), asset);
+        Assert.Equal("RootSettings", asset!.Name);
+    }
+
+    [Fact]
     public void An_unloaded_asset_counts_as_absent_and_is_loaded_again()
     {
         using var host = new FoundationHost();

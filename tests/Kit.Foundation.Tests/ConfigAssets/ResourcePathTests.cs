@@ -53,12 +53,19 @@ public class ResourcePathTests
         Assert.Equal("EditorOnlySettings type asset is an editor asset. It can't load not in Editor.", error.Message);
     }
 
+    [Fact]
+    public void Loading_an_absent_type_is_refused() =>
+        Assert.Equal("zombieAssetType", Assert.Throws<ArgumentNullException>(() => ZombieAssetHelper.GetOrLoad<IZombieAsset>(null!)).ParamName);
+
     [Theory]
     [InlineData(typeof(string), "String 타입은 IZombieAsset을 구현하지 않았습니다.")]
     [InlineData(typeof(MissingSettings), "MissingSettings 타입은 RootSettings이 아니거나 상속하거나 구현하지 않았습니다.")]
+    [InlineData(typeof(BareAsset), "BareAsset 타입에 GetOrLoad 메서드가 구현되어 있지 않습니다.")]
     public void Loading_a_type_known_at_run_time_checks_what_it_is(Type type, string message)
     {
-        var error = Assert.Throws<ArgumentException>(() => ZombieAssetHelper.GetOrLoad<RootSettings>(type));
+        var error = Assert.Throws<ArgumentException>(() => type == typeof(BareAsset)
+            ? ZombieAssetHelper.GetOrLoad<IZombieAsset>(type)
+            : ZombieAssetHelper.GetOrLoad<RootSettings>(type));
         Assert.Equal(message, error.Message);
     }
 }

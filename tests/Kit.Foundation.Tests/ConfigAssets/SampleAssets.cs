@@ -64,3 +64,19 @@ public abstract class NestedBaseSettings<T> : ZombieObject<T>
 public sealed class NestedSettings : NestedBaseSettings<NestedSettings>
 {
 }
+
+/// <summary>An asset interface implementation that offers no GetOrLoad.</summary>
+public sealed class BareAsset : IZombieAsset
+{
+    public string Name => "bare";
+
+    public void OnCreate()
+    {
+    }
+
+    public void OnLoad()
+    {
+    }
+
+    public Task OnLoadAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}
