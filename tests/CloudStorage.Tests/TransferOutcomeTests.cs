@@ -154,6 +154,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
         {
             case Answer.EmptyObject:
                 Store.Put(Name, [], Bucket);
+                Store.Faults.Set(Fault.EmptyBody());
                 break;
             case Answer.ChunkedWithoutLength:
                 Store.Faults.Set(Fault.Chunked());

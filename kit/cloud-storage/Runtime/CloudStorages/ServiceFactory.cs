@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace Vantor.Scripting.CloudStorage;
 
@@ -18,7 +19,8 @@ internal static class ServiceFactory
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            throw e.InnerException;
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
         }
     }
 }
