@@ -76,6 +76,9 @@ public sealed class GlyphAtlases : IFontMetrics, IDisposable
     public float LineHeight(FontAsset face, float size) => size * 1.2f;
 
     /// <inheritdoc />
+    public int Version => Builds;
+
+    /// <inheritdoc />
     public void Dispose()
     {
         foreach (var entry in _fonts.Values)
