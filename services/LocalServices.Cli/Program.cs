@@ -42,6 +42,10 @@ Console.WriteLine($"http: {host.BaseAddress}");
 Console.WriteLine($"sntp: 127.0.0.1:{host.SntpPort}");
 Console.WriteLine($"cloud store: {host.CloudStore.BucketBaseUrl()}");
 Console.WriteLine($"time function: {host.TimeFunction.Url}");
+Console.WriteLine($"date server: {host.TrustedTime.Url}");
+Console.WriteLine($"event function: {host.EventFunction.UrlFor()}");
+Console.WriteLine($"auth: {host.Auth.BaseUrl}");
+Console.WriteLine($"receipts: {host.Receipts.Url}");
 Console.WriteLine($"data: {host.DataFolder}");
 
 using var stop = new CancellationTokenSource();

@@ -44,6 +44,21 @@ public readonly record struct DrawCommand
     /// <summary>When set, only the part inside this canvas rectangle is painted.</summary>
     public Rect? Clip { get; init; }
 
+    /// <summary>Repeats the sprite where the source rectangle reaches outside the image (tiling, scrolling floors).</summary>
+    public bool Repeat { get; init; }
+
+    /// <summary>Shown fraction of a <see cref="DrawKind.RadialSprite"/>, 0 to 1.</summary>
+    public float Fill { get; init; }
+
+    /// <summary>Where a radial fill starts: 0 top, 1 right, 2 bottom, 3 left.</summary>
+    public int FillOrigin { get; init; }
+
+    /// <summary>Whether a radial fill grows clockwise.</summary>
+    public bool FillClockwise { get; init; }
+
+    /// <summary>The character of a <see cref="DrawKind.Glyph"/>.</summary>
+    public int CodePoint { get; init; }
+
     /// <summary>The object whose component added the command (for tests and hit testing); may be none.</summary>
     public object? Source { get; init; }
 }

@@ -11,4 +11,10 @@ public enum DrawKind
 
     /// <summary>A line of text at a position.</summary>
     Text,
+
+    /// <summary>One laid-out character: <see cref="DrawCommand.CodePoint"/> of <see cref="DrawCommand.Font"/> with its box's top-left at the bounds' corner.</summary>
+    Glyph,
+
+    /// <summary>A sprite shown as a pie of <see cref="DrawCommand.Fill"/> around its centre (radial fill).</summary>
+    RadialSprite,
 }

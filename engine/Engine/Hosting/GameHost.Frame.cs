@@ -14,7 +14,22 @@ public partial class GameHost
     {
         if (IsStopped) return;
         if (!IsStarted) Start();
+        // Inline rather than through a delegate so a steady frame allocates nothing.
+        var previous = SynchronizationContext.Current;
         Activate();
+        Context.Install();
+        try
+        {
+            RunFrameSteps(unscaledDeltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void RunFrameSteps(double unscaledDeltaSeconds)
+    {
         Time.BeginFrame(unscaledDeltaSeconds);
 
         DeliverResume();
@@ -43,11 +58,13 @@ public partial class GameHost
         Scenes.RunQueued();
         RunHooks(FramePhase.EndOfFrame);
         FrameEnded?.Invoke();
-        if (Application.QuitRequested) Quit();
+        if (Application.QuitRequested) QuitSteps();
     }
 
     /// <summary>Tells the components the application went to the background (true, in this call) or came back (false, delivered at the start of the next frame).</summary>
-    public void NotifyPause(bool paused)
+    public void NotifyPause(bool paused) => RunAsMainThread(() => PauseSteps(paused));
+
+    private void PauseSteps(bool paused)
     {
         if (paused)
         {
@@ -65,7 +82,9 @@ public partial class GameHost
     }
 
     /// <summary>Tells the components the window gained or lost the focus; delivered in this call.</summary>
-    public void NotifyFocus(bool focused)
+    public void NotifyFocus(bool focused) => RunAsMainThread(() => FocusSteps(focused));
+
+    private void FocusSteps(bool focused)
     {
         if (Application.IsFocused == focused) return;
         Application.IsFocused = focused;
@@ -74,10 +93,11 @@ public partial class GameHost
     }
 
     /// <summary>Quits: the components' quit callbacks run, then the quit event; preferences are saved and the host stops.</summary>
-    public void Quit()
+    public void Quit() => RunAsMainThread(QuitSteps);
+
+    private void QuitSteps()
     {
         if (IsStopped) return;
-        Activate();
         Application.IsQuitting = true;
         foreach (var c in World.AllCreatedComponents()) Guard(c, static x => ((Component)x).OnQuit());
         try

@@ -133,11 +133,30 @@ public partial class GameHost
     /// <summary>Raised after every frame, once everything of it is done (hosts render and record here).</summary>
     public event Action? FrameEnded;
 
-    /// <summary>Makes this host the current one on the calling flow and installs its context on the calling thread.</summary>
+    /// <summary>Makes this host the current one on the calling flow.</summary>
     public void Activate()
     {
-        Current = this;
+        if (!ReferenceEquals(CurrentHost.Value, this)) CurrentHost.Value = this;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> as main-thread work of this host: the host is current and its context is installed
+    /// on the calling thread for the duration, then the thread's previous context comes back (so a test thread or a pool
+    /// thread is never left holding it). The desktop host installs the context for good instead.
+    /// </summary>
+    protected void RunAsMainThread(Action action)
+    {
+        var previous = SynchronizationContext.Current;
+        Activate();
         Context.Install();
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
     /// <summary>Runs the start-up hooks, then loads the first scene from the options. Runs once; the first frame calls it when nobody did.</summary>
@@ -145,9 +164,11 @@ public partial class GameHost
     {
         if (IsStarted) return;
         IsStarted = true;
-        Activate();
-        StartupHooks.Run(this, Options.DiscoverStartupHooks);
-        if (!string.IsNullOrEmpty(Options.FirstScene)) Scenes.LoadNow(Options.FirstScene);
+        RunAsMainThread(() =>
+        {
+            StartupHooks.Run(this, Options.DiscoverStartupHooks);
+            if (!string.IsNullOrEmpty(Options.FirstScene)) Scenes.LoadNow(Options.FirstScene);
+        });
     }
 
     /// <summary>Adds a system to a point of the frame; systems of one phase run in the order added.</summary>

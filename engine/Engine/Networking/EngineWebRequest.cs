@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine.Networking;
 
 /// <summary>
@@ -10,6 +12,7 @@ namespace Engine.Networking;
 /// </summary>
 public sealed class EngineWebRequest : IDisposable
 {
+    private const int ReadBlockLength = 64 * 1024;
     private static int _openRequests;
     private readonly object _gate = new();
     private readonly WebRequestTransport _transport;
@@ -230,19 +233,32 @@ public sealed class EngineWebRequest : IDisposable
         if (response.Content.Headers.ContentLength is { } length)
         {
             Interlocked.Exchange(ref _contentLength, length);
-            if (!Deliver(status, () => { handler.ReceiveContentLengthHeader((ulong)length); return true; }))
+            if (!Deliver(status, handler, length, null, 0))
                 return;
         }
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        byte[] chunk = handler.ChunkBuffer;
-        while (true)
+        // The socket is read in large blocks; the handler still gets chunks of its own buffer's size.
+        byte[] block = ArrayPool<byte>.Shared.Rent(ReadBlockLength);
+        try
         {
-            int count = await body.ReadAsync(chunk, token).ConfigureAwait(false);
-            if (count == 0)
-                break;
-            if (!Deliver(status, () => handler.ReceiveData(chunk, count)))
-                return;
-            Interlocked.Add(ref _downloaded, count);
+            byte[] chunk = handler.ChunkBuffer;
+            while (true)
+            {
+                int read = await body.ReadAsync(block, token).ConfigureAwait(false);
+                if (read == 0)
+                    break;
+                for (int offset = 0; offset < read; offset += chunk.Length)
+                {
+                    int count = Math.Min(chunk.Length, read - offset);
+                    if (!Deliver(status, handler, -1, block, offset, count))
+                        return;
+                    Interlocked.Add(ref _downloaded, count);
+                }
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
         }
         lock (_gate)
         {
@@ -261,17 +277,29 @@ public sealed class EngineWebRequest : IDisposable
         }
     }
 
-    /// <summary>Runs one handler call unless the request has ended; a refusal or an error ends it.</summary>
-    private bool Deliver(long status, Func<bool> call)
+    /// <summary>
+    /// Runs one handler call unless the request has ended: the length announcement when
+    /// <paramref name="source"/> is none, else the chunk at <paramref name="offset"/>, copied into the
+    /// handler's own buffer. A refusal or an error ends the request.
+    /// </summary>
+    private bool Deliver(long status, DownloadHandlerScript handler, long length, byte[]? source, int offset, int count = 0)
     {
         lock (_gate)
         {
             if (_finished)
                 return false;
-            bool accepted;
+            bool accepted = true;
             try
             {
-                accepted = call();
+                if (source is null)
+                {
+                    handler.ReceiveContentLengthHeader((ulong)length);
+                }
+                else
+                {
+                    Buffer.BlockCopy(source, offset, handler.ChunkBuffer, 0, count);
+                    accepted = handler.ReceiveData(handler.ChunkBuffer, count);
+                }
             }
             catch (Exception e)
             {

@@ -17,6 +17,7 @@ public sealed class WebRequestTransport
     }
 
     /// <summary>The transport new requests use unless given one; setting null goes back to the system one.</summary>
+    [global::System.Diagnostics.CodeAnalysis.AllowNull]
     public static WebRequestTransport Current
     {
         get => _current ?? SystemTransport.Value;

@@ -1,3 +1,5 @@
+using Vantor.Memory;
+
 namespace Vantor.Scripting.LocalSave;
 
 /// <summary>
@@ -92,7 +94,7 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         var bytes = DataStorageService.Serialize(Value, useEncrypt, key);
         try
         {
-            ReplaceFile(stream, DataStorageService.Contents(bytes));
+            ReplaceFile(stream, bytes);
         }
         finally
         {
@@ -128,19 +130,18 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         GC.SuppressFinalize(this);
     }
 
-    // The new content is complete on disk before the old file is touched; the move then swaps it in.
-    private void ReplaceFile(Stream current, ReadOnlySpan<byte> contents)
+    // The file is closed while it is replaced (some systems refuse to move over an open file) and reopened
+    // afterwards, whether or not the replacement went through.
+    private void ReplaceFile(Stream current, NativeAlloc<byte> bytes)
     {
-        var temporary = AtomicFileReplace.WriteTemporary(FileName, contents, true);
         current.Dispose();
         _stream = null;
         try
         {
-            AtomicFileReplace.Commit(temporary, FileName);
+            DataStorageService.ReplaceFile(FileName, bytes);
         }
         finally
         {
-            // Reopen whether or not the move went through, so the storage stays usable on the file as it is.
             try
             {
                 _stream = OpenFile(FileName);

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Vantor.Analytics.Logging;
 using Vantor.Memory;
 using Vantor.Scripting.LocalSave.Serializer;
@@ -9,14 +10,16 @@ public static class DataStorageService
 {
     /// <summary>
     /// Writes the value's JSON into <paramref name="fileName"/> (taken unchanged). The text goes to a
-    /// temporary file first and replaces the old file in one step, so a failure leaves the old content.
+    /// temporary file first, flushed to disk, and replaces the old file in one step, so a failure or a kill
+    /// mid-write leaves the old content. The new file is always flushed to disk; <paramref name="flushToDisk"/>
+    /// is kept for callers.
     /// </summary>
     public static void Save<T>(string fileName, T value, bool useEncrypt = false, string? key = null, bool flushToDisk = true)
     {
         var bytes = Serialize(value, useEncrypt, key);
         try
         {
-            AtomicFileReplace.Replace(fileName, Contents(bytes), flushToDisk);
+            ReplaceFile(fileName, bytes);
         }
         finally
         {
@@ -82,14 +85,18 @@ public static class DataStorageService
         return VantorJsonConverter.Internal_Serialize(value, key, null);
     }
 
-    internal static ReadOnlySpan<byte> Contents(NativeAlloc<byte> bytes)
+    /// <summary>Replaces the file's content by the buffer's bytes (none for a null buffer) in one step.</summary>
+    internal static void ReplaceFile(string path, NativeAlloc<byte> bytes) =>
+        AtomicFile.Write(path, stream => stream.Write(Contents(bytes)));
+
+    private static ReadOnlySpan<byte> Contents(NativeAlloc<byte> bytes)
     {
         if (!bytes.IsNull) return bytes.AsSpan();
         Logger.Log(LogLevel.Verbose, "저장할 데이터 값이 없습니다.");
         return ReadOnlySpan<byte>.Empty;
     }
 
-    internal static void Flush(Stream stream, bool flushToDisk)
+    private static void Flush(Stream stream, bool flushToDisk)
     {
         if (!flushToDisk) return;
         if (stream is FileStream file) file.Flush(true);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace Vantor.Analytics.Logging;
@@ -11,6 +12,7 @@ public static class VLog
     private static IVLogger? _logger;
 
     /// <summary>The current logger; a fresh default one (no owner, mask 254) is made on first use or after setting none.</summary>
+    [AllowNull]
     public static IVLogger Logger
     {
         // Racing threads may each make one; all default loggers are equivalent.

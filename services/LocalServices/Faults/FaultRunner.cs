@@ -5,9 +5,6 @@ namespace LocalServices.Faults;
 /// <summary>Carries out one <see cref="Fault"/> on a request, around or instead of the route's handler.</summary>
 internal static class FaultRunner
 {
-    // Lets the bytes already flushed leave the socket before the connection is torn down.
-    private static readonly TimeSpan DrainBeforeAbort = TimeSpan.FromMilliseconds(30);
-
     public static async Task RunAsync(Fault fault, HttpContext context, RequestDelegate next, CancellationToken hostStopping)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, hostStopping);
@@ -69,8 +66,14 @@ internal static class FaultRunner
                 response.ContentLength = Math.Max(body.Length, sent + 16);
                 await response.Body.WriteAsync(body.AsMemory(0, sent), token).ConfigureAwait(false);
                 await response.Body.FlushAsync(token).ConfigureAwait(false);
-                await Task.Delay(DrainBeforeAbort, CancellationToken.None).ConfigureAwait(false);
-                context.Abort();
+
+                // Ending short of the promised length makes Kestrel close the connection once the
+                // bytes written so far have gone out; with nothing of the body sent, close it here.
+                if (sent == 0)
+                {
+                    context.Abort();
+                }
+
                 return;
 
             case FaultKind.Chunked:

@@ -1,6 +1,9 @@
 using System.Net;
+using LocalServices.Auth;
 using LocalServices.Clock;
 using LocalServices.CloudStore;
+using LocalServices.EventFunction;
+using LocalServices.Receipts;
 using LocalServices.Recording;
 using LocalServices.TrustedTime;
 using Microsoft.AspNetCore.Builder;
@@ -38,6 +41,9 @@ public sealed class LocalServiceHost : IAsyncDisposable
         CloudStore = Module<CloudStoreModule>();
         TimeFunction = Module<TimeFunctionModule>();
         TrustedTime = Module<TrustedTimeModule>();
+        EventFunction = Module<EventFunctionModule>();
+        Auth = Module<AuthModule>();
+        Receipts = Module<ReceiptModule>();
     }
 
     /// <summary>The HTTP base address, for example http://127.0.0.1:41234/ (always with the trailing "/").</summary>
@@ -60,6 +66,15 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
     /// <summary>The game's trusted-time web server (the "date" header).</summary>
     public TrustedTimeModule TrustedTime { get; }
+
+    /// <summary>The cloud event function (Firebase callable "vantor_logs").</summary>
+    public EventFunctionModule EventFunction { get; }
+
+    /// <summary>The maker's authentication service.</summary>
+    public AuthModule Auth { get; }
+
+    /// <summary>The receipt verification service.</summary>
+    public ReceiptModule Receipts { get; }
 
     /// <summary>Every HTTP module, built-in ones first, then <see cref="LocalServiceHostOptions.AdditionalModules"/>.</summary>
     public IReadOnlyList<ServiceModule> Modules => _modules;
@@ -163,6 +178,9 @@ public sealed class LocalServiceHost : IAsyncDisposable
         Sntp.Reset();
         TimeFunction.Reset();
         TrustedTime.Reset();
+        EventFunction.ClearCalls();
+        Auth.Reset();
+        Receipts.Reset();
         Requests.Clear();
         UnmatchedRequests.Clear();
     }
@@ -192,6 +210,9 @@ public sealed class LocalServiceHost : IAsyncDisposable
             new CloudStoreModule(context),
             new TimeFunctionModule(context),
             new TrustedTimeModule(context),
+            new EventFunctionModule(context),
+            new AuthModule(context),
+            new ReceiptModule(context),
         };
         modules.AddRange(context.Options.AdditionalModules.Select(make => make(context)));
         return modules;

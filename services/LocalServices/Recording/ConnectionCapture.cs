@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Pipelines;
 using System.Text;
 
 namespace LocalServices.Recording;
@@ -13,13 +14,17 @@ internal sealed class ConnectionCapture
 {
     private const int MaxHeadBytes = 64 * 1024;
     private readonly object _gate = new();
-    private readonly List<byte> _bytes = new();
+    private byte[] _buffer = new byte[4096];
+    private int _start;
+    private int _end;
     private long _pendingBodyBytes;
     private bool _pendingChunkedBody;
     private bool _broken;
 
     /// <summary>The connection's own output, for the rare answer Kestrel cannot write (one without a date header).</summary>
-    public System.IO.Pipelines.PipeWriter? Output { get; set; }
+    public PipeWriter? Output { get; set; }
+
+    private ReadOnlySpan<byte> Unread => _buffer.AsSpan(_start, _end - _start);
 
     public void Append(ReadOnlySpan<byte> data)
     {
@@ -30,10 +35,26 @@ internal sealed class ConnectionCapture
                 return;
             }
 
-            foreach (var b in data)
+            // Body bytes already known to belong to the request in hand need not be kept.
+            if (_pendingBodyBytes > 0 && _start == _end)
             {
-                _bytes.Add(b);
+                var skip = (int)Math.Min(_pendingBodyBytes, data.Length);
+                _pendingBodyBytes -= skip;
+                data = data[skip..];
             }
+
+            if (_end + data.Length > _buffer.Length)
+            {
+                var length = _end - _start;
+                var target = length + data.Length > _buffer.Length ? new byte[Math.Max(_buffer.Length * 2, length + data.Length)] : _buffer;
+                Buffer.BlockCopy(_buffer, _start, target, 0, length);
+                _buffer = target;
+                _start = 0;
+                _end = length;
+            }
+
+            data.CopyTo(_buffer.AsSpan(_end));
+            _end += data.Length;
         }
     }
 
@@ -47,18 +68,11 @@ internal sealed class ConnectionCapture
                 return null;
             }
 
-            if (!SkipPendingBody())
-            {
-                _broken = true;
-                _bytes.Clear();
-                return null;
-            }
-
-            var head = ReadHead();
+            var head = SkipPendingBody() ? ReadHead() : null;
             if (head is null)
             {
                 _broken = true;
-                _bytes.Clear();
+                _start = _end = 0;
             }
 
             return head;
@@ -69,24 +83,24 @@ internal sealed class ConnectionCapture
     {
         if (_pendingBodyBytes > 0)
         {
-            if (_bytes.Count < _pendingBodyBytes)
+            if (_end - _start < _pendingBodyBytes)
             {
                 return false;
             }
 
-            _bytes.RemoveRange(0, (int)_pendingBodyBytes);
+            _start += (int)_pendingBodyBytes;
             _pendingBodyBytes = 0;
         }
 
         if (_pendingChunkedBody)
         {
-            var end = ChunkedBodyEnd();
+            var end = ChunkedBodyEnd(Unread);
             if (end < 0)
             {
                 return false;
             }
 
-            _bytes.RemoveRange(0, end);
+            _start += end;
             _pendingChunkedBody = false;
         }
 
@@ -96,19 +110,19 @@ internal sealed class ConnectionCapture
     private RawRequestHead? ReadHead()
     {
         // Tolerate the stray empty lines some clients send between requests.
-        while (_bytes.Count >= 2 && _bytes[0] == '\r' && _bytes[1] == '\n')
+        while (Unread.StartsWith("\r\n"u8))
         {
-            _bytes.RemoveRange(0, 2);
+            _start += 2;
         }
 
-        var end = IndexOf("\r\n\r\n"u8, 0);
+        var end = Unread.IndexOf("\r\n\r\n"u8);
         if (end < 0 || end > MaxHeadBytes)
         {
             return null;
         }
 
-        var text = Encoding.Latin1.GetString(_bytes.GetRange(0, end).ToArray());
-        _bytes.RemoveRange(0, end + 4);
+        var text = Encoding.Latin1.GetString(Unread[..end]);
+        _start += end + 4;
         var lines = text.Split("\r\n");
         var requestLine = lines[0].Split(' ');
         if (requestLine.Length < 3)
@@ -147,6 +161,13 @@ internal sealed class ConnectionCapture
         {
             _pendingBodyBytes = 0;
         }
+        else
+        {
+            // What of the body is here already goes now; the rest is dropped as it arrives.
+            var present = (int)Math.Min(_pendingBodyBytes, _end - _start);
+            _start += present;
+            _pendingBodyBytes -= present;
+        }
 
         return new RawRequestHead(requestLine[0], requestLine[1], headers);
     }
@@ -166,18 +187,18 @@ internal sealed class ConnectionCapture
     }
 
     /// <summary>Where a chunked body that starts at offset 0 ends, or -1 when it is not all here.</summary>
-    private int ChunkedBodyEnd()
+    private static int ChunkedBodyEnd(ReadOnlySpan<byte> bytes)
     {
         var pos = 0;
         while (true)
         {
-            var lineEnd = IndexOf("\r\n"u8, pos);
+            var lineEnd = bytes[pos..].IndexOf("\r\n"u8);
             if (lineEnd < 0)
             {
                 return -1;
             }
 
-            var sizeText = Encoding.Latin1.GetString(_bytes.GetRange(pos, lineEnd - pos).ToArray());
+            var sizeText = Encoding.Latin1.GetString(bytes.Slice(pos, lineEnd));
             var semicolon = sizeText.IndexOf(';');
             if (semicolon >= 0)
             {
@@ -189,56 +210,32 @@ internal sealed class ConnectionCapture
                 return -1;
             }
 
-            pos = lineEnd + 2;
+            pos += lineEnd + 2;
             if (size == 0)
             {
                 // Trailer lines, then the empty line.
                 while (true)
                 {
-                    var trailerEnd = IndexOf("\r\n"u8, pos);
+                    var trailerEnd = bytes[pos..].IndexOf("\r\n"u8);
                     if (trailerEnd < 0)
                     {
                         return -1;
                     }
 
-                    var empty = trailerEnd == pos;
-                    pos = trailerEnd + 2;
-                    if (empty)
+                    pos += trailerEnd + 2;
+                    if (trailerEnd == 0)
                     {
                         return pos;
                     }
                 }
             }
 
-            if (pos + size + 2 > _bytes.Count)
+            if (pos + size + 2 > bytes.Length)
             {
                 return -1;
             }
 
             pos += (int)size + 2;
         }
-    }
-
-    private int IndexOf(ReadOnlySpan<byte> pattern, int start)
-    {
-        for (var i = start; i <= _bytes.Count - pattern.Length; i++)
-        {
-            var match = true;
-            for (var j = 0; j < pattern.Length; j++)
-            {
-                if (_bytes[i + j] != pattern[j])
-                {
-                    match = false;
-                    break;
-                }
-            }
-
-            if (match)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 }

@@ -12,9 +12,9 @@ public sealed class VLogFacadeCollection
 [Collection(VLogFacadeCollection.Name)]
 public sealed class VLogFacadeTests : IDisposable
 {
-    public VLogFacadeTests() => VLog.Logger = null!;
+    public VLogFacadeTests() => VLog.Logger = null;
 
-    public void Dispose() => VLog.Logger = null!;
+    public void Dispose() => VLog.Logger = null;
 
     [Fact]
     public void The_default_logger_is_made_on_first_use_and_again_after_setting_none()
@@ -23,7 +23,7 @@ public sealed class VLogFacadeTests : IDisposable
         Assert.Same(first, VLog.Logger);
         Assert.Equal((LogLevel)254, VLog.LogLevel);
 
-        VLog.Logger = null!;
+        VLog.Logger = null;
 
         Assert.NotSame(first, VLog.Logger);
     }

@@ -36,8 +36,13 @@ public sealed class RecordingTests(HostFixture fixture) : IClassFixture<HostFixt
         var bucket = _host.CloudStore.DefaultBucket;
         var first = $"POST /v0/b/{bucket}/o?uploadType=media&name=raw%2fone HTTP/1.1\r\nhost: x\r\nX-first: 1\r\nTransfer-Encoding: chunked\r\n\r\n3\r\nabc\r\n0\r\n\r\n";
         var second = $"GET /v0/b/{bucket}/o/raw%2FONE?alt=json HTTP/1.1\r\nHOST: x\r\nx-SECOND: 2\r\nContent-Length: 0\r\n\r\n";
-        await stream.WriteAsync(Encoding.ASCII.GetBytes(first + second));
-        await _host.CloudStore.Requests.WaitForCountAsync(2, TimeSpan.FromSeconds(5));
+        var third = $"POST /v0/b/{bucket}/o?uploadType=media&name=raw%2ftwo HTTP/1.1\r\nHost: x\r\nContent-Length: 5000\r\n\r\n";
+        var fourth = $"GET /v0/b/{bucket}/o/raw%2ftwo?alt=media HTTP/1.1\r\nHost: x\r\nX-Fourth: 4\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(first + second + third));
+        await stream.WriteAsync(new byte[2500]);
+        await stream.WriteAsync(new byte[2500]);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(fourth));
+        await _host.CloudStore.Requests.WaitForCountAsync(4, TimeSpan.FromSeconds(5));
 
         var recorded = _host.CloudStore.Requests.All;
         Assert.Equal($"/v0/b/{bucket}/o?uploadType=media&name=raw%2fone", recorded[0].RawTarget);
@@ -46,5 +51,8 @@ public sealed class RecordingTests(HostFixture fixture) : IClassFixture<HostFixt
         Assert.Equal($"/v0/b/{bucket}/o/raw%2FONE?alt=json", recorded[1].RawTarget);
         Assert.Equal(["HOST", "x-SECOND", "Content-Length"], recorded[1].HeaderNames);
         Assert.True(recorded[1].HeadersAsReceived);
+        Assert.Equal(5000, recorded[2].Body.Length);
+        Assert.Equal(["Host", "X-Fourth"], recorded[3].HeaderNames);
+        Assert.Equal($"/v0/b/{bucket}/o/raw%2ftwo?alt=media", recorded[3].RawTarget);
     }
 }

@@ -8,8 +8,8 @@ namespace Vantor.Scripting.LocalSave.Serializer;
 
 /// <summary>
 /// The local save's JSON front end: values to UTF-8 bytes in native buffers and back, with one set of
-/// settings that always carries the engine value converters. Writes reuse one shared text buffer.
-/// Main-thread only: calls must never overlap.
+/// settings that always carries the engine value converters. Writes reuse one text buffer per thread
+/// (the game calls from its main thread only; hosts running side by side in one process each get their own).
 /// </summary>
 public static class VantorJsonConverter
 {
@@ -18,10 +18,11 @@ public static class VantorJsonConverter
     // Without a byte-order mark: the file holds exactly the JSON text.
     private static readonly UTF8Encoding Utf8 = new(false);
 
+    [ThreadStatic]
     private static StringBuilder? _builder;
     private static JsonSerializerSettings? _settings;
 
-    /// <summary>The shared text buffer every write goes through.</summary>
+    /// <summary>The calling thread's text buffer every write goes through.</summary>
     public static StringBuilder Builder => _builder ??= new StringBuilder(BuilderCapacity);
 
     /// <summary>
@@ -41,7 +42,7 @@ public static class VantorJsonConverter
         }
     }
 
-    /// <summary>Drops the shared buffer and the settings; the next use builds both again.</summary>
+    /// <summary>Drops the calling thread's buffer and the settings; the next use builds both again.</summary>
     public static void Clear()
     {
         _builder?.Clear();

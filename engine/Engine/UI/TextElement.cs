@@ -1,0 +1,185 @@
+using Engine.Presentation;
+using Engine.Drawing;
+using Engine.Resources;
+using Engine.UI.Typography;
+using Engine.Values;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Base of the two text components. The text is laid out again only when its text, style, font
+/// (fallback list included) or rectangle changed; every code point laid out is reported to the UI
+/// system's glyph registry so the window host can build its font atlases for exactly what is shown.
+/// </summary>
+public abstract class TextElement : UiElement
+{
+    private readonly RichTextDocument _document = new();
+    private readonly TextLayout _layout = new();
+    private string _text = string.Empty;
+    private bool _dirty = true;
+    private Vector2 _laidOutSize;
+    private int _fontSignature;
+    private IFontMetrics? _laidOutMetrics;
+
+    /// <summary>The text shown; line feeds break lines.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (_text == value) return;
+            _text = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The font with its fallback list; none uses the UI system's default font.</summary>
+    public FontAsset? Font
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Size of the text in canvas units.</summary>
+    public float FontSize
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    } = 36f;
+
+    public HorizontalAlignment HorizontalAlignment
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    public VerticalAlignment VerticalAlignment
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Wraps lines at the rectangle's width.</summary>
+    public bool Wrap
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    } = true;
+
+    /// <summary>Line height multiplier.</summary>
+    public float LineSpacing
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    } = 1f;
+
+    /// <summary>The parsed characters (after the last layout).</summary>
+    public RichTextDocument Document => _document;
+
+    /// <summary>The laid-out glyphs (after the last layout).</summary>
+    public TextLayout Layout => _layout;
+
+    /// <summary>Width the text needs on one line per paragraph (after the last layout).</summary>
+    public float PreferredWidth => _layout.ContentWidth;
+
+    /// <summary>Height the laid-out lines take (after the last layout).</summary>
+    public float PreferredHeight => _layout.ContentHeight;
+
+    /// <summary>Whether the text is read as markup.</summary>
+    protected abstract bool ParsesMarkup { get; }
+
+    /// <summary>Lays the text out now if anything changed; the UI system calls it before drawing and hit testing.</summary>
+    public void EnsureLayout()
+    {
+        var ui = Host.Ui;
+        var font = Font ?? ui.DefaultFont;
+        var size = LocalRect.Size;
+        if (!HasRectLayout()) size = RectTransform.Size;
+        if (font == null)
+        {
+            _document.Clear();
+            return;
+        }
+
+        var signature = FontCoverage.Signature(font);
+        if (!_dirty && size == _laidOutSize && signature == _fontSignature && ReferenceEquals(_laidOutMetrics, ui.FontMetrics)) return;
+        _dirty = false;
+        _laidOutSize = size;
+        _fontSignature = signature;
+        _laidOutMetrics = ui.FontMetrics;
+        RichTextParser.Parse(_text, FontSize, Color.White, _document, ParsesMarkup);
+        _layout.Build(_document, font, ui.FontMetrics, size.X, size.Y, Wrap, HorizontalAlignment, VerticalAlignment, FontSize, LineSpacing);
+        foreach (var glyph in _layout.Glyphs)
+        {
+            if (glyph.Sprite < 0) ui.Glyphs.Add(glyph.Face, glyph.CodePoint);
+        }
+    }
+
+    internal override void Emit(DrawList list, UiSystem ui)
+    {
+        EnsureLayout();
+        var tint = DrawColor;
+        if (tint.A <= 0f) return;
+        var local = LocalRect;
+        var origin = World.TransformPoint(new Vector3(local.XMin, local.YMax, 0f));
+        var scale = World.LossyScale;
+        var screenHeight = ui.ScreenSize.Y;
+        foreach (var glyph in _layout.Glyphs)
+        {
+            if (glyph.CodePoint == ' ') continue;
+            var x = origin.X + glyph.X * scale.X;
+            var y = screenHeight - origin.Y + glyph.Y * scale.Y;
+            var color = glyph.Color * tint;
+            if (glyph.Sprite >= 0)
+            {
+                var sprite = SpriteAt(glyph.Sprite);
+                if (sprite == null) continue;
+                var spriteColor = glyph.SpriteUntinted ? Color.White.WithAlpha(tint.A) : color;
+                var height = glyph.Size * scale.Y;
+                var width = sprite.Height > 0 ? height * sprite.Width / sprite.Height : height;
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Sprite, Sprite = sprite, Bounds = new Rect(x + (glyph.Advance * scale.X - width) * 0.5f, y, width, height),
+                    Color = spriteColor, Clip = ClipRect, Source = this,
+                });
+                continue;
+            }
+
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.Glyph, CodePoint = glyph.CodePoint, Font = glyph.Face, FontSize = glyph.Size * scale.Y,
+                Bounds = new Rect(x, y, glyph.Advance * scale.X, glyph.Size * scale.Y), Color = color, Clip = ClipRect, Source = this,
+            });
+        }
+    }
+
+    /// <summary>The inline sprite numbered <paramref name="index"/>; plain texts have none.</summary>
+    protected virtual Sprite? SpriteAt(int index) => null;
+
+    private bool HasRectLayout() => LocalRect.Width > 0f || LocalRect.Height > 0f;
+}

@@ -1,0 +1,17 @@
+namespace Engine.UI.Typography;
+
+/// <summary>Horizontal placement of each line inside the text's rectangle.</summary>
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}
+
+/// <summary>Vertical placement of the block of lines inside the text's rectangle.</summary>
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}

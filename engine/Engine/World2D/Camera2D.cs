@@ -1,0 +1,65 @@
+using Engine.Objects;
+using Engine.Presentation;
+using Engine.Values;
+
+namespace Engine.World2D;
+
+/// <summary>
+/// An orthographic camera looking at the 2D world from its object's position: <see cref="OrthographicSize"/>
+/// is half the visible height in world units. The first enabled camera is the main one; the sprite world
+/// draws through it. Viewport points run 0..1 with y up; screen points are pixels with y down, as everywhere else.
+/// </summary>
+public sealed class Camera2D : Component
+{
+    /// <summary>Half the visible height in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    /// <summary>The colour behind everything.</summary>
+    public Color Background { get; set; } = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>The visible width over the visible height.</summary>
+    public float Aspect => ScreenSize.Y > 0f ? ScreenSize.X / ScreenSize.Y : 1f;
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => ScreenSize.Y / (2f * OrthographicSize);
+
+    private Vector2 ScreenSize => new(Host.Screen.Width, Host.Screen.Height);
+
+    /// <summary>A world point as a viewport point (0..1, y up); z is the distance in front of the camera.</summary>
+    public Vector3 WorldToViewport(Vector3 world)
+    {
+        var center = Entity.Position;
+        var height = 2f * OrthographicSize;
+        var width = height * Aspect;
+        return new Vector3((world.X - center.X) / width + 0.5f, (world.Y - center.Y) / height + 0.5f, world.Z - center.Z);
+    }
+
+    /// <summary>A viewport point (0..1, y up) in the world, at the camera's depth plus z.</summary>
+    public Vector3 ViewportToWorld(Vector3 viewport)
+    {
+        var center = Entity.Position;
+        var height = 2f * OrthographicSize;
+        var width = height * Aspect;
+        return new Vector3(center.X + (viewport.X - 0.5f) * width, center.Y + (viewport.Y - 0.5f) * height, center.Z + viewport.Z);
+    }
+
+    /// <summary>A world point in screen pixels (y down).</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var v = WorldToViewport(world);
+        return new Vector2(v.X * ScreenSize.X, (1f - v.Y) * ScreenSize.Y);
+    }
+
+    /// <summary>A screen point (pixels, y down) in the world.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen) =>
+        ViewportToWorld(new Vector3(screen.X / ScreenSize.X, 1f - screen.Y / ScreenSize.Y, 0f));
+
+    /// <summary>The main camera of <paramref name="host"/>'s world, or none.</summary>
+    public static Camera2D? Main(Hosting.GameHost host) => host.Sprites.MainCamera;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Host.Sprites.AddCamera(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Host.Sprites.RemoveCamera(this);
+}

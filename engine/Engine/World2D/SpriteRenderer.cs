@@ -1,0 +1,60 @@
+using Engine.Objects;
+using Engine.Presentation;
+using Engine.Resources;
+using Engine.Values;
+
+namespace Engine.World2D;
+
+/// <summary>
+/// Draws a sprite at its object in the 2D world, sized by the sprite's pixels over its pixels-per-unit times
+/// the object's scale, turned with the object and mirrored by its y half-turn (or <see cref="FlipX"/>).
+/// Renderers draw in ascending <see cref="SortingOrder"/>, then farther (higher z) first, then in the order they were enabled.
+/// </summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint and opacity.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The opacity part of <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color.WithAlpha(value);
+    }
+
+    /// <summary>Draw order; higher draws on top.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Mirrors left to right on top of the object's own mirror.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>The point of the sprite at the object's position, 0..1 (centre by default).</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Size in world units when set; otherwise the sprite's own size.</summary>
+    public Vector2? Size { get; set; }
+
+    internal int Sequence { get; set; }
+
+    /// <summary>The sprite's size in the world, before the object's scale.</summary>
+    public Vector2 LocalSize => Size ?? (Sprite != null ? Sprite.PixelSize / Sprite.PixelsPerUnit : Vector2.One);
+
+    /// <summary>The box the sprite covers in the world (unturned).</summary>
+    public Rect WorldBounds()
+    {
+        var scale = Entity.LossyScale;
+        var size = LocalSize;
+        var width = size.X * scale.X;
+        var height = size.Y * scale.Y;
+        var position = Entity.Position;
+        return new Rect(position.X - width * Pivot.X, position.Y - height * Pivot.Y, width, height);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => Host.Sprites.AddRenderer(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Host.Sprites.RemoveRenderer(this);
+}

@@ -1,0 +1,149 @@
+using System.Collections;
+using Engine.Hosting;
+using Engine.Objects;
+
+namespace Vantor.Authentications.AuthSessionManagement;
+
+/// <summary>
+/// The persistent component that tells the session record about the application's pause (in the
+/// same call), return (one frame after the engine reports it) and quit. One per host: a second copy
+/// destroys its own object when it is created.
+/// </summary>
+public sealed class LifeCycleListener : Component, ILifeCycleListener
+{
+    /// <summary>Name of the object created to carry the component.</summary>
+    public const string ObjectName = "AuthSessionManagement.LifeCycleListener";
+
+    private static LifeCycleListener? _instance;
+
+    private readonly HandlerList _appFocused = new();
+    private readonly HandlerList _appPaused = new();
+    private readonly HandlerList _appEnded = new();
+
+    /// <summary>
+    /// The current host's listener: the one already made, one found in the loaded scenes, or a new
+    /// object carrying a new one. Called on the main thread.
+    /// </summary>
+    public static LifeCycleListener Instance
+    {
+        get
+        {
+            var host = GameHost.Current
+                       ?? throw new InvalidOperationException("The life-cycle listener needs a running engine host.");
+            if (IsCurrent(_instance, host))
+            {
+                return _instance!;
+            }
+
+            var found = host.World.FindComponent<LifeCycleListener>(includeInactive: true);
+            if (IsAlive(found))
+            {
+                _instance = found;
+                return found!;
+            }
+
+            var created = host.World.CreateEntity(ObjectName).AddComponent<LifeCycleListener>();
+            _instance = created;
+            return created;
+        }
+    }
+
+    /// <inheritdoc />
+    public event Action AppFocused
+    {
+        add => _appFocused.Add(value);
+        remove => _appFocused.Remove(value);
+    }
+
+    /// <inheritdoc />
+    public event Action AppPaused
+    {
+        add => _appPaused.Add(value);
+        remove => _appPaused.Remove(value);
+    }
+
+    /// <inheritdoc />
+    public event Action AppEnded
+    {
+        add => _appEnded.Add(value);
+        remove => _appEnded.Remove(value);
+    }
+
+    /// <inheritdoc />
+    public void OnAppFocus()
+    {
+        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Start");
+        _appFocused.Invoke();
+        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Complete");
+    }
+
+    /// <inheritdoc />
+    public void OnAppPause()
+    {
+        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Start");
+        _appPaused.Invoke();
+        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Complete");
+    }
+
+    /// <inheritdoc />
+    public void OnAppEnd() => _appEnded.Invoke();
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        if (IsCurrent(_instance, Host) && !ReferenceEquals(_instance, this))
+        {
+            Entity.Destroy();
+            return;
+        }
+
+        _instance = this;
+        Entity.KeepAcrossScenes();
+    }
+
+    /// <inheritdoc />
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            Guarded(OnAppPause);
+        }
+        else
+        {
+            StartRoutine(FocusNextFrame());
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnQuit() => _appEnded.Invoke();
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    private static bool IsCurrent(LifeCycleListener? listener, GameHost host) =>
+        IsAlive(listener) && ReferenceEquals(listener!.Host, host);
+
+    private IEnumerator FocusNextFrame()
+    {
+        yield return null;
+        Guarded(OnAppFocus);
+    }
+
+    private static void Guarded(Action raise)
+    {
+        try
+        {
+            raise();
+        }
+        catch (Exception ex)
+        {
+            AuthSessionStorageVLog.Error(ex.Message);
+        }
+    }
+}

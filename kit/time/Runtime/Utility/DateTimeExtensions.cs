@@ -1,0 +1,44 @@
+namespace Vantor.Time.Utility;
+
+/// <summary>Zone conversion and the kit's rounding rule for adding time to a date-time.</summary>
+public static class DateTimeExtensions
+{
+    private static readonly TimeSpan KstOffset = TimeSpan.FromHours(9);
+
+    /// <summary>
+    /// Converts a UTC time into Korea Standard Time. The zone is looked up on every call so a
+    /// device whose zone list changes is followed; a fixed +9 h zone stands in where none exists.
+    /// </summary>
+    public static DateTime ToKstFromUtc(DateTime utc)
+    {
+        var zone = FindKoreaZone()
+                   ?? TimeZoneInfo.CreateCustomTimeZone("Asia/Seoul", KstOffset, "KST", "KST");
+        return TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(utc, DateTimeKind.Utc), zone);
+    }
+
+    /// <summary>Converts a UTC time into the device's zone.</summary>
+    public static DateTime ToDeviceLocal(DateTime utc) => DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToLocalTime();
+
+    /// <summary>
+    /// Adds seconds rounded to the nearest whole millisecond (halves away from zero), the
+    /// resolution every kit clock value is carried forward at.
+    /// </summary>
+    public static DateTime AddSecondsRounded(this DateTime value, double seconds)
+    {
+        var milliseconds = (long)Math.Round(seconds * 1000.0, MidpointRounding.AwayFromZero);
+        return value.AddTicks(milliseconds * TimeSpan.TicksPerMillisecond);
+    }
+
+    private static TimeZoneInfo? FindKoreaZone()
+    {
+        foreach (var zone in TimeZoneInfo.GetSystemTimeZones())
+        {
+            if (zone.Id is "Korea Standard Time" or "Asia/Seoul")
+            {
+                return zone;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,205 @@
+using Engine.Networking;
+using LocalServices.CloudStore;
+using LocalServices.Faults;
+using Microsoft.Extensions.Time.Testing;
+using Vantor.Engine.Networking;
+using Vantor.Scripting.CloudStorage.Firebase;
+
+namespace CloudStorage.Tests;
+
+/// <summary>How each kind of answer (or no answer) comes back from a download: code, outcome, value, and no request left behind.</summary>
+public sealed class TransferOutcomeTests : CloudTestBase
+{
+    private const string Name = "Users/7/Data.dat";
+
+    // Larger than several chunk buffers, so the body arrives in many chunks.
+    private static readonly byte[] Body = Enumerable.Range(0, 50_000).Select(i => (byte)(i * 31 % 251)).ToArray();
+
+    public TransferOutcomeTests(StandInFixture standIn)
+        : base(standIn)
+    {
+    }
+
+    public enum Answer
+    {
+        MultiChunk,
+        Missing,
+        EmptyObject,
+        ChunkedWithoutLength,
+        TimeLimitPassed,
+        Cancelled,
+        CancelledBeforeSend,
+        DroppedMidBody,
+        DroppedBeforeAnswer,
+        Forbidden,
+    }
+
+    public static TheoryData<Answer, TransferOutcome, long, int> Cases => new()
+    {
+        { Answer.MultiChunk, TransferOutcome.Success, 200, Body.Length },
+        { Answer.Missing, TransferOutcome.ProtocolError, 404, 0 },
+        { Answer.EmptyObject, TransferOutcome.Success, 200, 0 },
+        { Answer.ChunkedWithoutLength, TransferOutcome.Success, 200, Body.Length },
+        { Answer.TimeLimitPassed, TransferOutcome.ConnectionError, 0, 0 },
+        { Answer.Cancelled, TransferOutcome.ConnectionError, 0, 0 },
+        { Answer.CancelledBeforeSend, TransferOutcome.ConnectionError, 0, 0 },
+        { Answer.DroppedMidBody, TransferOutcome.ConnectionError, 0, 0 },
+        { Answer.DroppedBeforeAnswer, TransferOutcome.ConnectionError, 0, 0 },
+        { Answer.Forbidden, TransferOutcome.ProtocolError, 403, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Bytes_download(Answer answer, TransferOutcome outcome, long code, int length)
+    {
+        using var cancel = Arrange(answer);
+        var task = Main.Run(() => Task.FromResult(Service.DownloadBytesAsync(Name, null, cancel.Token)));
+        Provoke(answer, cancel);
+        var result = Main.Run(() => task);
+
+        Assert.Equal(outcome, result.Result);
+        Assert.Equal(code, result.ResponseCode);
+        Assert.Equal(length == 0 ? [] : Body, result.Value);
+        Assert.Equal(outcome == TransferOutcome.Success, string.IsNullOrEmpty(result.ErrorMessage));
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Text_download(Answer answer, TransferOutcome outcome, long code, int length)
+    {
+        using var cancel = Arrange(answer);
+        var task = Main.Run(() => Task.FromResult(Service.DownloadStringAsync(Name, System.Text.Encoding.Latin1, null, cancel.Token)));
+        Provoke(answer, cancel);
+        var result = Main.Run(() => task);
+
+        Assert.Equal(outcome, result.Result);
+        Assert.Equal((FirebaseStorageResponseCode)code, result.ErrorCode);
+        Assert.Equal(length == 0 ? "" : System.Text.Encoding.Latin1.GetString(Body), result.Value);
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Native_download_hands_over_the_buffer_only_on_success(Answer answer, TransferOutcome outcome, long code, int length)
+    {
+        using var cancel = Arrange(answer);
+        var task = Main.Run(() => Task.FromResult(Service.DownloadNativeBytesAsync(Name, null, cancel.Token)));
+        Provoke(answer, cancel);
+        var result = Main.Run(() => task);
+        var buffer = result.Value;
+        try
+        {
+            Assert.Equal(outcome, result.Result);
+            Assert.Equal(code, result.ResponseCode);
+            Assert.Equal(length == 0, buffer.IsNull);
+            if (length > 0)
+                Assert.Equal(Body, buffer.ToArray());
+        }
+        finally
+        {
+            buffer.Dispose();
+        }
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Stream_download_writes_only_a_body_that_arrived(Answer answer, TransferOutcome outcome, long code, int length)
+    {
+        using var cancel = Arrange(answer);
+        using var target = new MemoryStream();
+        var task = Main.Run(() => Task.FromResult(Service.DownloadStreamAsync(target, Name, null, cancel.Token)));
+        Provoke(answer, cancel);
+        var result = Main.Run(() => task);
+
+        Assert.Equal(outcome, result.Result);
+        Assert.Equal(code, result.ResponseCode);
+        if (outcome == TransferOutcome.Success)
+            Assert.Equal(length == 0 ? [] : Body, target.ToArray());
+        else if (outcome == TransferOutcome.ProtocolError)
+            Assert.Empty(target.ToArray());
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    [Fact]
+    public void Protocol_error_reads_as_the_status_line_in_the_result_text()
+    {
+        var result = Main.Run(() => Service.DownloadStringAsync("Nobody/Here.dat"));
+
+        Assert.Equal("HTTP/1.1 404 Not Found", result.ErrorMessage);
+        Assert.Equal("\nProtocolError\nNotFound | HTTP/1.1 404 Not Found", result.ToString());
+    }
+
+    [Fact]
+    public void Progress_reaches_one_when_the_download_ends()
+    {
+        Store.Put(Name, Body, Bucket);
+        var progress = new List<float>();
+        var sink = new Progress(progress.Add);
+
+        Main.Run(() => Service.DownloadBytesAsync(Name, sink));
+
+        Assert.NotEmpty(progress);
+        Assert.Equal(1f, progress[^1]);
+        Assert.All(progress, p => Assert.InRange(p, 0f, 1f));
+    }
+
+    private CancellationTokenSource Arrange(Answer answer)
+    {
+        var cancel = new CancellationTokenSource();
+        if (answer is not Answer.Missing and not Answer.EmptyObject)
+            Store.Put(Name, Body, Bucket);
+        switch (answer)
+        {
+            case Answer.EmptyObject:
+                Store.Put(Name, [], Bucket);
+                Store.Faults.Set(Fault.EmptyBody());
+                break;
+            case Answer.ChunkedWithoutLength:
+                Store.Faults.Set(Fault.Chunked());
+                break;
+            case Answer.TimeLimitPassed:
+                Time = new FakeTimeProvider();
+                WebRequestTransport.Current = WebRequestTransport.WithTime(Time);
+                Store.Faults.Set(Fault.Hold());
+                break;
+            case Answer.Cancelled:
+                Store.Faults.Set(Fault.Hold());
+                break;
+            case Answer.CancelledBeforeSend:
+                cancel.Cancel();
+                break;
+            case Answer.DroppedMidBody:
+                Store.Faults.Set(Fault.DropMidBody());
+                break;
+            case Answer.DroppedBeforeAnswer:
+                Store.Faults.Set(Fault.DropConnection());
+                break;
+            case Answer.Forbidden:
+                Store.Faults.Set(Fault.Json(403, "{\"error\": {\"code\": 403, \"message\": \"Permission denied.\"}}"));
+                break;
+        }
+        return cancel;
+    }
+
+    private FakeTimeProvider? Time { get; set; }
+
+    // Held requests need the clock or the token to end them, once the request is under way.
+    private void Provoke(Answer answer, CancellationTokenSource cancel)
+    {
+        if (answer is not (Answer.TimeLimitPassed or Answer.Cancelled))
+            return;
+        Main.StepUntil(() => Received.Count > 0);
+        Main.Host.Step();
+        if (answer == Answer.TimeLimitPassed)
+            Time!.Advance(TimeSpan.FromSeconds(Service.TimeoutSecond + 1));
+        else
+            cancel.Cancel();
+    }
+
+    private sealed class Progress(Action<float> report) : IProgress<float>
+    {
+        public void Report(float value) => report(value);
+    }
+}

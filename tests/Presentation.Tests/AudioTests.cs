@@ -1,0 +1,119 @@
+using Engine.Audio;
+using Engine.Presentation;
+using Engine.Resources;
+
+namespace Presentation.Tests;
+
+public sealed class AudioTests
+{
+    private static AudioClip Clip(string name, float seconds) => new("Sound/" + name, "/none/" + name + ".wav", seconds);
+
+    private static (Scene Scene, AudioSource Source, SilentAudioDevice Device) Build(string group = "SFX")
+    {
+        var scene = new Scene();
+        var source = scene.World.CreateEntity("SoundManager").AddComponent<AudioSource>();
+        source.Output = scene.Host.Audio.Mixer.FindMatchingGroups(group)[0];
+        return (scene, source, (SilentAudioDevice)scene.Host.Audio.Device);
+    }
+
+    [Fact]
+    public void The_default_mixer_has_master_music_and_effect_groups()
+    {
+        var mixer = AudioMixer.CreateDefault();
+        Assert.Equal(["Master", "Master/BGM", "Master/SFX"], mixer.Groups.Select(g => g.Path));
+        Assert.Equal("BGM", mixer.FindMatchingGroups("BGM")[0].Name);
+        Assert.Equal("Master", mixer.FindMatchingGroups("Master")[0].Name);
+        mixer.Master.Volume = 0.5f;
+        mixer.FindMatchingGroups("SFX")[0].Volume = 0.5f;
+        Assert.Equal(0.25f, mixer.FindMatchingGroups("SFX")[0].EffectiveVolume);
+        mixer.Master.Muted = true;
+        Assert.Equal(0f, mixer.FindMatchingGroups("BGM")[0].EffectiveVolume);
+    }
+
+    [Fact]
+    public void A_looping_main_clip_plays_until_stopped_and_a_plain_one_ends_with_its_length()
+    {
+        var (scene, source, device) = Build("BGM");
+        using var _ = scene;
+        source.Clip = Clip("bgm_tumblo_lobby", 1f);
+        source.Loop = true;
+        source.Volume = 0.7f;
+        source.Play();
+        scene.Host.Step(30, 0.1);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(new AudioDeviceCall("Start", 1, "bgm_tumblo_lobby", 0.7f, true), device.Calls[0]);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        source.Loop = false;
+        source.Play();
+        scene.Host.Step(9, 0.1);
+        Assert.True(source.IsPlaying);
+        scene.Host.Step(2, 0.1);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Delayed_play_counts_real_time_and_pause_holds_the_clip()
+    {
+        var (scene, source, device) = Build("BGM");
+        using var _ = scene;
+        source.Clip = Clip("bgm_tumblo_ingame", 10f);
+        scene.Host.Time.TimeScale = 0f;
+        source.PlayDelayed(0.3f);
+        Assert.True(source.IsPlaying);
+        scene.Host.Step(2, 0.1);
+        Assert.DoesNotContain(device.Calls, c => c.Kind == "Start");
+        scene.Host.Step(2, 0.1);
+        Assert.Contains(device.Calls, c => c.Kind == "Start");
+
+        source.Pause();
+        Assert.False(source.IsPlaying);
+        Assert.True(source.IsPaused);
+        var time = source.Time;
+        scene.Host.Step(5, 0.1);
+        Assert.Equal(time, source.Time);
+        source.UnPause();
+        scene.Host.Step(1, 0.1);
+        Assert.True(source.Time > time);
+    }
+
+    [Fact]
+    public void One_shots_overlap_scale_their_volume_and_follow_mute_and_group_volume()
+    {
+        var (scene, source, device) = Build();
+        using var _ = scene;
+        var jump = Clip("sfx_pc_jump", 0.5f);
+        source.Volume = 0.8f;
+        source.PlayOneShot(jump, 0.5f);
+        source.PlayOneShot(jump, 1f);
+        Assert.Equal([0.4f, 0.8f], device.Calls.Where(c => c.Kind == "Start").Select(c => c.Volume));
+        Assert.Equal(2, scene.Host.Audio.VoiceCount);
+
+        source.Mute = true;
+        scene.Host.Step(0.1);
+        Assert.All(device.Calls.Where(c => c.Kind == "Volume"), c => Assert.Equal(0f, c.Volume));
+        source.Mute = false;
+        source.Output!.Volume = 0.5f;
+        scene.Host.Step(0.1);
+        Assert.Equal(0.2f, device.Calls.Last(c => c.Kind == "Volume").Volume, 4);
+        scene.Host.Step(5, 0.1);
+        Assert.Equal(0, scene.Host.Audio.VoiceCount);
+    }
+
+    [Fact]
+    public void Disabling_the_source_silences_it_and_a_disabled_source_does_not_start()
+    {
+        var (scene, source, _) = Build();
+        using var _1 = scene;
+        source.Clip = Clip("sfx_ui_count", 1f);
+        source.Play();
+        source.PlayOneShot(source.Clip);
+        source.Entity.SetActive(false);
+        Assert.Equal(0, scene.Host.Audio.VoiceCount);
+        source.Play();
+        Assert.False(source.IsPlaying);
+        Assert.True(scene.Host.Audio.Reset(scene.Host.Audio.Configuration with { DspBufferSize = 2048 }));
+        Assert.Equal(2048, scene.Host.Audio.Configuration.DspBufferSize);
+    }
+}

@@ -1,0 +1,139 @@
+using Engine.UI;
+using Engine.Values;
+
+namespace Presentation.Tests;
+
+public sealed class HitTestTests
+{
+    private static readonly Vector2 Center = new(540f, 960f);
+
+    [Fact]
+    public void A_full_screen_blocker_stops_taps_below_it_and_the_top_popup_still_gets_them()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var clicks = new List<string>();
+        var lobbyButton = scene.Image(canvas.Entity, "StartButton", Center, new Vector2(300f, 120f)).Entity.AddComponent<Button>();
+        lobbyButton.Clicked.Add(() => clicks.Add("start"));
+        var dim = scene.FullScreen(canvas.Entity, "PopupBack");
+        dim.Color = new Color(0f, 0f, 0f, 0.5f);
+        dim.Entity.AddComponent<Button>().Clicked.Add(() => clicks.Add("dim"));
+        var popup = scene.Image(canvas.Entity, "Popup", new Vector2(540f, 700f), new Vector2(600f, 300f));
+        popup.Entity.AddComponent<Button>().Clicked.Add(() => clicks.Add("popup"));
+
+        scene.Tap(Center);
+        scene.Tap(new Vector2(540f, 700f));
+        Assert.Equal(["dim", "popup"], clicks);
+
+        // Moving the dim layer under the start button's sibling place uncovers it.
+        dim.Entity.SiblingIndex = 0;
+        scene.Tap(Center);
+        Assert.Equal(["dim", "popup", "start"], clicks);
+    }
+
+    [Fact]
+    public void Canvas_groups_gate_hits_and_interaction()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var clicks = new List<string>();
+        var below = scene.Image(canvas.Entity, "Below", Center, new Vector2(200f, 200f)).Entity.AddComponent<Button>();
+        below.Clicked.Add(() => clicks.Add("below"));
+        var cover = scene.Image(canvas.Entity, "Cover", Center, new Vector2(200f, 200f));
+        var coverButton = cover.Entity.AddComponent<Button>();
+        coverButton.Clicked.Add(() => clicks.Add("cover"));
+        var group = cover.Entity.AddComponent<CanvasGroup>();
+
+        group.Interactable = false;
+        scene.Tap(Center);
+        Assert.Empty(clicks); // the cover takes the tap but may not act
+
+        group.BlocksHits = false;
+        scene.Tap(Center);
+        Assert.Equal(["below"], clicks); // the tap passes through
+
+        group.BlocksHits = true;
+        group.Interactable = true;
+        group.Alpha = 0f;
+        scene.Tap(Center);
+        Assert.Equal(["below", "cover"], clicks); // invisible but still hit, as a transparent image is
+    }
+
+    [Fact]
+    public void Disabled_or_non_interactable_buttons_do_not_click_and_bound_numbers_reach_their_handler()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var got = new List<int>();
+        var tab = scene.Image(canvas.Entity, "Tab2", Center, new Vector2(200f, 200f)).Entity.AddComponent<Button>();
+        tab.Clicked.Add(i => got.Add(i), 2);
+
+        scene.Tap(Center);
+        tab.Interactable = false;
+        scene.Tap(Center);
+        tab.Interactable = true;
+        tab.Enabled = false;
+        scene.Tap(Center);
+        tab.Enabled = true;
+        scene.Tap(new Vector2(10f, 10f));
+        scene.Tap(Center);
+        Assert.Equal([2, 2], got);
+    }
+
+    [Fact]
+    public void A_press_that_leaves_the_button_before_release_does_not_click_but_release_is_reported()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var image = scene.Image(canvas.Entity, "Hold", Center, new Vector2(200f, 200f));
+        var events = image.Entity.AddComponent<PointerEvents>();
+        var log = new List<string>();
+        events.Pressed += _ => log.Add("press");
+        events.Released += _ => log.Add("release");
+        events.Clicked += _ => log.Add("click");
+
+        scene.Host.PointerDown(Center);
+        scene.Host.Step();
+        Assert.True(events.IsPressed);
+        scene.Host.PointerUp(new Vector2(1000f, 100f));
+        scene.Host.Step();
+        Assert.Equal(["press", "release"], log);
+        Assert.False(events.IsPressed);
+    }
+
+    [Fact]
+    public void Higher_sort_order_canvases_are_hit_first_and_clipped_children_only_inside_their_clip()
+    {
+        using var scene = new Scene();
+        var back = scene.Canvas("Back", sortOrder: 0);
+        var front = scene.Canvas("Front", sortOrder: 10);
+        scene.Image(front.Entity, "FrontImage", Center, new Vector2(100f, 100f));
+        scene.Image(back.Entity, "BackImage", Center, new Vector2(400f, 400f));
+        var viewport = scene.Image(back.Entity, "Viewport", new Vector2(540f, 300f), new Vector2(200f, 100f));
+        viewport.HitTarget = false;
+        viewport.Entity.AddComponent<RectClip>();
+        var row = scene.Image(viewport.Entity, "Row", Vector2.Zero, new Vector2(200f, 400f));
+        row.RectTransform.AnchoredPosition = Vector2.Zero;
+        scene.Host.Step();
+
+        var ui = scene.Host.Ui;
+        Assert.Equal("FrontImage", ui.HitTest(Center)!.Entity.Name);
+        Assert.Equal("BackImage", ui.HitTest(new Vector2(540f + 150f, 960f))!.Entity.Name);
+        Assert.Equal("Row", ui.HitTest(new Vector2(540f, 300f))!.Entity.Name);
+        Assert.Null(ui.HitTest(new Vector2(540f, 380f))); // the row reaches here, the clip does not
+    }
+
+    [Fact]
+    public void Layout_and_draw_order_follow_siblings_and_canvases()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var a = scene.Image(canvas.Entity, "A", Center, new Vector2(10f, 10f));
+        var b = scene.Image(canvas.Entity, "B", Center, new Vector2(10f, 10f));
+        a.Entity.SetAsLastSibling();
+        scene.Host.Step();
+        var sources = new List<string>();
+        foreach (var command in scene.Host.DrawList.Commands) sources.Add(((Image)command.Source!).Entity.Name);
+        Assert.Equal(["B", "A"], sources);
+    }
+}

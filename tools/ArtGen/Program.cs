@@ -1,0 +1,3 @@
+using Tumblo.ArtGen;
+
+return ArtGenCli.Run(args);

@@ -1,0 +1,8 @@
+namespace Tumblo.ArtGen.Raster;
+
+/// <summary>One flat colour.</summary>
+public sealed class SolidPaint(Rgba color) : Paint
+{
+    public Rgba Color { get; } = color;
+    public override Rgba At(float x, float y) => Color;
+}
