@@ -183,7 +183,7 @@ public static class UiScreens
         sink.Add("UI/SignIn/button_google", UiPanels.Button(480, 112, Rgba.Hex("#ffffff")), border: [44, 40, 44, 52]);
         sink.Add("UI/SignIn/button_apple", UiPanels.Button(480, 112, Rgba.Hex("#3a3a44")), border: [44, 40, 44, 52]);
         sink.Add("UI/SignIn/button_guest", UiPanels.Button(480, 112, Rgba.Hex("#b8b2aa")), border: [44, 40, 44, 52]);
-        sink.Add("UI/SignIn/mark_google", LetterMark("G", Rgba.Hex("#4285f4"), Palette.White));
+        sink.Add("UI/SignIn/mark_google", LetterMark("G", Rgba.Hex("#4a4a55"), Palette.White));
         sink.Add("UI/SignIn/mark_apple", LetterMark("A", Palette.White, Rgba.Hex("#1e1e24")));
         var guest = new Canvas(72, 72);
         var d = Shapes.Circle(36, 36, 32);
@@ -241,5 +241,9 @@ public static class UiScreens
             }
         }
         sink.Add("UI/Lobby/hamster_pattern", pattern);
+        var cloud = new Canvas(320, 160);
+        var puffs = Shapes.Union(Shapes.Circle(160, 70, 50), Shapes.Circle(100, 92, 38), Shapes.Circle(222, 90, 40), Shapes.RoundRect(56, 84, 208, 52, 26));
+        cloud.FillOutlined(puffs, LinearGradient.Vertical(20, 136, Palette.White, Rgba.Hex("#e4f0fb")), Rgba.Hex("#b8cfe6"), 4);
+        sink.Add("UI/Lobby/cloud", cloud);
     }
 }
