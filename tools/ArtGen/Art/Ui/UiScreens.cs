@@ -215,7 +215,7 @@ public static class UiScreens
         floor.Fill(Shapes.Rect(0, 0, 512, 128), LinearGradient.Vertical(0, 128, Rgba.Hex("#e8b878"), Rgba.Hex("#c98a4b")));
         for (int i = 0; i < 4; i++)
         {
-            floor.Fill(Shapes.Rect(i * 128, 0, 4, 128), Palette.WoodDeep, 0.5f);
+            floor.Fill(Shapes.Rect(i * 128 + 62, 0, 4, 128), Palette.WoodDeep, 0.5f);
             floor.Fill(Shapes.Curve(i * 128 + 30, 40, i * 128 + 64, 30, i * 128 + 100, 44, 3), Palette.WoodDeep, 0.25f);
             floor.Fill(Shapes.Curve(i * 128 + 20, 90, i * 128 + 60, 100, i * 128 + 110, 86, 3), Palette.WoodDeep, 0.2f);
         }
