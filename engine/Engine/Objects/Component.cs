@@ -154,4 +154,21 @@ public abstract class Component : EngineObject
     protected internal virtual void OnContactEnd(Entity other)
     {
     }
+
+    // The engine calls the callbacks through these. Subclasses in other assemblies override them as protected;
+    // assemblies that see the engine's internals (tests, benchmarks) must write protected internal.
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeFixedStep() => OnFixedStep();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokeDraw(DrawList drawList) => OnDraw(drawList);
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeDestroy() => OnDestroy();
+    internal void InvokePause(bool paused) => OnPause(paused);
+    internal void InvokeFocus(bool focused) => OnFocus(focused);
+    internal void InvokeQuit() => OnQuit();
+    internal void InvokeContactBegin(Entity other) => OnContactBegin(other);
+    internal void InvokeContactEnd(Entity other) => OnContactEnd(other);
 }

@@ -178,12 +178,12 @@ public sealed partial class World
                 return;
             }
             c.Created = true;
-            Invoke(c, static x => x.OnCreate());
+            Invoke(c, static x => x.InvokeCreate());
             if (c.IsDestroyed) return;
         }
         if (!c.Enabled || c.EnabledCalled || !c.Entity.ActiveInHierarchy) return;
         c.EnabledCalled = true;
-        Invoke(c, static x => x.OnEnable());
+        Invoke(c, static x => x.InvokeEnable());
         if (!c.IsDestroyed && !c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -196,7 +196,7 @@ public sealed partial class World
         Host.Routines.StopAllOf(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, static x => x.InvokeDisable());
     }
 
     private void DestroyEntity(Entity entity)
@@ -216,7 +216,7 @@ public sealed partial class World
             foreach (var c in e.ComponentList.ToArray())
             {
                 if (c.IsDestroyed) continue;
-                if (c.Created) Invoke(c, static x => x.OnDestroy());
+                if (c.Created) Invoke(c, static x => x.InvokeDestroy());
                 MarkDestroyed(c);
             }
         }
@@ -232,7 +232,7 @@ public sealed partial class World
     {
         if (c.IsDestroyed) return;
         Disable(c);
-        if (c.Created) Invoke(c, static x => x.OnDestroy());
+        if (c.Created) Invoke(c, static x => x.InvokeDestroy());
         MarkDestroyed(c);
         c.Entity.ComponentList.Remove(c);
     }

@@ -30,8 +30,8 @@ public sealed class TimeServices : IAsyncLifetime
         }
     }
 
-    /// <summary>Settings aimed at the stand-ins, with short limits so failing paths end quickly.</summary>
-    public ServerTimeSettings Settings(int ntpTimeoutMs = 300, int httpTimeoutMs = 2000) => new()
+    /// <summary>Settings aimed at the stand-ins; tests of silent sources pass short limits.</summary>
+    public ServerTimeSettings Settings(int ntpTimeoutMs = 2000, int httpTimeoutMs = 2000) => new()
     {
         NtpServerUrl = "127.0.0.1",
         NtpPort = Host.SntpPort,

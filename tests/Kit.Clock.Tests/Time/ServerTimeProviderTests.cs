@@ -78,6 +78,7 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
                 break;
             case "silent":
                 Sntp.Silent = true;
+                settings.NtpTimeout = TimeSpan.FromMilliseconds(200);
                 break;
             case "out of range":
                 Sntp.ChosenTime = new DateTimeOffset(2023, 6, 1, 0, 0, 0, TimeSpan.Zero);

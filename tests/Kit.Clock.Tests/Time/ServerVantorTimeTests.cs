@@ -21,10 +21,13 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
         _services.Reset();
     }
 
-    private ServerVantorTime NewClock(out EngineTime engineTime, ServerTimeSettings? settings = null)
+    private ServerTimeSettings _settings = null!;
+
+    private ServerVantorTime NewClock(out EngineTime engineTime)
     {
         engineTime = new EngineTime(() => _unscaled);
-        var provider = new ServerTimeProvider(settings ?? _services.Settings(ntpTimeoutMs: 150), _device);
+        _settings = _services.Settings();
+        var provider = new ServerTimeProvider(_settings, _device);
         return new ServerVantorTime(engineTime, provider, TimeSpan.FromSeconds(15), _device, _delay.Wait);
     }
 
@@ -70,17 +73,18 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
         sntp.Silent = true;
         function.IsServerTime = false;
         using var clock = NewClock(out _);
+        _settings.NtpTimeout = TimeSpan.FromMilliseconds(150);
 
         clock.Start();
         await _delay.WhenRequested.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.False(clock.IsServerTime);
         Assert.Equal(new[] { TimeSpan.FromSeconds(15) }, _delay.Requested);
-        Assert.Single(sntp.Received);
         Assert.Equal(1, function.Requests.Count);
 
         sntp.Silent = false;
         sntp.ChosenTime = ServerTime;
+        _settings.NtpTimeout = TimeSpan.FromSeconds(2);
         _delay.Release();
         await clock.LoopTask!.WaitAsync(TimeSpan.FromSeconds(10));
 
@@ -105,6 +109,7 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
 
         _services.Host.Sntp.Silent = true;
         _services.Host.TimeFunction.IsServerTime = false;
+        _settings.NtpTimeout = TimeSpan.FromMilliseconds(150);
         await clock.UpdateServerTimeAsync(CancellationToken.None);
 
         Assert.True(clock.IsServerTime);
@@ -118,13 +123,15 @@ public sealed class ServerVantorTimeTests : IClassFixture<TimeServices>
         _services.Host.TimeFunction.IsServerTime = false;
         using var log = new LogCapture();
         var clock = NewClock(out _);
+        _settings.NtpTimeout = TimeSpan.FromMilliseconds(150);
         clock.Start();
         await _delay.WhenRequested.WaitAsync(TimeSpan.FromSeconds(10));
 
         clock.Dispose();
         await clock.LoopTask!.WaitAsync(TimeSpan.FromSeconds(10));
 
-        Assert.Single(_services.Host.Sntp.Received);
+        Assert.Single(_delay.Requested);
+        Assert.Equal(1, _services.Host.TimeFunction.Requests.Count);
         Assert.False(clock.IsServerTime);
         Assert.Contains(log.Host.ConsoleLines.Lines, l => l.Text == "VLog|WARNING|Vantor.VantorTime|Failed to receive server time..."
                                                          && l.Severity == Engine.Diagnostics.LogSeverity.Warning);

@@ -87,7 +87,7 @@ public static class StageSprites
             var f = new Rng(300);
             for (int i = 0; i < 24; i++)
             {
-                float x = f.Next(0, BgW), y = f.Next(600, 1000);
+                float x = f.Next(30, BgW - 30), y = f.Next(600, 1000);
                 c.Fill(Shapes.Circle(x, y, 14), t.Accent, 0.25f, feather: 14);
                 c.Fill(Shapes.Circle(x, y, 3.5f), t.Accent);
             }
@@ -127,12 +127,16 @@ public static class StageSprites
         {
             float x = rng.Next(0, BgW), y = h(x) + rng.Next(20, 200);
             var col = i % 3 == 0 ? Palette.White : i % 3 == 1 ? t.Accent : Palette.Pink;
-            for (int p = 0; p < 5; p++)
+            foreach (var fx in new[] { x - BgW, x, x + BgW })
             {
-                float a = p * MathF.PI * 2 / 5;
-                c.Fill(Shapes.Circle(x + MathF.Cos(a) * 6, y + MathF.Sin(a) * 6, 5), col, 0.85f);
+                if (fx < -20 || fx > BgW + 20) continue;
+                for (int p = 0; p < 5; p++)
+                {
+                    float a = p * MathF.PI * 2 / 5;
+                    c.Fill(Shapes.Circle(fx + MathF.Cos(a) * 6, y + MathF.Sin(a) * 6, 5), col, 0.85f);
+                }
+                c.Fill(Shapes.Circle(fx, y, 3.5f), Palette.GoldDeep);
             }
-            c.Fill(Shapes.Circle(x, y, 3.5f), Palette.GoldDeep);
         }
     }
 
