@@ -14,8 +14,8 @@ public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDis
 
     private const string PayloadHead =
         "{\"message\":\"GAME_EVENT\",\"event_name\":\"values\",\"game_id\":7,\"env\":\"prod\",\"event_type\":2," +
-        "\"log_api_ver\":\"1.0.0\",\"user_id\":\"\",\"country\":\"KR\",\"version\":\"\",\"os\":\"ANDROID\"," +
-        "\"time\":1798366500000000,\"uuid\":\"\",\"session_id\":\"\",\"session_time\":0,\"params\":[";
+        "\"log_api_ver\":\"1.0.0\",\"user_id\":\"\",\"country\":\"KR\",\"version\":\"1.2.3\",\"os\":\"ANDROID\"," +
+        "\"time\":1798366500000000,\"uuid\":\"device-1\",\"session_id\":\"\",\"session_time\":0,\"params\":[";
 
     private readonly ServicesFixture _services;
     private readonly PipelineFixture _pipeline;

@@ -57,6 +57,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
     /// <summary>The user values the next event starts from.</summary>
     public EventLogUserProperty UserProperty => _eventLogUserProperty;
 
+    /// <summary>The offline store (tests and tools).</summary>
+    internal EventLogStorage Storage => _eventLogStorage;
+
     /// <summary>The re-send run that runs now, or the last one.</summary>
     internal Task LoadAndSendLoop => _loadAndSendLoop;
 
