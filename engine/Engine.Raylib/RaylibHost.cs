@@ -11,8 +11,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// The desktop host: a resizable window showing the portrait canvas letterboxed, fed by the mouse (as a single
 /// touch) and the keyboard, on the real clock. It runs the same core as the headless host and draws what the
-/// core's draw list holds after each frame. Minimising pauses the game (restoring resumes it), focus changes
-/// reach the components, and closing the window quits.
+/// core's draw list holds after each frame. Minimising pauses the game and stops its frames (restoring resumes it),
+/// focus changes reach the components, and closing the window quits.
 /// </summary>
 public sealed class RaylibHost : GameHost
 {
@@ -79,6 +79,14 @@ public sealed class RaylibHost : GameHost
                     break;
                 }
                 PollWindowState();
+                if (_minimized)
+                {
+                    // A minimised game is in the background: no frames run, as on a phone, until it is restored.
+                    RaylibApi.PollInputEvents();
+                    RaylibApi.WaitTime(0.05);
+                    last = _clock.ElapsedSeconds;
+                    continue;
+                }
                 Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
                 _input.Poll(Input);
                 ApplyFrameRate();

@@ -23,6 +23,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
+            // Quitting saves the preference store, so its file shows the quit path ran.
+            Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
             var image = PngImage.Load(shot);
             Assert.Equal((720, 720), (image.Width, image.Height));
 

@@ -12,7 +12,7 @@ namespace Engine.Objects;
 /// <item><see cref="OnEnable"/> each time it becomes active and enabled;</item>
 /// <item><see cref="OnStart"/> once, before its first fixed step or frame update;</item>
 /// <item>each frame: <see cref="OnFixedStep"/> per fixed step, <see cref="OnFrame"/>, then <see cref="OnLateFrame"/>, then <see cref="OnDraw"/>;</item>
-/// <item><see cref="OnDisable"/> when disabled or deactivated (its routines end), and before <see cref="OnDestroy"/>.</item>
+/// <item><see cref="OnDisable"/> when disabled or deactivated, and before <see cref="OnDestroy"/>; deactivating or destroying the object ends its routines.</item>
 /// </list>
 /// <see cref="OnPause"/>, <see cref="OnFocus"/> and <see cref="OnQuit"/> come from the application;
 /// <see cref="OnContactBegin"/> and <see cref="OnContactEnd"/> from the 2D triggers. Callbacks run on the main thread;

@@ -193,7 +193,8 @@ public sealed partial class World
 
     private void Disable(Component c)
     {
-        Host.Routines.StopAllOf(c);
+        // Routines belong to the object: they end when it is deactivated or destroyed, not when only the component is disabled.
+        if (!c.Entity.ActiveInHierarchy || c.PendingDestroy || c.Entity.PendingDestroy) Host.Routines.StopAllOf(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Invoke(c, static x => x.InvokeDisable());

@@ -154,9 +154,9 @@ public static class HamsterPainter
 
     private static void Goggles(Canvas c, float top)
     {
-        var strap = Shapes.Curve(60, top + 40, 100, top + 6, 160, top + 22, 9);
+        var strap = Shapes.Curve(58, top + 36, 96, top + 2, 156, top + 14, 8);
         c.FillOutlined(strap, Rgba.Hex("#8a5a3c"), Palette.Outline, 3);
-        foreach (var (x, y, r) in new[] { (118f, top + 18, 12f), (146f, top + 24, 14f) })
+        foreach (var (x, y, r) in new[] { (114f, top + 8, 11f), (138f, top + 12, 12f) })
         {
             var rim = Shapes.Circle(x, y, r);
             c.FillOutlined(rim, Rgba.Hex("#c9a36a"), Palette.Outline, 3.5f);
