@@ -1,1 +1,53 @@
-Console.WriteLine("Tumblo");
+using System.Reflection;
+using Engine.Hosting;
+using Engine.Raylib;
+using Engine.Raylib.Window;
+using Tumblo.App.Scenes;
+using Tumblo.App.Services;
+using Tumblo.App.Startup;
+
+CommandLine commandLine;
+try
+{
+    commandLine = CommandLine.Parse(args);
+}
+catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
+{
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine("usage: Tumblo [--frames N] [--screenshot PATH] [--window WxH] [--data DIR]");
+    return 64;
+}
+
+var version = typeof(TitleScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
+var plus = version.IndexOf('+');
+if (plus >= 0) version = version[..plus];
+
+var options = new GameHostOptions
+{
+    ApplicationName = "Tumblo",
+    Version = version,
+    ResourcesPath = Path.Combine(AppContext.BaseDirectory, "Resources"),
+    DataDirectory = commandLine.DataDirectory,
+    FirstScene = TitleScene.Name,
+#if DEBUG
+    IsDevelopmentBuild = true,
+#endif
+};
+// The stand-ins keep their data beside the game's, in the same data root.
+var dataRoot = EmbeddedServices.DataRootFor(options.ApplicationName, commandLine.DataDirectory);
+options.DataDirectory = dataRoot;
+// Started synchronously: the window and its GL context stay on the process's first thread.
+var services = EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
+services.ConfigureBeforeStart();
+
+var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
+host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
+host.Scenes.Register(TitleScene.Name, TitleScene.Build);
+try
+{
+    return host.Run(commandLine.Frames, commandLine.ScreenshotPath);
+}
+finally
+{
+    services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}

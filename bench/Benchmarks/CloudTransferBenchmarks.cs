@@ -77,13 +77,16 @@ public class CloudTransferBenchmarks
     [BenchmarkCategory("Download 1 MiB")]
     public int WrapperDownload() => RunOnMainThread(() => _service.DownloadBytesAsync(DownloadName)).Value.Length;
 
-    // Frames are stepped back to back, as a game loop without a frame-rate cap would run them.
+    // Started inside a frame, as game code is; frames are stepped back to back, as a loop without a frame-rate cap would run them.
     private T RunOnMainThread<T>(Func<Task<T>> start)
     {
-        _host.Activate();
-        var task = start();
-        while (!task.IsCompleted)
+        Task<T>? task = null;
+        _host.Async.Post(() => task = start());
+        while (task is not { IsCompleted: true })
+        {
             _host.Step(1.0 / 120.0);
+            Thread.Yield();
+        }
         return task.GetAwaiter().GetResult();
     }
 }

@@ -23,9 +23,3 @@ public sealed class ResourceFixture
     public SpriteEntry Sprite(string name) =>
         Sprites.Sprites.SingleOrDefault(s => s.Name == name) ?? throw new Xunit.Sdk.XunitException($"Sprite {name} is not in the manifest.");
 }
-
-[CollectionDefinition(Name)]
-public sealed class ResourceCollection : ICollectionFixture<ResourceFixture>
-{
-    public const string Name = "Resources";
-}

@@ -39,8 +39,18 @@ public sealed class SoundManifestTests(ResourceFixture fx)
             var m = SoundCatalog.RenderAll(tmp.FullName);
             Assert.Equal(fx.Sounds.Sounds.Select(s => s.Name), m.Sounds.Select(s => s.Name));
             foreach (var s in m.Sounds)
-                Assert.True(File.ReadAllBytes(Path.Combine(tmp.FullName, s.Path)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(fx.Root, s.Path))),
-                    $"{s.Name} differs from a fresh render: run the generator again");
+            {
+                var fresh = File.ReadAllBytes(Path.Combine(tmp.FullName, s.Path));
+                var committed = File.ReadAllBytes(Path.Combine(fx.Root, s.Path));
+                Assert.True(fresh.Length == committed.Length && fresh.AsSpan(0, 44).SequenceEqual(committed.AsSpan(0, 44)),
+                    $"{s.Name}: header or length differs from a fresh render: run the generator again");
+                // A math library may round a last bit differently; a changed sound moves far more than that.
+                for (int i = 44; i + 1 < fresh.Length; i += 2)
+                {
+                    int a = BitConverter.ToInt16(fresh, i), b = BitConverter.ToInt16(committed, i);
+                    if (Math.Abs(a - b) > 2) Assert.Fail($"{s.Name} differs from a fresh render at sample {(i - 44) / 2}: run the generator again");
+                }
+            }
         }
         finally { tmp.Delete(recursive: true); }
     }

@@ -21,10 +21,32 @@ public sealed class MainThread : IDisposable
     /// <summary>Starts <paramref name="work"/> on the main thread and steps frames until it completes.</summary>
     public T Run<T>(Func<Task<T>> work)
     {
-        Host.Activate();
-        var task = work();
-        StepUntil(() => task.IsCompleted);
-        return task.GetAwaiter().GetResult();
+        Task<T>? task = null;
+        Invoke(() => task = work());
+        StepUntil(() => task!.IsCompleted);
+        return task!.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Runs <paramref name="action"/> as main-thread work inside the next frame.</summary>
+    public void Invoke(Action action)
+    {
+        Exception? failure = null;
+        bool ran = false;
+        Host.Async.Post(() =>
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            ran = true;
+        });
+        StepUntil(() => ran);
+        if (failure is not null)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
     }
 
     /// <summary>Starts <paramref name="work"/> on the main thread and steps frames until it completes.</summary>

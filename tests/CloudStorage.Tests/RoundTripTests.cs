@@ -68,6 +68,34 @@ public sealed class RoundTripTests : CloudTestBase
     }
 
     [Fact]
+    public void Each_operation_logs_its_address_at_verbose_and_never_the_body()
+    {
+        var logger = Logger.Instance;
+        var mask = logger.LogLevel;
+        logger.LogLevel = Vantor.Analytics.Logging.LogLevel.All;
+        try
+        {
+            Main.Run(async () =>
+            {
+                await Service.UploadStringAsync("secret save text", Name);
+                await Service.DownloadStringAsync(Name);
+                return await Service.GetMetadataAsync(Name);
+            });
+        }
+        finally
+        {
+            logger.LogLevel = mask;
+        }
+
+        var lines = Main.Host.ConsoleLines.Lines.Select(l => l.Text).ToList();
+        string path = FirebaseStoragePath.Escape(Name);
+        Assert.Contains(lines, l => l.Contains("Vantor.Cloud Storage") && l.EndsWith("Try upload string url : " + Service.BaseUrl + "/o?uploadType=media&name=" + path));
+        Assert.Contains(lines, l => l.EndsWith("Try download string url : " + Service.BaseUrl + "/o/" + path + "?alt=media"));
+        Assert.Contains(lines, l => l.EndsWith("Try download metadata url : " + Service.BaseUrl + "/o/" + path + "?alt=json"));
+        Assert.DoesNotContain(lines, l => l.Contains("secret save text"));
+    }
+
+    [Fact]
     public void Concurrent_uploads_to_one_object_leave_one_of_them_whole()
     {
         const int uploads = 6;

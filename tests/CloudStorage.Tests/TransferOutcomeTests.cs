@@ -132,17 +132,19 @@ public sealed class TransferOutcomeTests : CloudTestBase
     }
 
     [Fact]
-    public void Progress_reaches_one_when_the_download_ends()
+    public void Progress_is_polled_frame_by_frame_on_the_main_thread_and_ends_at_one()
     {
         Store.Put(Name, Body, Bucket);
-        var progress = new List<float>();
-        var sink = new Progress(progress.Add);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var reports = new List<(float Value, int Thread, long Frame)>();
+        var sink = new Progress(value => reports.Add((value, Environment.CurrentManagedThreadId, Main.Host.Time.FrameCount)));
 
         Main.Run(() => Service.DownloadBytesAsync(Name, sink));
 
-        Assert.NotEmpty(progress);
-        Assert.Equal(1f, progress[^1]);
-        Assert.All(progress, p => Assert.InRange(p, 0f, 1f));
+        Assert.Equal(1f, reports[^1].Value);
+        Assert.All(reports, r => Assert.InRange(r.Value, 0f, 1f));
+        Assert.All(reports, r => Assert.Equal(mainThread, r.Thread));
+        Assert.True(reports.Select(r => r.Frame).Distinct().Count() >= 2, "the transfer is polled in more than one frame");
     }
 
     private CancellationTokenSource Arrange(Answer answer)

@@ -71,7 +71,7 @@ public partial class GameHost
             _resumePending = false;
             if (Application.IsPaused) return;
             Application.IsPaused = true;
-            Broadcast(static c => c.OnPause(true));
+            Broadcast(static c => c.InvokePause(true));
             Application.RaisePauseChanged(true);
             SavePreferences();
         }
@@ -88,7 +88,7 @@ public partial class GameHost
     {
         if (Application.IsFocused == focused) return;
         Application.IsFocused = focused;
-        Broadcast(focused ? static c => c.OnFocus(true) : static c => c.OnFocus(false));
+        Broadcast(focused ? static c => c.InvokeFocus(true) : static c => c.InvokeFocus(false));
         Application.RaiseFocusChanged(focused);
     }
 
@@ -99,7 +99,7 @@ public partial class GameHost
     {
         if (IsStopped) return;
         Application.IsQuitting = true;
-        foreach (var c in World.AllCreatedComponents()) Guard(c, static x => ((Component)x).OnQuit());
+        foreach (var c in World.AllCreatedComponents()) Guard(c, static x => ((Component)x).InvokeQuit());
         try
         {
             Application.RaiseQuitting();
@@ -117,7 +117,7 @@ public partial class GameHost
         if (!_resumePending) return;
         _resumePending = false;
         Application.IsPaused = false;
-        Broadcast(static c => c.OnPause(false));
+        Broadcast(static c => c.InvokePause(false));
         Application.RaisePauseChanged(false);
     }
 

@@ -55,6 +55,7 @@ public partial class GameHost
         StartupHooks = new StartupHooks();
         DrawList = new DrawList();
         Random = new Random(options.RandomSeed);
+        WallClock = options.WallClock ?? TimeProvider.System;
         Activate();
     }
 
@@ -120,6 +121,12 @@ public partial class GameHost
 
     /// <summary>What the last frame drew.</summary>
     public DrawList DrawList { get; }
+
+    /// <summary>
+    /// The device's calendar clock: UTC now and the local time zone, for code that needs dates (frame timing uses
+    /// <see cref="Time"/>). Read it through here rather than from the system so tests can fix the date.
+    /// </summary>
+    public TimeProvider WallClock { get; }
 
     /// <summary>The host's seeded random source.</summary>
     public Random Random { get; }

@@ -50,6 +50,9 @@ public sealed class GameHostOptions
     /// <summary>Scene loaded right after the start-up hooks; none loads nothing.</summary>
     public string? FirstScene { get; set; }
 
+    /// <summary>The device's calendar clock and time zone (UTC now, local zone); tests pass a fake one. None: the system's.</summary>
+    public TimeProvider? WallClock { get; set; }
+
     /// <summary>Seed of the host's random source.</summary>
     public int RandomSeed { get; set; } = 12345;
 

@@ -1,3 +1,4 @@
+using Engine.Drawing;
 using Engine.Values;
 
 namespace Engine.Hosting;
@@ -22,6 +23,9 @@ public sealed class ScreenInfo
 
     /// <summary>Part of the screen free of notches and bars, in pixels (origin bottom-left); the desktop's is the whole screen.</summary>
     public Rect SafeArea => new(0f, 0f, Width, Height);
+
+    /// <summary>Where the reference canvas sits on the screen (letterboxed).</summary>
+    public CanvasViewport Viewport => CanvasViewport.Fit(Width, Height);
 
     /// <summary>True when the screen is taller than wide.</summary>
     public bool IsPortrait => Height >= Width;

@@ -12,7 +12,7 @@ namespace Engine.Objects;
 /// <item><see cref="OnEnable"/> each time it becomes active and enabled;</item>
 /// <item><see cref="OnStart"/> once, before its first fixed step or frame update;</item>
 /// <item>each frame: <see cref="OnFixedStep"/> per fixed step, <see cref="OnFrame"/>, then <see cref="OnLateFrame"/>, then <see cref="OnDraw"/>;</item>
-/// <item><see cref="OnDisable"/> when disabled or deactivated (its routines end), and before <see cref="OnDestroy"/>.</item>
+/// <item><see cref="OnDisable"/> when disabled or deactivated, and before <see cref="OnDestroy"/>; deactivating or destroying the object ends its routines.</item>
 /// </list>
 /// <see cref="OnPause"/>, <see cref="OnFocus"/> and <see cref="OnQuit"/> come from the application;
 /// <see cref="OnContactBegin"/> and <see cref="OnContactEnd"/> from the 2D triggers. Callbacks run on the main thread;
@@ -154,4 +154,21 @@ public abstract class Component : EngineObject
     protected internal virtual void OnContactEnd(Entity other)
     {
     }
+
+    // The engine calls the callbacks through these. Subclasses in other assemblies override them as protected;
+    // assemblies that see the engine's internals (tests, benchmarks) must write protected internal.
+    internal void InvokeCreate() => OnCreate();
+    internal void InvokeEnable() => OnEnable();
+    internal void InvokeStart() => OnStart();
+    internal void InvokeFixedStep() => OnFixedStep();
+    internal void InvokeFrame() => OnFrame();
+    internal void InvokeLateFrame() => OnLateFrame();
+    internal void InvokeDraw(DrawList drawList) => OnDraw(drawList);
+    internal void InvokeDisable() => OnDisable();
+    internal void InvokeDestroy() => OnDestroy();
+    internal void InvokePause(bool paused) => OnPause(paused);
+    internal void InvokeFocus(bool focused) => OnFocus(focused);
+    internal void InvokeQuit() => OnQuit();
+    internal void InvokeContactBegin(Entity other) => OnContactBegin(other);
+    internal void InvokeContactEnd(Entity other) => OnContactEnd(other);
 }

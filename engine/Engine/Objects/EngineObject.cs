@@ -18,9 +18,11 @@ public abstract class EngineObject
     }
 
     /// <summary>A number unique among the objects of one host, given at creation; 0 for objects made outside a host.</summary>
+    [Newtonsoft.Json.JsonIgnore]
     public int InstanceId { get; internal set; }
 
     /// <summary>True once the object was destroyed (or its asset unloaded).</summary>
+    [Newtonsoft.Json.JsonIgnore]
     public bool IsDestroyed { get; internal set; }
 
     /// <summary>True between a deferred destroy call and the end of the frame that carries it out.</summary>

@@ -15,7 +15,7 @@ public sealed partial class World
             c.Started = true;
             try
             {
-                c.OnStart();
+                c.InvokeStart();
             }
             catch (Exception ex)
             {
@@ -35,7 +35,7 @@ public sealed partial class World
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnFixedStep();
+                c.InvokeFixedStep();
             }
             catch (Exception ex)
             {
@@ -54,7 +54,7 @@ public sealed partial class World
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnFrame();
+                c.InvokeFrame();
             }
             catch (Exception ex)
             {
@@ -73,7 +73,7 @@ public sealed partial class World
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnLateFrame();
+                c.InvokeLateFrame();
             }
             catch (Exception ex)
             {
@@ -99,7 +99,7 @@ public sealed partial class World
             if (!c.TypeInfo.HasDraw || !c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                c.OnDraw(drawList);
+                c.InvokeDraw(drawList);
             }
             catch (Exception ex)
             {

@@ -178,12 +178,12 @@ public sealed partial class World
                 return;
             }
             c.Created = true;
-            Invoke(c, static x => x.OnCreate());
+            Invoke(c, static x => x.InvokeCreate());
             if (c.IsDestroyed) return;
         }
         if (!c.Enabled || c.EnabledCalled || !c.Entity.ActiveInHierarchy) return;
         c.EnabledCalled = true;
-        Invoke(c, static x => x.OnEnable());
+        Invoke(c, static x => x.InvokeEnable());
         if (!c.IsDestroyed && !c.Started && !c.StartQueued)
         {
             c.StartQueued = true;
@@ -193,10 +193,11 @@ public sealed partial class World
 
     private void Disable(Component c)
     {
-        Host.Routines.StopAllOf(c);
+        // Routines belong to the object: they end when it is deactivated or destroyed, not when only the component is disabled.
+        if (!c.Entity.ActiveInHierarchy || c.PendingDestroy || c.Entity.PendingDestroy) Host.Routines.StopAllOf(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, static x => x.InvokeDisable());
     }
 
     private void DestroyEntity(Entity entity)
@@ -216,7 +217,7 @@ public sealed partial class World
             foreach (var c in e.ComponentList.ToArray())
             {
                 if (c.IsDestroyed) continue;
-                if (c.Created) Invoke(c, static x => x.OnDestroy());
+                if (c.Created) Invoke(c, static x => x.InvokeDestroy());
                 MarkDestroyed(c);
             }
         }
@@ -232,7 +233,7 @@ public sealed partial class World
     {
         if (c.IsDestroyed) return;
         Disable(c);
-        if (c.Created) Invoke(c, static x => x.OnDestroy());
+        if (c.Created) Invoke(c, static x => x.InvokeDestroy());
         MarkDestroyed(c);
         c.Entity.ComponentList.Remove(c);
     }

@@ -1,3 +1,5 @@
+using Engine.Hosting;
+
 namespace Vantor.Authentications.AuthSessionManagement;
 
 /// <summary>Builds a session record; whatever is not set takes the kit clock and the persistent life-cycle component.</summary>
@@ -20,7 +22,13 @@ public sealed class AuthSessionStorageBuilder
         return this;
     }
 
-    /// <summary>Builds a new record (the shared one when none exists yet).</summary>
+    /// <summary>
+    /// Builds a new record (the shared one when none exists yet). Without a listener set and without
+    /// a running engine host the record gets a detached source: it never sees pause, return or quit.
+    /// </summary>
     public AuthSessionStorage Build() =>
-        new(_timeProvider ?? new VantorTimeProvider(), _lifeCycleListener ?? LifeCycleListener.Instance);
+        new(_timeProvider ?? new VantorTimeProvider(), _lifeCycleListener ?? DefaultListener());
+
+    private static ILifeCycleListener DefaultListener() =>
+        GameHost.Current is null ? new DetachedLifeCycleListener() : LifeCycleListener.Instance;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Hosting;
 using Engine.Objects;
 
@@ -6,7 +5,7 @@ namespace Vantor.Authentications.AuthSessionManagement;
 
 /// <summary>
 /// The persistent component that tells the session record about the application's pause (in the
-/// same call), return (one frame after the engine reports it) and quit. One per host: a second copy
+/// same call), return (one frame after it happened) and quit. One per host: a second copy
 /// destroys its own object when it is created.
 /// </summary>
 public sealed class LifeCycleListener : Component, ILifeCycleListener
@@ -101,18 +100,11 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
         Entity.KeepAcrossScenes();
     }
 
-    /// <inheritdoc />
-    protected override void OnPause(bool paused)
-    {
-        if (paused)
-        {
-            Guarded(OnAppPause);
-        }
-        else
-        {
-            StartRoutine(FocusNextFrame());
-        }
-    }
+    /// <summary>
+    /// The pause is handled in the same call; the engine delivers the return one frame after the
+    /// app came back, which is when the session record wants it.
+    /// </summary>
+    protected override void OnPause(bool paused) => Guarded(paused ? OnAppPause : OnAppFocus);
 
     /// <inheritdoc />
     protected override void OnQuit() => _appEnded.Invoke();
@@ -128,12 +120,6 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
 
     private static bool IsCurrent(LifeCycleListener? listener, GameHost host) =>
         IsAlive(listener) && ReferenceEquals(listener!.Host, host);
-
-    private IEnumerator FocusNextFrame()
-    {
-        yield return null;
-        Guarded(OnAppFocus);
-    }
 
     private static void Guarded(Action raise)
     {

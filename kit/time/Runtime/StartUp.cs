@@ -30,6 +30,9 @@ public static class StartUp
         var clock = new ServerVantorTime(engineTime, new ServerTimeProvider(settings), settings.RetryInterval, null, null);
         host.AddEntryPoint(engineTime);
         host.AddEntryPoint(clock);
+
+        // A process runs one host; should another start, the earlier clock's retry loop ends here.
+        InstalledClock?.Dispose();
         InstalledClock = clock;
         VantorTime.SetVantorTime(clock);
     }

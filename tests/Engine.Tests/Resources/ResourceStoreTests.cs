@@ -114,8 +114,10 @@ public class ResourceStoreTests
         var t = new TestHost(o => o.ResourcesPath = resources);
         try
         {
-            Assert.NotNull(t.Host.Resources.LoadFont("Font/NanumGothic"));
-            Assert.NotNull(t.Host.Resources.LoadFont("Font/DroidSansFallbackFull"));
+            var main = t.Host.Resources.LoadFont("Font/NanumGothic")!;
+            var fallback = t.Host.Resources.LoadFont("Font/DroidSansFallbackFull")!;
+            Assert.EndsWith("NanumGothic.ttf", main.FilePath);
+            Assert.EndsWith("DroidSansFallbackFull.ttf", fallback.FilePath);
         }
         finally
         {

@@ -78,6 +78,18 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Disabling_only_the_component_lets_its_routines_go_on()
+    {
+        using var t = new TestHost();
+        var h = t.Host.World.CreateEntity("h").AddComponent<Host>(c => c.OnStartRoutine = self => Steps(self.Log, 100));
+        t.Host.Step(0.02);
+        h.Enabled = false;
+        t.Host.Step(3, 0.02);
+        Assert.Equal(4, h.Log.Count);
+        Assert.True(h.Started!.IsRunning);
+    }
+
+    [Fact]
     public void Waits_for_conditions_nested_routines_and_other_routines()
     {
         using var t = new TestHost();

@@ -46,6 +46,24 @@ public sealed class AuthSessionStorageTests
         Assert.Same(third.Storage, AuthSessionStorage.DefaultInstance);
     }
 
+    [Fact]
+    public void Without_an_engine_host_the_shared_record_is_there_and_only_misses_the_life_cycle()
+    {
+        Engine.Hosting.GameHost.Current = null;
+        var storage = AuthSessionStorage.DefaultInstance;
+        try
+        {
+            storage.StartSession();
+
+            Assert.True(storage.IsSessionActive);
+            Assert.Same(storage, AuthSessionStorage.DefaultInstance);
+        }
+        finally
+        {
+            storage.Dispose();
+        }
+    }
+
     public static TheoryData<TimeSpan, string, bool> Pauses => new()
     {
         { TimeSpan.Zero, "resumed", true },

@@ -38,7 +38,7 @@ public sealed class LifeCycleListenerTests : IDisposable
     }
 
     [Fact]
-    public void Pause_arrives_in_the_same_call_and_the_return_one_frame_after_the_engine_reports_it()
+    public void Pause_arrives_in_the_same_call_and_the_return_with_the_next_frame()
     {
         Listen();
         _host.Step();
@@ -47,7 +47,6 @@ public sealed class LifeCycleListenerTests : IDisposable
         Assert.Equal(new[] { "paused" }, _raised);
 
         _host.NotifyPause(false);
-        _host.Step();
         Assert.Equal(new[] { "paused" }, _raised);
         _host.Step();
         Assert.Equal(new[] { "paused", "focused" }, _raised);
@@ -86,7 +85,7 @@ public sealed class LifeCycleListenerTests : IDisposable
 
             _host.NotifyPause(true);
             _host.NotifyPause(false);
-            _host.Step(2, 1.0 / 60.0);
+            _host.Step();
             _host.Application.Quit();
             _host.Step();
 

@@ -22,6 +22,7 @@ public static class SpriteCatalog
         Ui.UiPanels.Paint(sink);
         Ui.UiIcons.Paint(sink);
         Ui.UiGoods.Paint(sink);
+        Ui.UiShop.Paint(sink);
         Ui.UiBadges.Paint(sink);
         Ui.UiScreens.Paint(sink);
         Ui.TitleSprites.Paint(sink);

@@ -20,8 +20,11 @@ public sealed class SpriteSink(string resourceRoot)
         return e;
     }
 
-    /// <summary>Adds frames "{clip}_{i}" and the clip that plays them.</summary>
-    public void AddClip(string clip, IReadOnlyList<Canvas> frames, float fps, bool loop, float pivotX = 0.5f, float pivotY = 0.5f)
+    /// <summary>
+    /// Adds frames "{clip}_{i}" and the clip that plays them, in order or, with a sequence, in that
+    /// order of frame indexes (so a held or repeated frame is stored once).
+    /// </summary>
+    public void AddClip(string clip, IReadOnlyList<Canvas> frames, float fps, bool loop, float pivotX = 0.5f, float pivotY = 0.5f, int[]? sequence = null)
     {
         var names = new string[frames.Count];
         for (int i = 0; i < frames.Count; i++)
@@ -29,6 +32,7 @@ public sealed class SpriteSink(string resourceRoot)
             names[i] = $"{clip}_{i}";
             Add(names[i], frames[i], pivotX, pivotY);
         }
-        Manifest.Animations.Add(new AnimationEntry { Name = clip, Frames = names, Fps = fps, Loop = loop, Seconds = frames.Count / fps });
+        var order = sequence?.Select(i => names[i]).ToArray() ?? names;
+        Manifest.Animations.Add(new AnimationEntry { Name = clip, Frames = order, Fps = fps, Loop = loop, Seconds = MathF.Round(order.Length / fps, 3) });
     }
 }

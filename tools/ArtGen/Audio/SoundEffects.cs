@@ -151,7 +151,8 @@ public static class SoundEffects
             Mix(outp, LowPass(hi, 3000), Samples(i * 0.6f), 0.5f);
             Mix(outp, LowPass(lo, 3000), Samples(i * 0.6f + 0.28f), 0.5f);
         }
-        return Finish(outp);
+        // Long and dense: a lower peak keeps it as loud as the short effects.
+        return Finish(outp, 0.6f);
     }
 
     /// <summary>The countdown beep.</summary>

@@ -93,18 +93,26 @@ public sealed class Canvas
         using (Translate(dx, dy)) Fill(shape.Grow(-blur * 0.25f), color, color.A, blur);
     }
 
-    /// <summary>Draws another canvas with its top-left at (x, y), scaled by s, sampled bilinearly.</summary>
+    /// <summary>
+    /// Draws another canvas with its top-left at local (x, y), scaled by s, through the current
+    /// transform; shrinking averages a box of source pixels, growing samples bilinearly.
+    /// </summary>
     public void DrawImage(Canvas src, float x, float y, float s = 1f, float opacity = 1f)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(x)), y0 = Math.Max(0, (int)MathF.Floor(y));
-        int x1 = Math.Min(Width, (int)MathF.Ceiling(x + src.Width * s)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + src.Height * s));
+        var box = DeviceBounds(new RectF(x, y, x + src.Width * s, y + src.Height * s));
+        int x0 = Math.Max(0, (int)MathF.Floor(box.X0)), y0 = Math.Max(0, (int)MathF.Floor(box.Y0));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(box.X1)), y1 = Math.Min(Height, (int)MathF.Ceiling(box.Y1));
+        float k = s * _scale; // source pixels per device pixel is 1 / k
         for (int py = y0; py < y1; py++)
         {
             for (int px = x0; px < x1; px++)
             {
+                var l = Vector2.Transform(new Vector2(px + 0.5f, py + 0.5f), _inv);
+                float sx = (l.X - x) / s, sy = (l.Y - y) / s;
+                if (sx < -1 || sy < -1 || sx > src.Width + 1 || sy > src.Height + 1) continue;
                 Vector4 c;
-                if (s < 1) BoxSample(src, (px - x) / s, (py - y) / s, 1 / s, out c);
-                else src.Bilinear((px + 0.5f - x) / s - 0.5f, (py + 0.5f - y) / s - 0.5f, out c);
+                if (k < 1) BoxSample(src, sx - 0.5f / k, sy - 0.5f / k, 1 / k, out c);
+                else src.Bilinear(sx - 0.5f, sy - 0.5f, out c);
                 BlendPremul(px, py, c * opacity);
             }
         }

@@ -63,12 +63,13 @@ public static class BossSprites
         if (attack) CatPainter.Paw(c, look, 100, 210, 64, -24, 150);
         if (dead)
         {
-            for (int i = 0; i < 3; i++)
+            foreach (var (x, y, r) in new[] { (104f, 120f, 24f), (236f, 30f, 18f), (476f, 196f, 22f) })
             {
-                float a = i * 2.1f;
-                Art.Draw.Sparkle(c, 280 + MathF.Cos(a) * 150, 90 + MathF.Sin(a) * 26, 22, Palette.Gold);
+                Art.Draw.Sparkle(c, x, y, r + 5, Palette.Outline);
+                Art.Draw.Sparkle(c, x, y, r, Palette.Gold);
             }
-            c.Fill(Shapes.Ellipse(300, 296, 18, 26), Palette.PinkDeep);
+            c.FillOutlined(Shapes.Ellipse(288, hy + 128 * 0.68f, 11, 14), Palette.Pink, Palette.Outline, 3.5f);
+            c.Fill(Shapes.Line(288, hy + 128 * 0.6f, 288, hy + 128 * 0.74f, 2.5f), Palette.PinkDeep);
         }
         return c;
     }

@@ -3,8 +3,6 @@ using Tumblo.ArtGen.Raster;
 
 namespace Tumblo.ArtGen.Art.Cat;
 
-public enum CatMood { Calm, Grumpy, Angry, Dizzy }
-
 /// <summary>
 /// Cat parts seen from the front: a round head with pointed ears, big eyes, a small pink nose,
 /// an "ω" mouth and whiskers; and a raised paw with its pink toe beans showing.

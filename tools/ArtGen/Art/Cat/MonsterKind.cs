@@ -2,10 +2,6 @@ using Tumblo.ArtGen.Raster;
 
 namespace Tumblo.ArtGen.Art.Cat;
 
-public enum Perch { Box, Cloud, Crate }
-
-public enum Gear { None, Hero, Headband }
-
 /// <summary>One cat-hands monster type: its name, size, fur, what it peeks out of and what it wears.</summary>
 public sealed record MonsterKind(string Type, int Size, CatLook Look, Perch Perch, Rgba BoxColor, int Paws, Gear Gear, CatMood Mood)
 {

@@ -41,11 +41,11 @@ public static class MonsterSprites
         if (m.Perch == Perch.Cloud) Cloud(c, 110, 160, back: true);
         else CatPainter.Box(c, 38, 138, 144, 70, m.Perch == Perch.Crate ? m.BoxColor : m.BoxColor, back: true);
         if (m.Gear == Gear.Hero) Cape(c, frame);
-        CatPainter.Head(c, m.Look, 110, 104 + bob, 50, m.Mood, frame * 4);
-        if (m.Gear == Gear.Hero) Mask(c, 110, 100 + bob);
-        if (m.Gear == Gear.Headband) Headband(c, 110, 78 + bob, frame);
-        CatPainter.Paw(c, m.Look, 46, 70 - bob, 24, wave, 62);
-        if (m.Paws == 2) CatPainter.Paw(c, m.Look, 174, 74 + bob, 24, -wave * 0.8f, 58);
+        CatPainter.Head(c, m.Look, 110, 96 + bob, 50, m.Mood, frame * 4);
+        if (m.Gear == Gear.Hero) Mask(c, 110, 92 + bob);
+        if (m.Gear == Gear.Headband) Headband(c, 110, 70 + bob, frame);
+        CatPainter.Paw(c, m.Look, 44, 62 - bob, 24, wave, 66);
+        if (m.Paws == 2) CatPainter.Paw(c, m.Look, 176, 66 + bob, 24, -wave * 0.8f, 62);
         switch (m.Perch)
         {
             case Perch.Cloud: Cloud(c, 110, 160, back: false); break;

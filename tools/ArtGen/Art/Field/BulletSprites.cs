@@ -3,8 +3,9 @@ using Tumblo.ArtGen.Raster;
 namespace Tumblo.ArtGen.Art.Field;
 
 /// <summary>
-/// Bullets, one picture per bullet type, named "Bullet/{eBulletType}" and drawn flying right
-/// (a monster's bullet is turned by its transform): HairBall, SoundWave, Kick, Bandage, CatHands.
+/// Bullets, one picture per bullet type, named "Bullet/{eBulletType}": the hamsters' HairBall,
+/// SoundWave, Kick and Bandage fly right; the monsters' CatHands flies left (a bullet the rolling
+/// hamster turns back is mirrored by its transform, so it then faces right).
 /// </summary>
 public static class BulletSprites
 {
@@ -65,24 +66,26 @@ public static class BulletSprites
         return c;
     }
 
-    private static Canvas Bandage()
+    /// <summary>A cat paw punching to the left (monsters shoot leftwards), its striped arm trailing.</summary>
+    private static Canvas CatHands()
     {
-        var c = new Canvas(80, 64);
-        var tail = Shapes.Polygon(8, 20, 40, 24, 40, 40, 12, 44, 18, 32);
-        c.FillOutlined(tail, Rgba.Hex("#f5ecd8"), Palette.Outline, 3.5f);
-        var roll = Shapes.Circle(48, 32, 20);
-        c.FillOutlined(roll, Rgba.Hex("#fbf6ea"), Palette.Outline, 4);
-        c.Fill(Shapes.Circle(48, 32, 12).Outline(2.5f), Rgba.Hex("#d8c8b0"));
-        c.FillOutlined(Shapes.Circle(48, 32, 6), Rgba.Hex("#e8dcc6"), Palette.Outline, 2.5f);
-        c.FillOutlined(Shapes.Union(Shapes.Rect(22, 28, 10, 3), Shapes.Rect(25.5f, 24.5f, 3, 10)), Palette.Red, Palette.Red, 0.5f);
+        var c = new Canvas(112, 80);
+        for (int i = -1; i <= 1; i++)
+            c.Fill(Shapes.Line(92 - MathF.Abs(i) * 8, 40 + i * 16, 108, 40 + i * 16, 4), Palette.White, 0.8f);
+        using (c.Rotate(-90, 34, 40)) Cat.CatPainter.Paw(c, Cat.CatLook.Tabby, 34, 40, 26, 0, 44);
         return c;
     }
 
-    private static Canvas CatHands()
+    private static Canvas Bandage()
     {
-        var c = new Canvas(96, 80);
-        Trail(c, 30, 40, 26, Palette.White);
-        using (c.Rotate(90, 56, 40)) Cat.CatPainter.Paw(c, Cat.CatLook.Tabby, 56, 40, 24, 0, 24);
+        var c = new Canvas(88, 64);
+        var strip = Shapes.Curve(new(50, 40), new(36, 52), new(22, 22), new(6, 34), 12);
+        c.FillOutlined(strip, Rgba.Hex("#f5ecd8"), Palette.Outline, 3.5f);
+        var roll = Shapes.Circle(58, 32, 22);
+        c.FillOutlined(roll, new RadialGradient(52, 26, 30, (0, Palette.White), (1, Rgba.Hex("#efe4cc"))), Palette.Outline, 4);
+        c.Fill(Shapes.Circle(58, 32, 14).Outline(2.5f), Rgba.Hex("#d8c8b0"));
+        c.FillOutlined(Shapes.Circle(58, 32, 7), Rgba.Hex("#e8dcc6"), Palette.Outline, 2.5f);
+        c.Fill(Shapes.Union(Shapes.RoundRect(50, 8, 16, 5, 2), Shapes.RoundRect(55.5f, 2.5f, 5, 16, 2)), Palette.Red);
         return c;
     }
 }

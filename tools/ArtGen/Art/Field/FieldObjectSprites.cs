@@ -22,15 +22,20 @@ public static class FieldObjectSprites
     public static Canvas Seed(int s)
     {
         var c = new Canvas(s, s);
-        float k = s / 64f;
-        using var _ = c.Push(System.Numerics.Matrix3x2.CreateScale(k));
-        using var __ = c.Rotate(28, 32, 32);
+        using var _ = c.Push(System.Numerics.Matrix3x2.CreateScale(s / 64f));
+        DrawSeed(c);
+        return c;
+    }
+
+    /// <summary>Paints the seed into the current 64x64 local box (the currency icons reuse it at any size).</summary>
+    public static void DrawSeed(Canvas c)
+    {
+        using var _ = c.Rotate(28, 32, 32);
         var seed = Shapes.Union(Shapes.Ellipse(32, 36, 15, 20), Shapes.Polygon(20, 32, 32, 6, 44, 32));
         c.FillOutlined(seed, new LinearGradient(20, 10, 44, 56, (0, Rgba.Hex("#5b5560")), (1, Rgba.Hex("#2e2a33"))), Palette.Outline, 3.5f);
         foreach (var dx in new[] { -7f, 0f, 7f })
             c.Fill(Shapes.Curve(32 + dx * 0.5f, 12, 32 + dx * 1.2f, 34, 32 + dx, 54, 2.6f), Rgba.Hex("#f2ede4"), clip: seed);
         Art.Draw.Gloss(c, seed, 26, 26, 5, 9, 0.45f, 0);
-        return c;
     }
 
     private static Canvas SunFlower()

@@ -25,6 +25,8 @@ public static class HamsterPainter
 
         if (k.Wings) Wing(c, 70, cy - 20, p.WingAngle + 12, 0.85f, back: true);
 
+        if (p.ArmsUp) RaisedArms(c, k, cy, top);
+
         // Behind-body parts: back foot, tail, back ear.
         Foot(c, k, 74 + p.BackFootX, 188 + p.BackFootY - p.Bob, back: true);
         c.FillOutlined(tail, k.FurDark, Palette.Outline, Ow - 1);
@@ -107,15 +109,22 @@ public static class HamsterPainter
     private static void Hands(Canvas c, HamsterKind k, HamsterPose p, float cy)
     {
         var handColor = k.Zombie ? Rgba.Hex("#d9a9b2") : Palette.Pink;
-        if (p.ArmsUp)
-        {
-            c.FillOutlined(Shapes.Ellipse(150, cy - 58, 8, 11, 20), handColor, Palette.Outline, 3);
-            c.FillOutlined(Shapes.Ellipse(128, cy - 64, 8, 11, -10), handColor, Palette.Outline, 3);
-            return;
-        }
+        if (p.ArmsUp) return; // raised arms are drawn behind the body, see RaisedArms
         float hy = cy + 22 - p.HandLift;
         c.FillOutlined(Shapes.Ellipse(134, hy + 3, 8, 6.5f, 20), handColor.Darken(0.05f), Palette.Outline, 3);
         c.FillOutlined(Shapes.Ellipse(152, hy, 8.5f, 7, 20), handColor, Palette.Outline, 3);
+    }
+
+    /// <summary>Both paws thrown up over the head; the body hides the arms' roots.</summary>
+    private static void RaisedArms(Canvas c, HamsterKind k, float cy, float top)
+    {
+        var handColor = k.Zombie ? Rgba.Hex("#d9a9b2") : Palette.Pink;
+        foreach (var (sx, ex, ey, back) in new[] { (96f, 88f, top - 14, true), (136f, 146f, top - 10, false) })
+        {
+            var arm = Shapes.Line(sx, cy - 20, ex, ey, 16);
+            c.FillOutlined(arm, back ? k.FurDark : k.Fur, Palette.Outline, 4);
+            c.FillOutlined(Shapes.Circle(ex, ey - 4, 10), back ? handColor.Darken(0.1f) : handColor, Palette.Outline, 3.5f);
+        }
     }
 
     private static void Foot(Canvas c, HamsterKind k, float x, float y, bool back)
@@ -145,9 +154,9 @@ public static class HamsterPainter
 
     private static void Goggles(Canvas c, float top)
     {
-        var strap = Shapes.Curve(60, top + 40, 100, top + 6, 160, top + 22, 9);
+        var strap = Shapes.Curve(58, top + 36, 96, top + 2, 156, top + 14, 8);
         c.FillOutlined(strap, Rgba.Hex("#8a5a3c"), Palette.Outline, 3);
-        foreach (var (x, y, r) in new[] { (118f, top + 18, 12f), (146f, top + 24, 14f) })
+        foreach (var (x, y, r) in new[] { (114f, top + 8, 11f), (138f, top + 12, 12f) })
         {
             var rim = Shapes.Circle(x, y, r);
             c.FillOutlined(rim, Rgba.Hex("#c9a36a"), Palette.Outline, 3.5f);

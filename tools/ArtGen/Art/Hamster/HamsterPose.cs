@@ -1,9 +1,5 @@
 namespace Tumblo.ArtGen.Art.Hamster;
 
-public enum EyeMode { Open, Happy, Closed, Cross, Spiral, Sleepy }
-
-public enum MouthMode { Smile, Open, Sad, Flat }
-
 /// <summary>
 /// One drawn pose. Offsets are in the hamster's 200-pixel local box (facing right, feet at y 190):
 /// body bob and squash, both feet and hands, eyes, mouth, wing angle and arms raised.

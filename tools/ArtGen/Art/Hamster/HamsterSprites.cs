@@ -21,8 +21,11 @@ public static class HamsterSprites
     private static void PaintKind(SpriteSink sink, HamsterKind k)
     {
         string b = "Hamster/" + k.Id + "/";
-        Clip(sink, b + "idle", k, 4, true,
-            new HamsterPose(), new HamsterPose { SquashY = 0.97f, SquashX = 1.015f, HandLift = 2 });
+        // Breathing with a blink now and then.
+        sink.AddClip(b + "idle", new[]
+        {
+            new HamsterPose(), new HamsterPose { SquashY = 0.97f, SquashX = 1.015f, HandLift = 2 }, new HamsterPose { Eyes = EyeMode.Closed },
+        }.Select(p => Pose(k, p)).ToArray(), 4, true, 0.5f, PivotY, [0, 0, 1, 1, 0, 0, 1, 2]);
         Clip(sink, b + "run", k, 12, true,
             new HamsterPose { BackFootX = -12, BackFootY = -8, FrontFootX = 12, HandLift = 2 },
             new HamsterPose { Bob = -7, BackFootX = -2, FrontFootX = 2, FrontFootY = -6, HandLift = 6 },
@@ -106,7 +109,7 @@ public static class HamsterSprites
         c.Shadow(disc, 0, 6, 10, Palette.Shadow);
         c.FillOutlined(disc, new RadialGradient(128, 96, 150, (0, k.Fur.Lighten(0.75f)), (1, k.Fur.Lighten(0.35f))), Palette.Outline, 6);
         var figure = new Canvas(256, 256);
-        using (figure.Push(System.Numerics.Matrix3x2.CreateScale(1.3f) * System.Numerics.Matrix3x2.CreateTranslation(-8, 16)))
+        using (figure.Push(System.Numerics.Matrix3x2.CreateScale(1.25f) * System.Numerics.Matrix3x2.CreateTranslation(-52, -4)))
             HamsterPainter.Draw(figure, k, new HamsterPose());
         var mask = disc.Grow(-3);
         for (int y = 0; y < 256; y++)

@@ -64,7 +64,7 @@ public static class StageSprites
         for (int i = 0; i < 6; i++)
         {
             float x = i * BgW / 6f + rng.Next(-60, 60), y = rng.Next(80, 360), s = rng.Next(0.7f, 1.3f);
-            foreach (var dx in new[] { -BgW, 0f, BgW }) Cloud(c, x + dx, y, s, t.Night);
+            foreach (var dx in new[] { -BgW, 0f, BgW }) Cloud(c, x + dx, y, s, t);
         }
         float[] baseY = [560, 700, 830];
         for (int layer = 0; layer < 3; layer++)
@@ -87,7 +87,7 @@ public static class StageSprites
             var f = new Rng(300);
             for (int i = 0; i < 24; i++)
             {
-                float x = f.Next(0, BgW), y = f.Next(600, 1000);
+                float x = f.Next(30, BgW - 30), y = f.Next(600, 1000);
                 c.Fill(Shapes.Circle(x, y, 14), t.Accent, 0.25f, feather: 14);
                 c.Fill(Shapes.Circle(x, y, 3.5f), t.Accent);
             }
@@ -95,12 +95,14 @@ public static class StageSprites
         return c;
     }
 
-    private static void Cloud(Canvas c, float x, float y, float s, bool night)
+    private static void Cloud(Canvas c, float x, float y, float s, StageTheme t)
     {
+        bool night = t.Night;
         var puffs = Shapes.Union(Shapes.Circle(x, y, 60 * s), Shapes.Circle(x - 70 * s, y + 22 * s, 44 * s), Shapes.Circle(x + 74 * s, y + 18 * s, 48 * s), Shapes.RoundRect(x - 110 * s, y + 10 * s, 220 * s, 56 * s, 28 * s));
         var col = night ? Rgba.Hex("#8a88c8") : Palette.White;
         c.Fill(puffs, col, night ? 0.35f : 0.92f);
-        c.Fill(Shapes.Rect(x - 120 * s, y + 44 * s, 240 * s, 30 * s), night ? col : Rgba.Hex("#dfeefa"), night ? 0.15f : 0.7f, clip: puffs);
+        // The underside takes a little of the sky's colour so clouds sit in their own light.
+        c.Fill(Shapes.Rect(x - 120 * s, y + 44 * s, 240 * s, 30 * s), night ? col : Palette.White.Mix(t.SkyTop, 0.25f), night ? 0.15f : 0.7f, clip: puffs);
     }
 
     private static void Trees(Canvas c, StageTheme t, Func<float, float> h, Rng rng)
@@ -127,12 +129,16 @@ public static class StageSprites
         {
             float x = rng.Next(0, BgW), y = h(x) + rng.Next(20, 200);
             var col = i % 3 == 0 ? Palette.White : i % 3 == 1 ? t.Accent : Palette.Pink;
-            for (int p = 0; p < 5; p++)
+            foreach (var fx in new[] { x - BgW, x, x + BgW })
             {
-                float a = p * MathF.PI * 2 / 5;
-                c.Fill(Shapes.Circle(x + MathF.Cos(a) * 6, y + MathF.Sin(a) * 6, 5), col, 0.85f);
+                if (fx < -20 || fx > BgW + 20) continue;
+                for (int p = 0; p < 5; p++)
+                {
+                    float a = p * MathF.PI * 2 / 5;
+                    c.Fill(Shapes.Circle(fx + MathF.Cos(a) * 6, y + MathF.Sin(a) * 6, 5), col, 0.85f);
+                }
+                c.Fill(Shapes.Circle(fx, y, 3.5f), Palette.GoldDeep);
             }
-            c.Fill(Shapes.Circle(x, y, 3.5f), Palette.GoldDeep);
         }
     }
 

@@ -39,24 +39,42 @@ public static class TitleSprites
             c.Fill(puffs, Palette.White, 0.9f);
         }
         float tau = MathF.PI * 2 / W;
-        Rgba[] hills = [Rgba.Hex("#b6e3a8"), Rgba.Hex("#8ed07a"), Rgba.Hex("#6bbd58")];
-        float[] baseY = [1180, 1320, 1480];
-        for (int l = 0; l < 3; l++)
+        Rgba[] hills = [Rgba.Hex("#b6e3a8"), Rgba.Hex("#8ed07a")];
+        float[] baseY = [1240, 1380];
+        for (int l = 0; l < 2; l++)
         {
             int k = l;
             var hill = new HeightFieldShape(x => baseY[k] + MathF.Sin(x * tau * (1 + k) + k * 2) * 50 + MathF.Sin(x * tau * 3 + k) * 18, new RectF(0, 0, W, H));
             c.Fill(hill, LinearGradient.Vertical(baseY[k] - 60, H, hills[k].Lighten(0.1f), hills[k].Darken(0.1f)));
             c.Fill(hill.Outline(12), hills[k].Lighten(0.3f), 0.5f, feather: 6, clip: hill);
         }
-        // A hero hamster rolling into view, cats peeking from their boxes.
-        using (c.Push(Matrix3x2.CreateScale(3.2f) * Matrix3x2.CreateTranslation(230, 900)))
-            HamsterPainter.Draw(c, HamsterKind.Default, new HamsterPose { ArmsUp = true, Eyes = EyeMode.Happy, Mouth = MouthMode.Open });
-        using (c.Push(Matrix3x2.CreateScale(1.3f) * Matrix3x2.CreateTranslation(30, 1540)))
-            c.DrawImage(FlipX(MonsterImage(0)), 0, 0);
-        using (c.Push(Matrix3x2.CreateScale(1.1f) * Matrix3x2.CreateTranslation(800, 1590)))
-            c.DrawImage(MonsterImage(1), 0, 0);
+        // The meadow the cast stands on.
+        var ground = new HeightFieldShape(x => 1620 + MathF.Sin(x * tau * 2) * 14, new RectF(0, 0, W, H));
+        c.Fill(ground.Grow(6), Rgba.Hex("#3f9a35"));
+        c.Fill(ground, LinearGradient.Vertical(1600, H, Rgba.Hex("#7dd35a"), Rgba.Hex("#4fa83c")));
+        var fl = new Rng(8);
+        for (int i = 0; i < 30; i++)
+        {
+            float x = fl.Next(0, W), y = fl.Next(1680, 1900);
+            var col = i % 3 == 0 ? Palette.White : i % 3 == 1 ? Palette.Gold : Palette.Pink;
+            for (int p = 0; p < 5; p++) c.Fill(Shapes.Circle(x + MathF.Cos(p * 1.2566f) * 7, y + MathF.Sin(p * 1.2566f) * 7, 6), col, 0.9f);
+            c.Fill(Shapes.Circle(x, y, 4), Palette.GoldDeep);
+        }
+        // Seeds floating in an arc over the hero.
         var seed = Field.FieldObjectSprites.Seed(96);
-        foreach (var (x, y) in new[] { (180f, 1120f), (860f, 1060f), (760f, 1500f), (300f, 1760f) }) c.DrawImage(seed, x, y);
+        for (int i = 0; i < 5; i++)
+        {
+            float a = MathF.PI * (1.1f + i * 0.2f);
+            c.DrawImage(seed, 492 + MathF.Cos(a) * 330, 1150 + MathF.Sin(a) * 220);
+        }
+        // Cats peeking from their boxes on both sides, the hero hamster cheering in the middle.
+        using (c.Push(Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(-10, 1320)))
+            c.DrawImage(FlipX(MonsterImage(0)), 0, 0);
+        using (c.Push(Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateTranslation(760, 1330)))
+            c.DrawImage(MonsterImage(3), 0, 0);
+        Art.Draw.GroundShadow(c, 548, 1652, 220, 22);
+        using (c.Push(Matrix3x2.CreateScale(2.6f) * Matrix3x2.CreateTranslation(280, 1160)))
+            HamsterPainter.Draw(c, HamsterKind.Default, new HamsterPose { ArmsUp = true, Eyes = EyeMode.Happy, Mouth = MouthMode.Open });
         return c;
     }
 
@@ -76,8 +94,8 @@ public static class TitleSprites
     private static Canvas Logo()
     {
         const string text = "TUMBLO";
-        var c = new Canvas(960, 380);
-        float h = 140, step = (0.8f + 0.28f) * h, x0 = (960 - StrokeFont.Measure(text, 0.28f) * h) / 2;
+        var c = new Canvas(1000, 380);
+        float h = 140, step = (0.8f + 0.28f) * h, x0 = (1000 - StrokeFont.Measure(text, 0.28f) * h) / 2;
         Rgba[] cols = [Rgba.Hex("#ff9a2a"), Rgba.Hex("#ffc93a"), Rgba.Hex("#6cd04e"), Rgba.Hex("#4aa8f0"), Rgba.Hex("#f0605a"), Rgba.Hex("#ff9a2a")];
         for (int i = 0; i < text.Length; i++)
         {

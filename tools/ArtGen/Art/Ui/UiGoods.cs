@@ -37,7 +37,7 @@ public static class UiGoods
         {
             case "apple": Apple(c); break;
             case "sunflower": Sunflower(c); break;
-            default: c.DrawImage(Field.FieldObjectSprites.Seed(64), 0, 0); break;
+            default: Field.FieldObjectSprites.DrawSeed(c); break;
         }
         return c;
     }
@@ -60,16 +60,7 @@ public static class UiGoods
             {
                 case "apple": Apple(icon); break;
                 case "sunflower": Sunflower(icon); break;
-                default:
-                    using (icon.Rotate(28, 32, 32))
-                    {
-                        var seed = Shapes.Union(Shapes.Ellipse(32, 36, 15, 20), Shapes.Polygon(20, 32, 32, 6, 44, 32));
-                        icon.FillOutlined(seed, new LinearGradient(20, 10, 44, 56, (0, Rgba.Hex("#5b5560")), (1, Rgba.Hex("#2e2a33"))), Palette.Outline, 3);
-                        foreach (var dx in new[] { -7f, 0f, 7f })
-                            icon.Fill(Shapes.Curve(32 + dx * 0.5f, 12, 32 + dx * 1.2f, 34, 32 + dx, 54, 2.6f), Rgba.Hex("#f2ede4"), clip: seed);
-                        Art.Draw.Gloss(icon, seed, 26, 26, 5, 9, 0.45f, 0);
-                    }
-                    break;
+                default: Field.FieldObjectSprites.DrawSeed(icon); break;
             }
         }
         c.DrawImage(icon, 0, 0);

@@ -183,7 +183,7 @@ public static class UiScreens
         sink.Add("UI/SignIn/button_google", UiPanels.Button(480, 112, Rgba.Hex("#ffffff")), border: [44, 40, 44, 52]);
         sink.Add("UI/SignIn/button_apple", UiPanels.Button(480, 112, Rgba.Hex("#3a3a44")), border: [44, 40, 44, 52]);
         sink.Add("UI/SignIn/button_guest", UiPanels.Button(480, 112, Rgba.Hex("#b8b2aa")), border: [44, 40, 44, 52]);
-        sink.Add("UI/SignIn/mark_google", LetterMark("G", Rgba.Hex("#4285f4"), Palette.White));
+        sink.Add("UI/SignIn/mark_google", LetterMark("G", Rgba.Hex("#4a4a55"), Palette.White));
         sink.Add("UI/SignIn/mark_apple", LetterMark("A", Palette.White, Rgba.Hex("#1e1e24")));
         var guest = new Canvas(72, 72);
         var d = Shapes.Circle(36, 36, 32);
@@ -215,7 +215,7 @@ public static class UiScreens
         floor.Fill(Shapes.Rect(0, 0, 512, 128), LinearGradient.Vertical(0, 128, Rgba.Hex("#e8b878"), Rgba.Hex("#c98a4b")));
         for (int i = 0; i < 4; i++)
         {
-            floor.Fill(Shapes.Rect(i * 128, 0, 4, 128), Palette.WoodDeep, 0.5f);
+            floor.Fill(Shapes.Rect(i * 128 + 62, 0, 4, 128), Palette.WoodDeep, 0.5f);
             floor.Fill(Shapes.Curve(i * 128 + 30, 40, i * 128 + 64, 30, i * 128 + 100, 44, 3), Palette.WoodDeep, 0.25f);
             floor.Fill(Shapes.Curve(i * 128 + 20, 90, i * 128 + 60, 100, i * 128 + 110, 86, 3), Palette.WoodDeep, 0.2f);
         }
@@ -241,5 +241,9 @@ public static class UiScreens
             }
         }
         sink.Add("UI/Lobby/hamster_pattern", pattern);
+        var cloud = new Canvas(320, 160);
+        var puffs = Shapes.Union(Shapes.Circle(160, 70, 50), Shapes.Circle(100, 92, 38), Shapes.Circle(222, 90, 40), Shapes.RoundRect(56, 84, 208, 52, 26));
+        cloud.FillOutlined(puffs, LinearGradient.Vertical(20, 136, Palette.White, Rgba.Hex("#e4f0fb")), Rgba.Hex("#b8cfe6"), 4);
+        sink.Add("UI/Lobby/cloud", cloud);
     }
 }

@@ -10,6 +10,3 @@ public sealed record Song(
     string Name, float Bpm, string[] Chords, string Melody, string Bass,
     string Kick, string Snare, string Hat, LeadVoice Lead, PadVoice Pad, float Swing = 0);
 
-public enum LeadVoice { Bell, Square, Pluck }
-
-public enum PadVoice { Arpeggio, Sustain, Stabs }

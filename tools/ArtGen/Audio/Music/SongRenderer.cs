@@ -26,7 +26,7 @@ public static class SongRenderer
                 LeadVoice.Square => SoundEffects.Lead(Midi(note), sec),
                 _ => LowPass(Tone(sec + 0.1f, Midi(note), Wave.Pulse25, Pluck(0.003f, 0.12f + sec * 0.2f)), 3000),
             };
-            Mix(mix, n, At(step + Swing(s, step)), s.Lead == LeadVoice.Bell ? 0.34f : 0.22f, wrap: true);
+            Mix(mix, n, At(step + Swing(s, step)), s.Lead == LeadVoice.Bell ? 0.36f : 0.27f, wrap: true);
         }
 
         for (int bar = 0; bar < bars; bar++)
@@ -40,7 +40,7 @@ public static class SongRenderer
                 if (t is "-" or ".") continue;
                 int len = 1;
                 while (i + len < bassTokens.Length && bassTokens[i + len] == "-") len++;
-                int root = chord[0] % 12 + 36;
+                int root = chord[0] % 12 + 48; // C3 and up: small phone speakers drop anything much lower
                 int note = t switch { "O" => root + 12, "F" => root + 7, "T" => chord[1] - chord[0] + root, _ => root };
                 float sec = len * stepSec * 0.85f;
                 var b = Tone(sec + 0.06f, Midi(note), Wave.Triangle, Adsr(0.004f, 0.1f, 0.8f, 0.05f, sec));

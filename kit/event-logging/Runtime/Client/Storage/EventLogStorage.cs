@@ -67,24 +67,12 @@ public sealed class EventLogStorage
     /// </summary>
     public async Task<StoredEventLog> LoadEventLogAsync()
     {
-        while (true)
-        {
-            EventLoggingVLog.Verbose("Try to load...");
-            var (key, bytes) = await _localStorage.PeekAsync();
-            GameEventLogData restored;
-            try
-            {
-                restored = await _eventDataSerializer.Deserialize(bytes);
-            }
-            catch (Exception exception)
-            {
-                EventLoggingVLog.Warning("Discarded unreadable event file " + key + ": " + exception.Message);
-                await _localStorage.RemoveAsync(key);
-                continue;
-            }
-            EventLoggingVLog.Verbose("Loaded completely, eventName: " + restored.EventName);
-            return new StoredEventLog(key, restored);
-        }
+        EventLoggingVLog.Verbose("Try to load...");
+        var (key, restored) = await _localStorage.PeekReadableAsync(
+            bytes => _eventDataSerializer.Deserialize(bytes).GetAwaiter().GetResult(),
+            (name, exception) => EventLoggingVLog.Warning("Discarded unreadable event file " + name + ": " + exception.Message));
+        EventLoggingVLog.Verbose("Loaded completely, eventName: " + restored.EventName);
+        return new StoredEventLog(key, restored);
     }
 
     /// <summary>Removes a loaded event's file once the event has been handed on.</summary>

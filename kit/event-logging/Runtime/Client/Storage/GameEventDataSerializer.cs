@@ -2,7 +2,6 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 
 namespace Vantor.Analytics.EventLogging.Storage;
 
@@ -19,6 +18,8 @@ public sealed class GameEventDataSerializer : IGameEventDataSerializable
         Formatting = Formatting.None,
         ReferenceLoopHandling = ReferenceLoopHandling.Ignore,
     };
+
+    private static readonly JsonSerializer FileSerializer = JsonSerializer.Create(FileSettings);
 
     private readonly Aes _aes;
     private readonly byte[] _iv;
@@ -53,10 +54,11 @@ public sealed class GameEventDataSerializer : IGameEventDataSerializable
     /// <summary>The file bytes of one event.</summary>
     public byte[] SerializeNow(GameEventLogData gameEventLogData)
     {
-        var json = JsonConvert.SerializeObject(gameEventLogData, FileSettings);
-        using var compressed = new MemoryStream();
+        using var compressed = new MemoryStream(512);
         using (var gzip = new GZipStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
-            gzip.Write(Utf8.GetBytes(json));
+        using (var text = new StreamWriter(gzip, Utf8, 1024))
+        using (var json = new JsonTextWriter(text) { Formatting = Formatting.None })
+            FileSerializer.Serialize(json, gameEventLogData);
 
         lock (_cipherLock)
             return _aes.EncryptCbc(compressed.GetBuffer().AsSpan(0, (int)compressed.Length), _iv, PaddingMode.PKCS7);
@@ -69,32 +71,12 @@ public sealed class GameEventDataSerializer : IGameEventDataSerializable
         lock (_cipherLock)
             compressed = _aes.DecryptCbc(data, _iv, PaddingMode.PKCS7);
 
-        using var plain = new MemoryStream();
-        using (var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress))
-            gzip.CopyTo(plain);
-
-        var json = Utf8.GetString(plain.GetBuffer(), 0, (int)plain.Length);
-        var read = JsonConvert.DeserializeObject<GameEventLogData>(json, FileSettings)
-                   ?? throw new InvalidDataException("The stored event is empty.");
-        if (read.EventName is null || read.Config is null || read.UserProperty is null)
-            throw new InvalidDataException("The stored event is incomplete.");
-
-        var parameters = new EventLogParam[read.ParamList.Length];
-        for (var i = 0; i < parameters.Length; i++)
-            parameters[i] = new EventLogParam(read.ParamList[i].Name, FromNode(read.ParamList[i].Value));
-        return new GameEventLogData(read.EventName, parameters, read.ItemTraceList, read.Config, read.UserProperty,
-            read.LoggerOptions);
+        using var gzip = new GZipStream(new MemoryStream(compressed), CompressionMode.Decompress);
+        using var text = new StreamReader(gzip, Utf8, detectEncodingFromByteOrderMarks: false, 1024);
+        return GameEventLogJsonReader.Read(text);
     }
 
     /// <summary>The text the serializer writes for one event, before compression.</summary>
     public static string ToJson(GameEventLogData gameEventLogData) =>
         JsonConvert.SerializeObject(gameEventLogData, FileSettings);
-
-    private static object? FromNode(object? value) => value switch
-    {
-        JObject obj => obj.Properties().ToDictionary(p => p.Name, p => FromNode(p.Value)),
-        JArray array => array.Select(FromNode).ToList(),
-        JValue plain => plain.Value,
-        _ => value,
-    };
 }

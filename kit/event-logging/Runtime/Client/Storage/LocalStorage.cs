@@ -2,7 +2,9 @@ namespace Vantor.Analytics.EventLogging.Storage;
 
 /// <summary>
 /// The offline folder as a bounded file queue. Every folder operation runs under one process-wide asynchronous
-/// lock; the count is kept by this object's own operations after one listing at creation.
+/// lock; the count is kept by this object's own operations after one listing at creation. The names are kept in
+/// listing order followed by the files this object wrote, so taking the first file needs no new listing; the folder
+/// is listed again only when those names run out.
 /// </summary>
 public sealed class LocalStorage
 {
@@ -13,6 +15,7 @@ public sealed class LocalStorage
 
     private readonly string _persistentDataDirPath;
     private readonly int _maxFileCount;
+    private readonly Queue<string> _names = new();
     private int _currentFileCount;
 
     /// <summary>Creates the folder under the given data folder when missing and counts the files in it.</summary>
@@ -21,7 +24,7 @@ public sealed class LocalStorage
         _persistentDataDirPath = Path.Combine(persistentDataPath, FolderName);
         _maxFileCount = maxFileCount;
         EnsureDirectory();
-        _currentFileCount = Directory.EnumerateFiles(_persistentDataDirPath).Count();
+        _currentFileCount = ListLocked();
     }
 
     /// <summary>The folder holding the files.</summary>
@@ -41,16 +44,11 @@ public sealed class LocalStorage
     /// </summary>
     public async Task<bool> SaveAsync(string key, byte[] data, bool overwrite)
     {
+        bool written;
         await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
         try
         {
-            var path = Path.Combine(_persistentDataDirPath, key);
-            var existed = File.Exists(path);
-            if (existed && !overwrite)
-                return false;
-            await File.WriteAllBytesAsync(path, data).ConfigureAwait(false);
-            if (!existed)
-                _currentFileCount++;
+            written = await Task.Run(() => WriteLocked(key, data, overwrite)).ConfigureAwait(false);
         }
         finally
         {
@@ -59,49 +57,66 @@ public sealed class LocalStorage
 
         while (CurrentFileCount > _maxFileCount)
             await DequeueAsync().ConfigureAwait(false);
-        return true;
+        return written;
     }
 
     /// <summary>Reads and deletes the first file of the listing.</summary>
-    public async Task<byte[]> DequeueAsync()
+    public Task<byte[]> DequeueAsync() => UnderLock(() =>
     {
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            var path = FirstFileLocked();
-            var bytes = await File.ReadAllBytesAsync(path).ConfigureAwait(false);
-            DeleteLocked(path);
-            return bytes;
-        }
-        finally
-        {
-            SemaphoreSlim.Release();
-        }
-    }
+        var path = FirstFileLocked();
+        var bytes = File.ReadAllBytes(path);
+        DeleteLocked(path);
+        return bytes;
+    });
 
-    /// <summary>Reads the first file of the listing without removing it; <see cref="RemoveAsync"/> removes it once used.</summary>
-    public async Task<(string Key, byte[] Data)> PeekAsync()
-    {
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
-        try
+    /// <summary>
+    /// The first file of the listing that <paramref name="read"/> accepts, without removing it. A file that
+    /// <paramref name="read"/> fails on can never be read: it is deleted, <paramref name="discarded"/> is told, and
+    /// the next file is tried. Fails with a file-not-found error when no file is left.
+    /// </summary>
+    public Task<(string Key, T Value)> PeekReadableAsync<T>(Func<byte[], T> read, Action<string, Exception> discarded) =>
+        UnderLock(() =>
         {
-            var path = FirstFileLocked();
-            var bytes = await File.ReadAllBytesAsync(path).ConfigureAwait(false);
-            return (Path.GetFileName(path), bytes);
-        }
-        finally
-        {
-            SemaphoreSlim.Release();
-        }
-    }
+            while (true)
+            {
+                var path = FirstFileLocked();
+                try
+                {
+                    return (Path.GetFileName(path), read(File.ReadAllBytes(path)));
+                }
+                catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
+                {
+                    DeleteLocked(path);
+                    discarded(Path.GetFileName(path), exception);
+                }
+            }
+        });
 
     /// <summary>Deletes one file by name; a file already gone (trimmed meanwhile) is ignored.</summary>
-    public async Task RemoveAsync(string key)
+    public Task RemoveAsync(string key) => UnderLock(() =>
+    {
+        DeleteLocked(Path.Combine(_persistentDataDirPath, key));
+        return true;
+    });
+
+    /// <summary>Deletes the folder with everything in it and creates it again.</summary>
+    public Task ClearAll() => UnderLock(() =>
+    {
+        if (Directory.Exists(_persistentDataDirPath))
+            Directory.Delete(_persistentDataDirPath, recursive: true);
+        _currentFileCount = 0;
+        _names.Clear();
+        EnsureDirectory();
+        return true;
+    });
+
+    // File work runs on the thread pool while the lock is held, so the main thread never waits for the disk.
+    private static async Task<T> UnderLock<T>(Func<T> work)
     {
         await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
         try
         {
-            DeleteLocked(Path.Combine(_persistentDataDirPath, key));
+            return await Task.Run(work).ConfigureAwait(false);
         }
         finally
         {
@@ -109,21 +124,19 @@ public sealed class LocalStorage
         }
     }
 
-    /// <summary>Deletes the folder with everything in it and creates it again.</summary>
-    public async Task ClearAll()
+    private bool WriteLocked(string key, byte[] data, bool overwrite)
     {
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
-        try
+        var path = Path.Combine(_persistentDataDirPath, key);
+        var existed = File.Exists(path);
+        if (existed && !overwrite)
+            return false;
+        File.WriteAllBytes(path, data);
+        if (!existed)
         {
-            if (Directory.Exists(_persistentDataDirPath))
-                Directory.Delete(_persistentDataDirPath, recursive: true);
-            _currentFileCount = 0;
-            EnsureDirectory();
+            _currentFileCount++;
+            _names.Enqueue(key);
         }
-        finally
-        {
-            SemaphoreSlim.Release();
-        }
+        return true;
     }
 
     private string FirstFileLocked()
@@ -131,18 +144,36 @@ public sealed class LocalStorage
         if (_currentFileCount < 1)
             throw EventLoggingVLog.Fatal(new FileNotFoundException("Could not find any loadable files."));
 
-        var first = Directory.EnumerateFiles(_persistentDataDirPath).FirstOrDefault();
-        if (first is null)
+        for (var listed = false; ; listed = true)
         {
-            // Files removed from outside: start counting again from the empty listing.
-            _currentFileCount = 0;
-            throw EventLoggingVLog.Fatal(new FileNotFoundException("Could not find loadable file."));
+            while (_names.TryPeek(out var name))
+            {
+                var path = Path.Combine(_persistentDataDirPath, name);
+                if (File.Exists(path))
+                    return path;
+                _names.Dequeue();
+            }
+            if (listed || ListLocked() == 0)
+                break;
         }
-        return first;
+
+        // Files removed from outside: start counting again from the empty listing.
+        _currentFileCount = 0;
+        throw EventLoggingVLog.Fatal(new FileNotFoundException("Could not find loadable file."));
+    }
+
+    private int ListLocked()
+    {
+        _names.Clear();
+        foreach (var path in Directory.EnumerateFiles(_persistentDataDirPath))
+            _names.Enqueue(Path.GetFileName(path));
+        return _names.Count;
     }
 
     private void DeleteLocked(string path)
     {
+        if (_names.TryPeek(out var first) && first == Path.GetFileName(path))
+            _names.Dequeue();
         if (!File.Exists(path))
             return;
         File.Delete(path);

@@ -1,0 +1,209 @@
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Presentation;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.Window;
+using Engine.Timing;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop host: a resizable window showing the portrait canvas letterboxed, fed by the mouse (as a single
+/// touch) and the keyboard, on the real clock. It runs the same core as the headless host and draws what the
+/// core's draw list holds after each frame. Minimising pauses the game and stops its frames (restoring resumes it),
+/// focus changes reach the components, and closing the window quits.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private readonly WindowOptions _window;
+    private readonly RaylibClipboard _clipboard;
+    private readonly RaylibInput _input = new();
+    private readonly StopwatchTimeSource _clock;
+    private bool _minimized;
+    private bool _focused;
+    private int _appliedFrameRate = int.MinValue;
+
+    public RaylibHost(GameHostOptions options, WindowOptions? window = null) : this(Prepare(options), window ?? new WindowOptions(), new StopwatchTimeSource())
+    {
+    }
+
+    private RaylibHost(GameHostOptions options, WindowOptions window, StopwatchTimeSource clock) : base(options, clock)
+    {
+        _window = window;
+        _clock = clock;
+        _clipboard = (RaylibClipboard)options.Clipboard!;
+        Renderer = new RaylibRenderer();
+        Time.MaximumDeltaSeconds = GameTime.DesktopMaximumDelta;
+    }
+
+    /// <summary>Paints the draw list; its default font comes from the resources when they hold the shipped fonts.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>
+    /// Opens the window and runs frames until it is closed or the game quits. With <paramref name="maxFrames"/>, stops
+    /// after that many frames, saving the window as a PNG to <paramref name="screenshotPath"/> first when one is given.
+    /// Gives the process exit code.
+    /// </summary>
+    public int Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.Msaa4xHint;
+        if (_window.Resizable) flags |= ConfigFlags.ResizableWindow;
+        RaylibApi.SetConfigFlags(flags);
+        RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
+        if (!RaylibApi.IsWindowReady())
+        {
+            Console.Error("The window could not be opened.");
+            return 2;
+        }
+        _clipboard.WindowOpen = true;
+        RaylibApi.SetExitKey(KeyboardKey.Null);
+        RaylibApi.SetWindowMinSize(180, 180);
+        _focused = RaylibApi.IsWindowFocused();
+        Activate();
+        Context.Install();
+        Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+        LoadDefaultFont();
+        OpenAudio();
+
+        var exitCode = 0;
+        var frames = 0;
+        var last = _clock.ElapsedSeconds;
+        try
+        {
+            Start();
+            while (!IsStopped)
+            {
+                if (RaylibApi.WindowShouldClose())
+                {
+                    Quit();
+                    break;
+                }
+                PollWindowState();
+                if (_minimized)
+                {
+                    // A minimised game is in the background: no frames run, as on a phone, until it is restored.
+                    RaylibApi.PollInputEvents();
+                    RaylibApi.WaitTime(0.05);
+                    last = _clock.ElapsedSeconds;
+                    continue;
+                }
+                Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
+                _input.Poll(Input);
+                ApplyFrameRate();
+
+                var now = _clock.ElapsedSeconds;
+                RunFrame(now - last);
+                last = now;
+
+                RaylibApi.BeginDrawing();
+                PrepareGlyphs();
+                Renderer.Render(DrawList, Screen.Width, Screen.Height);
+                frames++;
+                var done = maxFrames is { } max && frames >= max;
+                if (done && screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 3;
+                RaylibApi.EndDrawing();
+                if (done)
+                {
+                    Quit();
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            _clipboard.WindowOpen = false;
+            this.Audio.Dispose();
+            Renderer.Dispose();
+            RaylibApi.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void PollWindowState()
+    {
+        var minimized = RaylibApi.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            NotifyPause(minimized);
+        }
+        var focused = RaylibApi.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            NotifyFocus(focused);
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
+        if (wanted == _appliedFrameRate) return;
+        _appliedFrameRate = wanted;
+        RaylibApi.SetTargetFPS(wanted);
+    }
+
+    private void LoadDefaultFont()
+    {
+        var main = Resources.LoadFont("Font/NanumGothic");
+        var fallback = Resources.LoadFont("Font/DroidSansFallbackFull");
+        if (main is not null && fallback is not null && !main.Fallbacks.Contains(fallback)) main.Fallbacks.Add(fallback);
+        Renderer.DefaultFont = main ?? fallback;
+    }
+
+    /// <summary>Plays through the sound card when there is one; otherwise the silent device stays (CI has none).</summary>
+    private void OpenAudio()
+    {
+        if (RaylibAudioDevice.TryOpen() is { } device) this.Audio.UseDevice(device);
+        else Console.Warning("No audio device: sound stays silent.");
+    }
+
+    /// <summary>Builds glyph atlases for the code points the UI laid out this frame and lays text out with their measures.</summary>
+    private void PrepareGlyphs()
+    {
+        var ui = this.Ui;
+        Renderer.Glyphs.Refresh(ui.Glyphs);
+        ui.FontMetrics = Renderer.Glyphs;
+    }
+
+    /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            Rlgl.DrawRenderBatchActive();
+            var image = RaylibApi.LoadImageFromScreen();
+            try
+            {
+                if (!RaylibApi.ExportImage(image, Path.GetFullPath(path)))
+                {
+                    Console.Error("Could not write the screenshot " + path);
+                    return false;
+                }
+            }
+            finally
+            {
+                RaylibApi.UnloadImage(image);
+            }
+            return true;
+        }
+        catch (IOException ex)
+        {
+            Console.Error("Could not write the screenshot " + path + ": " + ex.Message);
+            return false;
+        }
+    }
+
+    private static GameHostOptions Prepare(GameHostOptions options)
+    {
+        if (options.ConsoleSinks.Count == 0) options.ConsoleSinks.Add(new StandardConsoleSink());
+        options.Clipboard = new RaylibClipboard();
+        return options;
+    }
+}

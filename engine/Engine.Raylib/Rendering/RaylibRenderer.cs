@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine.Drawing;
+using Engine.Resources;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Paints the core's draw list into the window: the canvas letterboxed into the window (black bars), then each
+/// command in order, mapped from canvas pixels to window pixels. It reads only the draw list, so the presentation
+/// layer extends what is drawn by adding commands, not by touching the renderer.
+/// </summary>
+public sealed class RaylibRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontCache _fonts = new();
+    private readonly GlyphAtlases _atlases = new();
+
+    /// <summary>Colour of the bars around the canvas.</summary>
+    public Engine.Values.Color LetterboxColor { get; set; } = Engine.Values.Color.Black;
+
+    /// <summary>The font used for text commands that name none (and its fallbacks); none uses Raylib's built-in font.</summary>
+    public FontAsset? DefaultFont { get; set; }
+
+    /// <summary>The glyph atlases of laid-out UI text; also the glyph measures the UI lays text out with.</summary>
+    public GlyphAtlases Glyphs => _atlases;
+
+    /// <summary>Paints <paramref name="drawList"/> into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
+    public void Render(DrawList drawList, int windowWidth, int windowHeight)
+    {
+        var viewport = CanvasViewport.Fit(windowWidth, windowHeight);
+        RaylibApi.ClearBackground(LetterboxColor.ToRaylib());
+        RaylibApi.DrawRectangleRec(ToRaylib(viewport.ScreenArea), drawList.Background.ToRaylib());
+        var area = viewport.ScreenArea;
+        RaylibApi.BeginScissorMode((int)MathF.Round(area.X), (int)MathF.Round(area.Y), (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            var clipped = command.Clip is { } clip;
+            if (clipped)
+            {
+                var c = viewport.CanvasToScreen(command.Clip!.Value);
+                RaylibApi.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            }
+            switch (command.Kind)
+            {
+                case DrawKind.Rect:
+                    DrawRect(command, viewport);
+                    break;
+                case DrawKind.Sprite:
+                    DrawSprite(command, viewport);
+                    break;
+                case DrawKind.Text:
+                    DrawText(command, viewport);
+                    break;
+                case DrawKind.Glyph:
+                    PresentationDrawing.DrawGlyph(command, viewport, _atlases);
+                    break;
+                case DrawKind.RadialSprite:
+                    if (command.Sprite is not null && _textures.Get(command.Sprite) is { } radial) PresentationDrawing.DrawRadial(command, viewport, radial);
+                    break;
+            }
+            if (clipped)
+            {
+                RaylibApi.BeginScissorMode((int)MathF.Round(area.X), (int)MathF.Round(area.Y), (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+            }
+        }
+        RaylibApi.EndScissorMode();
+    }
+
+    public void Dispose()
+    {
+        _textures.UnloadAll();
+        _fonts.UnloadAll();
+        _atlases.Dispose();
+    }
+
+    private static void DrawRect(in DrawCommand command, CanvasViewport viewport)
+    {
+        var dest = viewport.CanvasToScreen(command.Bounds);
+        if (command.RotationDegrees == 0f)
+        {
+            RaylibApi.DrawRectangleRec(ToRaylib(dest), command.Color.ToRaylib());
+            return;
+        }
+        var centred = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
+        RaylibApi.DrawRectanglePro(centred, new Vector2(dest.Width / 2, dest.Height / 2), command.RotationDegrees, command.Color.ToRaylib());
+    }
+
+    private void DrawSprite(in DrawCommand command, CanvasViewport viewport)
+    {
+        if (command.Sprite is null) return;
+        var texture = _textures.Get(command.Sprite);
+        if (texture is not { } tex) return;
+        var src = command.SourceRect;
+        var source = src.Width > 0 && src.Height > 0
+            ? new Rectangle(src.X, src.Y, src.Width, src.Height)
+            : new Rectangle(0, 0, tex.Width, tex.Height);
+        if (command.FlipX) source.Width = -source.Width;
+        RaylibApi.SetTextureWrap(tex, command.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        var dest = viewport.CanvasToScreen(command.Bounds);
+        var centred = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
+        RaylibApi.DrawTexturePro(tex, source, centred, new Vector2(dest.Width / 2, dest.Height / 2), command.RotationDegrees, command.Color.ToRaylib());
+    }
+
+    private void DrawText(in DrawCommand command, CanvasViewport viewport)
+    {
+        if (string.IsNullOrEmpty(command.Text)) return;
+        var primary = command.Font ?? DefaultFont;
+        var size = command.FontSize * viewport.Scale;
+        var lineHeight = size * 1.2f;
+        var bounds = viewport.CanvasToScreen(command.Bounds);
+        var y = bounds.Y;
+        foreach (var line in command.Text.Split('\n'))
+        {
+            var runs = primary is null ? null : FontCache.Runs(primary, line);
+            var width = 0f;
+            if (runs is null) width = RaylibApi.MeasureTextEx(RaylibApi.GetFontDefault(), line, size, size / 10f).X;
+            else foreach (var (font, text) in runs) width += RaylibApi.MeasureTextEx(_fonts.Get(font, text), text, size, 0f).X;
+            var x = bounds.X + (bounds.Width - width) * command.TextAlignX;
+            if (runs is null)
+            {
+                RaylibApi.DrawTextEx(RaylibApi.GetFontDefault(), line, new Vector2(x, y), size, size / 10f, command.Color.ToRaylib());
+            }
+            else
+            {
+                foreach (var (font, text) in runs)
+                {
+                    var raylibFont = _fonts.Get(font, text);
+                    RaylibApi.DrawTextEx(raylibFont, text, new Vector2(x, y), size, 0f, command.Color.ToRaylib());
+                    x += RaylibApi.MeasureTextEx(raylibFont, text, size, 0f).X;
+                }
+            }
+            y += lineHeight;
+        }
+    }
+
+    private static Rectangle ToRaylib(Engine.Values.Rect r) => new(r.X, r.Y, r.Width, r.Height);
+}

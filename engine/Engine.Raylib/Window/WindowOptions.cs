@@ -1,0 +1,20 @@
+namespace Engine.Raylib.Window;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Initial client width in pixels (half the portrait canvas by default).</summary>
+    public int Width { get; set; } = 540;
+
+    /// <summary>Initial client height in pixels.</summary>
+    public int Height { get; set; } = 960;
+
+    /// <summary>Window title; none uses the product name and version.</summary>
+    public string? Title { get; set; }
+
+    /// <summary>Whether the user may resize the window; the canvas letterboxes into any size.</summary>
+    public bool Resizable { get; set; } = true;
+
+    /// <summary>Frame rate used while the game has not asked for one.</summary>
+    public int DefaultFrameRate { get; set; } = 60;
+}

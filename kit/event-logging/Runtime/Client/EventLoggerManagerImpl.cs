@@ -1,0 +1,247 @@
+using Vantor.Analytics.EventLogging.Storage;
+using Vantor.Authentications.AuthSessionManagement;
+
+namespace Vantor.Analytics.EventLogging;
+
+/// <summary>
+/// One analytics pipeline: completes each event with the user values, the hourly sequence number and the network
+/// state, hands it to the sinks whose flag it carries or, offline, to the encrypted store, re-sends stored events
+/// while connected, and sends the session events by itself. Everything runs on the main thread.
+/// </summary>
+public sealed class EventLoggerManagerImpl : IDisposable
+{
+    /// <summary>The most stored events one re-send run hands on.</summary>
+    public const int MaxResendsPerRun = 1023;
+
+    private const string AccountIdKey = "AccountId";
+
+    private static readonly IReadOnlyDictionary<string, object> EmptyDict = new Dictionary<string, object>();
+
+    private readonly List<IEventLogger> _eventLoggers;
+    private readonly LoggerOptions _defaultLoggerOptions;
+    private readonly EventLogConfig _eventLogConfig;
+    private readonly EventLogUserPropertyBuilder _eventLogUserPropertyBuilder = new();
+    private readonly IAuthSessionStorage _authSessionStorage;
+    private readonly IAutoTrackOptions _autoTrackOptions;
+    private readonly IInternetConnectivity _internetConnectivity;
+    private readonly EventLogStorage _eventLogStorage;
+    private readonly ITimeProvider _timeProvider;
+    private readonly SequenceStorage _sequenceStorage;
+    private readonly TimeSpan _flushInterval;
+    private EventLogUserProperty _eventLogUserProperty;
+    private bool _isRunningLoadAndSendLoop;
+    private Task _loadAndSendLoop = Task.CompletedTask;
+    private int _handBackCount;
+
+    public EventLoggerManagerImpl(IEnumerable<IEventLogger> eventLoggers, EventLogClientConfig clientConfig,
+        EventLoggingServices services)
+    {
+        _eventLoggers = eventLoggers.ToList();
+        _defaultLoggerOptions = clientConfig.DefaultLoggerOptions;
+        _eventLogConfig = clientConfig.EventLogConfig;
+        _eventLogUserProperty = clientConfig.EventLogUserProperty;
+        _eventLogUserPropertyBuilder.From(_eventLogUserProperty);
+        _authSessionStorage = services.Session;
+        _autoTrackOptions = services.AutoTrack;
+        _internetConnectivity = services.Connectivity;
+        _eventLogStorage = services.Storage;
+        _timeProvider = services.TimeProvider;
+        _sequenceStorage = services.Sequence;
+        _flushInterval = services.FlushInterval;
+        BindEvents();
+    }
+
+    /// <summary>Set when a newer pipeline replaced this one or it was disposed.</summary>
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>The user values the next event starts from.</summary>
+    public EventLogUserProperty UserProperty => _eventLogUserProperty;
+
+    /// <summary>The offline store (tests and tools).</summary>
+    internal EventLogStorage Storage => _eventLogStorage;
+
+    /// <summary>The re-send run that runs now, or the last one.</summary>
+    internal Task LoadAndSendLoop => _loadAndSendLoop;
+
+    /// <summary>Replaces the user id of later events and keeps the sequence under that user too.</summary>
+    public void SetUserId(string userId)
+    {
+        EventLoggingVLog.Verbose("userId: " + userId);
+        _eventLogUserProperty = _eventLogUserPropertyBuilder.SetUserId(userId).Build();
+        _sequenceStorage.SetMemoKeySuffix(userId);
+    }
+
+    /// <summary>Completes one event and sends it now, or stores it while offline.</summary>
+    public void SendGameEvent(string eventName, IReadOnlyDictionary<string, object>? parameters,
+        IEnumerable<EventLogItemTrace>? itemTraces, LoggerOptions loggerOptions)
+    {
+        if (loggerOptions == LoggerOptions.Default)
+            loggerOptions = _defaultLoggerOptions;
+        var isConnected = _internetConnectivity.IsConnected;
+        var sequence = _sequenceStorage.Next();
+        parameters ??= EmptyDict;
+
+        var eventLogParams = new EventLogParam[parameters.Count + 2];
+        var index = 0;
+        foreach (var (name, value) in parameters)
+            eventLogParams[index++] = new EventLogParam(name, value);
+        eventLogParams[index++] = new EventLogParam(EventKeyConst.NetworkStatus, isConnected ? 0 : 1);
+        eventLogParams[index] = new EventLogParam(EventKeyConst.EventSequence, sequence);
+
+        RefreshUserProperty();
+        var itemTraceList = itemTraces?.ToArray() ?? [];
+        var gameEventLogData = new GameEventLogData(eventName, eventLogParams, itemTraceList, _eventLogConfig,
+            _eventLogUserProperty, loggerOptions);
+        EventLoggingVLog.Debug("InternetConnectivity.IsConnected: " + _internetConnectivity.IsConnected);
+
+        if (isConnected)
+        {
+            var handBacksBefore = Volatile.Read(ref _handBackCount);
+            SendGameEventWithEventLoggers(gameEventLogData);
+            StartLoadAndSendLoop(handBacksBefore);
+        }
+        else
+        {
+            OnEventSendingFail(gameEventLogData);
+        }
+    }
+
+    public void Dispose()
+    {
+        UnbindEvents();
+        IsDisposed = true;
+    }
+
+    /// <summary>Called by <see cref="EventLoggerManager"/> when a newer pipeline takes over.</summary>
+    internal void Replace()
+    {
+        UnbindEvents();
+        IsDisposed = true;
+    }
+
+    private void RefreshUserProperty()
+    {
+        if (_authSessionStorage.TryGet<string>(AccountIdKey, out var accountId) && accountId != _eventLogUserProperty.UserId)
+            SetUserId(accountId);
+
+        _eventLogUserProperty = _eventLogUserPropertyBuilder
+            .SetSessionId(_authSessionStorage.IsSessionActive ? _authSessionStorage.SessionId : "")
+            .SetSessionTime(_authSessionStorage.SessionElapsedMilliSeconds)
+            .SetTime(_timeProvider.UtcNow)
+            .Build();
+    }
+
+    private void SendGameEventWithEventLoggers(GameEventLogData gameEventLogData)
+    {
+        foreach (var eventLogger in _eventLoggers)
+        {
+            if ((eventLogger.LoggerOption & gameEventLogData.LoggerOptions) == 0)
+                continue;
+            try
+            {
+                eventLogger.SendGameEvent(gameEventLogData.EventName, gameEventLogData.ParamList,
+                    gameEventLogData.ItemTraceList, gameEventLogData.Config, gameEventLogData.UserProperty);
+            }
+            catch (Exception exception)
+            {
+                EventLoggingVLog.Error(exception.ToString());
+            }
+        }
+    }
+
+    private void StartLoadAndSendLoop(int handBacksBefore)
+    {
+        if (_isRunningLoadAndSendLoop)
+        {
+            EventLoggingVLog.Debug("Already running");
+            return;
+        }
+        _loadAndSendLoop = RunLoadAndSendLoopAsync(handBacksBefore);
+        _loadAndSendLoop.Forget();
+    }
+
+    /// <summary>
+    /// Re-sends stored events while connected, at most 1023 per run. A file is removed once its event has been
+    /// handed on. When a sink has handed an event back since <paramref name="handBacksAtStart"/> was read (the live
+    /// event that started the run included), the run ends: that sink is not taking events now, and going on would
+    /// only move the same events through the disk again.
+    /// </summary>
+    private async Task RunLoadAndSendLoopAsync(int handBacksAtStart)
+    {
+        _isRunningLoadAndSendLoop = true;
+        EventLoggingVLog.Debug("Start loop...");
+        try
+        {
+            var counter = 0;
+            while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
+                   && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+            {
+                var stored = await _eventLogStorage.LoadEventLogAsync();
+                SendGameEventWithEventLoggers(stored.Event);
+                await _eventLogStorage.RemoveEventLogAsync(stored.SaveKey);
+                if (_flushInterval > TimeSpan.Zero)
+                    await Task.Delay(_flushInterval);
+            }
+        }
+        catch (Exception exception)
+        {
+            EventLoggingVLog.Warning(exception.ToString());
+        }
+        finally
+        {
+            _isRunningLoadAndSendLoop = false;
+            EventLoggingVLog.Debug("Finish loop");
+        }
+    }
+
+    private void OnEventSendingFail(GameEventLogData gameEventLogData)
+    {
+        Interlocked.Increment(ref _handBackCount);
+        _eventLogStorage.ScheduleEventLogSave(gameEventLogData);
+    }
+
+    private void HandleSessionStarted()
+    {
+        if (_autoTrackOptions.TrackSessionStart)
+            SendGameEvent(EventNameConst.SessionStart, null, null, LoggerOptions.Default);
+    }
+
+    private void HandleBeforeSessionPause()
+    {
+        if (_autoTrackOptions.TrackSessionPause)
+            SendGameEvent(EventNameConst.SessionPause, null, null, LoggerOptions.Default);
+    }
+
+    private void HandleSessionResumed()
+    {
+        if (_autoTrackOptions.TrackSessionResume)
+            SendGameEvent(EventNameConst.SessionResume, null, null, LoggerOptions.Default);
+    }
+
+    private void HandleBeforeSessionEnd()
+    {
+        if (_autoTrackOptions.TrackSessionEnd)
+            SendGameEvent(EventNameConst.SessionEnd, null, null, LoggerOptions.Default);
+    }
+
+    private void HandleInternetConnected() => StartLoadAndSendLoop(Volatile.Read(ref _handBackCount));
+
+    private void BindEvents()
+    {
+        _authSessionStorage.SessionStarted += HandleSessionStarted;
+        _authSessionStorage.BeforeSessionPause += HandleBeforeSessionPause;
+        _authSessionStorage.SessionResumed += HandleSessionResumed;
+        _authSessionStorage.BeforeSessionEnd += HandleBeforeSessionEnd;
+        _internetConnectivity.ConnectedEvent += HandleInternetConnected;
+        EventSendingFailHandler.SetOnEventSendingFail(OnEventSendingFail);
+    }
+
+    private void UnbindEvents()
+    {
+        _authSessionStorage.SessionStarted -= HandleSessionStarted;
+        _authSessionStorage.BeforeSessionPause -= HandleBeforeSessionPause;
+        _authSessionStorage.SessionResumed -= HandleSessionResumed;
+        _authSessionStorage.BeforeSessionEnd -= HandleBeforeSessionEnd;
+        _internetConnectivity.ConnectedEvent -= HandleInternetConnected;
+    }
+}

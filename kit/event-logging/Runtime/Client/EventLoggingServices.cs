@@ -1,0 +1,45 @@
+using Engine.Hosting;
+using Vantor.Analytics.EventLogging.Storage;
+using Vantor.Authentications.AuthSessionManagement;
+
+namespace Vantor.Analytics.EventLogging;
+
+/// <summary>
+/// The parts one pipeline works with. <see cref="CreateDefault"/> builds them as the game runs (kit clock, own
+/// connectivity checker, the host's data folder and preferences, the shared session record, the settings assets);
+/// tests and tools pass their own.
+/// </summary>
+public sealed class EventLoggingServices
+{
+    public required IInternetConnectivity Connectivity { get; init; }
+    public required ITimeProvider TimeProvider { get; init; }
+    public required EventLogStorage Storage { get; init; }
+    public required SequenceStorage Sequence { get; init; }
+    public required IAuthSessionStorage Session { get; init; }
+    public IAutoTrackOptions AutoTrack { get; init; } = AutoTrackOptions.All;
+
+    /// <summary>The pause between re-sent events; none on devices.</summary>
+    public TimeSpan FlushInterval { get; init; } = TimeSpan.Zero;
+
+    /// <summary>The parts of the running game, in the order a pipeline needs them; fails on a bad cipher setting.</summary>
+    public static EventLoggingServices CreateDefault()
+    {
+        var host = GameHost.Current ?? throw EventLoggingVLog.Fatal(
+            new InvalidOperationException("EventLoggerManager needs a running game host."));
+        var connectivity = new InternetConnectivity();
+        var clock = new ServerTimeProvider();
+        var cipher = EventLogCipherSettings.GetOrLoad() ?? new EventLogCipherSettings();
+        var serializer = new GameEventDataSerializer(cipher.EncryptionKey, cipher.InitializationVector);
+        var storage = new EventLogStorage(clock, serializer, host.Folders.PersistentDataPath);
+        var sequence = new SequenceStorage(clock, host.Preferences);
+        return new EventLoggingServices
+        {
+            Connectivity = connectivity,
+            TimeProvider = clock,
+            Storage = storage,
+            Sequence = sequence,
+            Session = AuthSessionStorage.DefaultInstance,
+            AutoTrack = (IAutoTrackOptions?)EventLoggingAutoTrackOptions.GetOrLoad() ?? AutoTrackOptions.All,
+        };
+    }
+}

@@ -1,0 +1,83 @@
+using Engine.Networking;
+using LocalServices.Faults;
+
+namespace CloudStorage.Tests;
+
+/// <summary>The engine request object itself: where completion lands and what abort guarantees.</summary>
+public sealed class EngineRequestTests : CloudTestBase
+{
+    public EngineRequestTests(StandInFixture standIn)
+        : base(standIn)
+    {
+    }
+
+    [Fact]
+    public void Completion_is_seen_on_the_main_thread_in_a_frame()
+    {
+        Store.PutText("a.txt", "hello", Bucket);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var completedOn = new List<int>();
+        using var request = new EngineWebRequest(Store.BucketBaseUrl(Bucket) + "/o/a.txt?alt=media", "GET") { Timeout = 5 };
+        WebRequestOperation operation = null!;
+
+        Main.Invoke(() =>
+        {
+            operation = request.SendWebRequest();
+            operation.Completed += _ => completedOn.Add(Environment.CurrentManagedThreadId);
+        });
+        Main.StepUntil(() => operation.IsDone);
+
+        Assert.Equal([mainThread], completedOn);
+        Assert.Equal(RequestOutcome.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Null(request.Error);
+        Assert.Equal(1f, operation.Progress);
+        Assert.Throws<InvalidOperationException>(() => request.SendWebRequest());
+    }
+
+    [Fact]
+    public void Abort_ends_at_once_and_the_handler_hears_nothing_afterwards()
+    {
+        Store.Put("big.bin", new byte[4 << 20], Bucket);
+        Store.Faults.Set(Fault.Delay(TimeSpan.FromMilliseconds(50)));
+        var handler = new CountingHandler();
+        var request = new EngineWebRequest(Store.BucketBaseUrl(Bucket) + "/o/big.bin?alt=media", "GET") { DownloadHandler = handler };
+        WebRequestOperation operation = null!;
+        int chunksAtAbort = 0;
+
+        Main.Invoke(() =>
+        {
+            operation = request.SendWebRequest();
+            request.Abort();
+            chunksAtAbort = handler.Chunks;
+        });
+        Main.StepUntil(() => EngineWebRequest.OpenRequests == OpenBefore + 1 && operation.IsDone);
+        request.Dispose();
+        Main.StepUntilReleased(OpenBefore);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(RequestOutcome.ConnectionError, request.Result);
+        Assert.Equal("Request aborted", request.Error);
+        Assert.Equal(0, request.ResponseCode);
+        Assert.Equal(chunksAtAbort, handler.Chunks);
+        Assert.True(handler.Disposed);
+    }
+
+    private sealed class CountingHandler() : DownloadHandlerScript(new byte[4096])
+    {
+        public int Chunks;
+        public bool Disposed;
+
+        public override bool ReceiveData(byte[] data, int dataLength)
+        {
+            Chunks++;
+            return true;
+        }
+
+        public override void Dispose()
+        {
+            Disposed = true;
+            base.Dispose();
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+
+namespace Smoke.Tests;
+
+/// <summary>Starts the built desktop program (app/Tumblo) as a separate process on a given X display.</summary>
+public static class DesktopProgram
+{
+    /// <summary>The program's output folder for the configuration these tests were built in.</summary>
+    public static string OutputFolder
+    {
+        get
+        {
+            var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var framework = testOutput.Name;
+            var configuration = testOutput.Parent!.Name;
+            var root = testOutput.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "app", "Tumblo", "bin", configuration, framework);
+        }
+    }
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit).</summary>
+    public static Result Run(string display, TimeSpan limit, params string[] arguments)
+    {
+        var program = Path.Combine(OutputFolder, "Tumblo.dll");
+        if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
+        var start = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = OutputFolder,
+        };
+        start.ArgumentList.Add(program);
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not exit within {limit.TotalSeconds} s. {errors.Result}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tumblo.ArtGen.Audio.Music;
+
+/// <summary>The instrument that plays a song's melody.</summary>
+public enum LeadVoice { Bell, Square, Pluck }
