@@ -173,14 +173,26 @@ public sealed class EventLoggerManagerImpl : IDisposable
         try
         {
             var counter = 0;
-            while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
-                   && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+            var removal = Task.CompletedTask;
+            try
             {
-                var stored = await _eventLogStorage.LoadEventLogAsync();
-                SendGameEventWithEventLoggers(stored.Event);
-                await _eventLogStorage.RemoveEventLogAsync(stored.SaveKey);
-                if (_flushInterval > TimeSpan.Zero)
-                    await Task.Delay(_flushInterval);
+                while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
+                       && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+                {
+                    var stored = await _eventLogStorage.LoadEventLogAsync();
+                    SendGameEventWithEventLoggers(stored.Event);
+                    // The file is deleted while the next one is read.
+                    var (forgotten, deleted) = _eventLogStorage.BeginRemoveEventLog(stored.SaveKey);
+                    await forgotten;
+                    await removal;
+                    removal = deleted;
+                    if (_flushInterval > TimeSpan.Zero)
+                        await Task.Delay(_flushInterval);
+                }
+            }
+            finally
+            {
+                await removal;
             }
         }
         catch (Exception exception)
