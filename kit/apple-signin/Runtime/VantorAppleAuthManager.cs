@@ -31,6 +31,9 @@ public sealed class VantorAppleAuthManager : Component
     /// <summary>The template's loading indicator.</summary>
     public LoadingIndicator? LoadingIndicator { get; set; }
 
+    /// <summary>A setting given in code (the desktop program); the asset is read when none is given.</summary>
+    public AppleSigninSetting? Setting { get; set; }
+
     /// <summary>The route chooser, once the start step has run.</summary>
     public VantorAppleAuth? Auth => _auth;
 
@@ -72,7 +75,7 @@ public sealed class VantorAppleAuthManager : Component
 
     private async Task StartAsync()
     {
-        var setting = await AppleSigninSetting.GetOrLoadAsync() ?? AppleSigninSetting.Create("", "");
+        var setting = Setting ?? await AppleSigninSetting.GetOrLoadAsync() ?? AppleSigninSetting.Create("", "");
         _auth = new VantorAppleAuth(WebView ?? Entity.GetComponentInChildren<VantorWebView>(true)!, setting, LoadingIndicator);
     }
 }

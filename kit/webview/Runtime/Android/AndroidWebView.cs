@@ -186,7 +186,15 @@ public sealed class AndroidWebView : NativeWebViewBase
         {
             var message = plugin.Call<string>("GetMessage");
             if (message is null) return;
-            Dispatch(message);
+            try
+            {
+                Dispatch(message);
+            }
+            catch (Exception ex)
+            {
+                // One failing handler must not hold back the rest of the frame's messages.
+                Engine.Hosting.GameHost.Current?.Console.Exception(ex);
+            }
         }
     }
 
