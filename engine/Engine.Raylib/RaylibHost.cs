@@ -1,5 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Hosting;
+using Engine.Presentation;
+using Engine.Raylib.Audio;
 using Engine.Raylib.Rendering;
 using Engine.Raylib.Window;
 using Engine.Timing;
@@ -34,6 +36,7 @@ public sealed class RaylibHost : GameHost
         _clock = clock;
         _clipboard = (RaylibClipboard)options.Clipboard!;
         Renderer = new RaylibRenderer();
+        Time.MaximumDeltaSeconds = GameTime.DesktopMaximumDelta;
     }
 
     /// <summary>Paints the draw list; its default font comes from the resources when they hold the shipped fonts.</summary>
@@ -64,6 +67,7 @@ public sealed class RaylibHost : GameHost
         Context.Install();
         Screen.Resize(RaylibApi.GetScreenWidth(), RaylibApi.GetScreenHeight());
         LoadDefaultFont();
+        OpenAudio();
 
         var exitCode = 0;
         var frames = 0;
@@ -96,6 +100,7 @@ public sealed class RaylibHost : GameHost
                 last = now;
 
                 RaylibApi.BeginDrawing();
+                PrepareGlyphs();
                 Renderer.Render(DrawList, Screen.Width, Screen.Height);
                 frames++;
                 var done = maxFrames is { } max && frames >= max;
@@ -111,6 +116,7 @@ public sealed class RaylibHost : GameHost
         finally
         {
             _clipboard.WindowOpen = false;
+            this.Audio.Dispose();
             Renderer.Dispose();
             RaylibApi.CloseWindow();
         }
@@ -147,6 +153,21 @@ public sealed class RaylibHost : GameHost
         var fallback = Resources.LoadFont("Font/DroidSansFallbackFull");
         if (main is not null && fallback is not null && !main.Fallbacks.Contains(fallback)) main.Fallbacks.Add(fallback);
         Renderer.DefaultFont = main ?? fallback;
+    }
+
+    /// <summary>Plays through the sound card when there is one; otherwise the silent device stays (CI has none).</summary>
+    private void OpenAudio()
+    {
+        if (RaylibAudioDevice.TryOpen() is { } device) this.Audio.UseDevice(device);
+        else Console.Warning("No audio device: sound stays silent.");
+    }
+
+    /// <summary>Builds glyph atlases for the code points the UI laid out this frame and lays text out with their measures.</summary>
+    private void PrepareGlyphs()
+    {
+        var ui = this.Ui;
+        Renderer.Glyphs.Refresh(ui.Glyphs);
+        ui.FontMetrics = Renderer.Glyphs;
     }
 
     /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG.</summary>

@@ -15,12 +15,16 @@ public sealed class RaylibRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontCache _fonts = new();
+    private readonly GlyphAtlases _atlases = new();
 
     /// <summary>Colour of the bars around the canvas.</summary>
     public Engine.Values.Color LetterboxColor { get; set; } = Engine.Values.Color.Black;
 
     /// <summary>The font used for text commands that name none (and its fallbacks); none uses Raylib's built-in font.</summary>
     public FontAsset? DefaultFont { get; set; }
+
+    /// <summary>The glyph atlases of laid-out UI text; also the glyph measures the UI lays text out with.</summary>
+    public GlyphAtlases Glyphs => _atlases;
 
     /// <summary>Paints <paramref name="drawList"/> into a window of the given size; call between BeginDrawing and EndDrawing.</summary>
     public void Render(DrawList drawList, int windowWidth, int windowHeight)
@@ -49,6 +53,12 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.Text:
                     DrawText(command, viewport);
                     break;
+                case DrawKind.Glyph:
+                    PresentationDrawing.DrawGlyph(command, viewport, _atlases);
+                    break;
+                case DrawKind.RadialSprite:
+                    if (command.Sprite is not null && _textures.Get(command.Sprite) is { } radial) PresentationDrawing.DrawRadial(command, viewport, radial);
+                    break;
             }
             if (clipped)
             {
@@ -62,6 +72,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         _textures.UnloadAll();
         _fonts.UnloadAll();
+        _atlases.Dispose();
     }
 
     private static void DrawRect(in DrawCommand command, CanvasViewport viewport)
@@ -86,6 +97,7 @@ public sealed class RaylibRenderer : IDisposable
             ? new Rectangle(src.X, src.Y, src.Width, src.Height)
             : new Rectangle(0, 0, tex.Width, tex.Height);
         if (command.FlipX) source.Width = -source.Width;
+        RaylibApi.SetTextureWrap(tex, command.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var dest = viewport.CanvasToScreen(command.Bounds);
         var centred = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
         RaylibApi.DrawTexturePro(tex, source, centred, new Vector2(dest.Width / 2, dest.Height / 2), command.RotationDegrees, command.Color.ToRaylib());

@@ -37,7 +37,7 @@ public sealed class PresentationLayer
         {
             if (_ui != null) return _ui;
             var host = _host;
-            _ui = new UiSystem(() => host.Time.FrameCount) { ScreenSize = new(host.Screen.Width, host.Screen.Height), Dpi = host.Screen.Dpi };
+            _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport) { DefaultFont = LoadDefaultFont(host) };
             host.Input.EventApplied += OnInput;
             HookDraw();
             return _ui;
@@ -94,6 +94,16 @@ public sealed class PresentationLayer
         }
     }
 
+    // The shipped fonts: NanumGothic (Latin, Hangul) falling back to DroidSansFallbackFull (kana, hanzi).
+    private static Engine.Resources.FontAsset? LoadDefaultFont(GameHost host)
+    {
+        var main = host.Resources.LoadFont("Font/NanumGothic");
+        var fallback = host.Resources.LoadFont("Font/DroidSansFallbackFull");
+        if (main is null) return fallback;
+        if (fallback is not null && !main.Fallbacks.Contains(fallback)) main.Fallbacks.Add(fallback);
+        return main;
+    }
+
     private void HookDraw()
     {
         if (_drawHooked) return;
@@ -105,12 +115,7 @@ public sealed class PresentationLayer
     {
         var list = _host.DrawList;
         _sprites?.Draw(list);
-        if (_ui != null)
-        {
-            _ui.ScreenSize = new(_host.Screen.Width, _host.Screen.Height);
-            _ui.Dpi = _host.Screen.Dpi;
-            _ui.Draw(list);
-        }
+        _ui?.Draw(list);
     }
 
     private void OnInput(Engine.Input.InputEvent input) => _ui?.HandleInput(input);

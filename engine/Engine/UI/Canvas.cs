@@ -30,8 +30,15 @@ public sealed class Canvas : Component
     /// <summary>Exchanges the reference width and height (landscape layouts).</summary>
     public void SwapReferenceResolution() => ReferenceResolution = new Vector2(ReferenceResolution.Y, ReferenceResolution.X);
 
-    /// <summary>Canvas units per screen pixel: what a pointer movement in pixels is worth on this canvas.</summary>
-    public float UnitsPerPixel => ScaleFactor > 0f ? 1f / ScaleFactor : 1f;
+    /// <summary>Canvas units per screen (window) pixel: what a pointer movement in pixels is worth on this canvas.</summary>
+    public float UnitsPerPixel
+    {
+        get
+        {
+            var pixels = ScaleFactor * Host.Screen.Viewport.Scale;
+            return pixels > 0f ? 1f / pixels : 1f;
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnCreate()

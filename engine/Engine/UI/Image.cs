@@ -65,7 +65,7 @@ public sealed class Image : UiElement
             (local, source) = CropLinear(local, source);
         }
 
-        var bounds = ScreenRect(local, ui.ScreenSize.Y, out var rotation, out var mirrored);
+        var bounds = ScreenRect(local, ui.CanvasSize.Y, out var rotation, out var mirrored);
         if (Sprite == null)
         {
             list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = ClipRect, Source = this });

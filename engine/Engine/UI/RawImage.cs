@@ -16,7 +16,7 @@ public sealed class RawImage : UiElement
     {
         var color = DrawColor;
         if (color.A <= 0f) return;
-        var bounds = ScreenRect(LocalRect, ui.ScreenSize.Y, out var rotation, out var mirrored);
+        var bounds = ScreenRect(LocalRect, ui.CanvasSize.Y, out var rotation, out var mirrored);
         if (Texture == null)
         {
             list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = ClipRect, Source = this });

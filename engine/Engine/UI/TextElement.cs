@@ -20,6 +20,7 @@ public abstract class TextElement : UiElement
     private Vector2 _laidOutSize;
     private int _fontSignature;
     private IFontMetrics? _laidOutMetrics;
+    private int _metricsVersion;
 
     /// <summary>The text shown; line feeds break lines.</summary>
     public string Text
@@ -127,11 +128,13 @@ public abstract class TextElement : UiElement
         }
 
         var signature = FontCoverage.Signature(font);
-        if (!_dirty && size == _laidOutSize && signature == _fontSignature && ReferenceEquals(_laidOutMetrics, ui.FontMetrics)) return;
+        var metrics = ui.FontMetrics;
+        if (!_dirty && size == _laidOutSize && signature == _fontSignature && ReferenceEquals(_laidOutMetrics, metrics) && _metricsVersion == metrics.Version) return;
         _dirty = false;
         _laidOutSize = size;
         _fontSignature = signature;
-        _laidOutMetrics = ui.FontMetrics;
+        _laidOutMetrics = metrics;
+        _metricsVersion = metrics.Version;
         RichTextParser.Parse(_text, FontSize, Color.White, _document, ParsesMarkup);
         _layout.Build(_document, font, ui.FontMetrics, size.X, size.Y, Wrap, HorizontalAlignment, VerticalAlignment, FontSize, LineSpacing);
         foreach (var glyph in _layout.Glyphs)
@@ -148,7 +151,7 @@ public abstract class TextElement : UiElement
         var local = LocalRect;
         var origin = World.TransformPoint(new Vector3(local.XMin, local.YMax, 0f));
         var scale = World.LossyScale;
-        var screenHeight = ui.ScreenSize.Y;
+        var screenHeight = ui.CanvasSize.Y;
         foreach (var glyph in _layout.Glyphs)
         {
             if (glyph.CodePoint == ' ') continue;

@@ -13,14 +13,15 @@ namespace Engine.UI;
 /// hit testing goes through it backwards, so the element drawn on top is the one tapped. Pointer events
 /// from the input step are routed here: press, release, click (press and release on the same handler
 /// without a drag) and drags past <see cref="DragThreshold"/> pixels.
-/// UI world space is screen pixels with y up from the bottom-left corner; screen space (input, draw list)
-/// has y down from the top-left.
+/// UI world space is canvas pixels with y up from the canvas's bottom-left corner; draw commands use canvas
+/// pixels with y down; screen points (input, conversions) are window pixels with y down, mapped through the letterbox.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = [];
     private readonly List<UiElement> _order = new(256);
     private readonly Func<long> _frame;
+    private readonly Func<CanvasViewport> _viewport;
     private readonly PointerEvent _pointer = new();
     private long _laidOutFrame = -1;
     private Entity? _pressTarget;
@@ -32,20 +33,18 @@ public sealed class UiSystem
     private bool _dragging;
     private Vector2 _lastPointer;
 
-    /// <summary>Makes the UI of a host; <paramref name="frame"/> gives the current frame number.</summary>
-    public UiSystem(Func<long> frame) => _frame = frame;
+    /// <summary>
+    /// Makes the UI of a host; <paramref name="frame"/> gives the current frame number and
+    /// <paramref name="viewport"/> where the canvas sits on the screen (the window letterboxes it).
+    /// </summary>
+    public UiSystem(Func<long> frame, Func<CanvasViewport> viewport)
+    {
+        _frame = frame;
+        _viewport = viewport;
+    }
 
-    /// <summary>Screen size in pixels; the desktop screen is the 1080x1920 canvas the window letterboxes.</summary>
-    public Vector2 ScreenSize { get; set; } = new(DrawList.CanvasWidth, DrawList.CanvasHeight);
-
-    /// <summary>The part of the screen free of notches and bars, in pixels from the bottom-left (the whole screen on the desktop).</summary>
-    public Rect SafeArea => new(0f, 0f, ScreenSize.X, ScreenSize.Y);
-
-    /// <summary>Screen dots per inch; 160 is density 1.</summary>
-    public float Dpi { get; set; } = 160f;
-
-    /// <summary>Screen pixels per density-independent point.</summary>
-    public float Density => Dpi / 160f;
+    /// <summary>The drawing canvas in canvas pixels (1080x1920); canvases lay out and draw in it.</summary>
+    public Vector2 CanvasSize { get; } = new(DrawList.CanvasWidth, DrawList.CanvasHeight);
 
     /// <summary>Pixels a press must move before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -65,11 +64,18 @@ public sealed class UiSystem
     /// <summary>Every visible element in draw order (after the last layout).</summary>
     public IReadOnlyList<UiElement> DrawOrder => _order;
 
-    /// <summary>A screen point (pixels, y down) in UI world space (y up).</summary>
-    public Vector3 ScreenToWorld(Vector2 screen) => new(screen.X, ScreenSize.Y - screen.Y, 0f);
+    /// <summary>A screen point (window pixels, y down) in UI world space (canvas pixels, y up).</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var canvas = _viewport().ScreenToCanvas(screen);
+        return new Vector3(canvas.X, CanvasSize.Y - canvas.Y, 0f);
+    }
 
-    /// <summary>A UI world point in screen pixels (y down).</summary>
-    public Vector2 WorldToScreen(Vector3 world) => new(world.X, ScreenSize.Y - world.Y);
+    /// <summary>A UI world point in screen pixels (window pixels, y down).</summary>
+    public Vector2 WorldToScreen(Vector3 world) => _viewport().CanvasToScreen(new Vector2(world.X, CanvasSize.Y - world.Y));
+
+    /// <summary>A screen point in canvas pixels (y down), as draw commands and clip rectangles use them.</summary>
+    public Vector2 ScreenToCanvasPixels(Vector2 screen) => _viewport().ScreenToCanvas(screen);
 
     /// <summary>A screen point in a canvas's own units (origin at the canvas centre, y up).</summary>
     public Vector2 ScreenToCanvas(Canvas canvas, Vector2 screen) => (Vector2)canvas.Entity.InverseTransformPoint(ScreenToWorld(screen));
@@ -93,11 +99,12 @@ public sealed class UiSystem
     {
         EnsureLayout();
         var world = ScreenToWorld(screen);
+        var pixel = new Vector2(world.X, CanvasSize.Y - world.Y);
         for (var i = _order.Count - 1; i >= 0; i--)
         {
             var element = _order[i];
             if (!element.HitTarget || !element.GroupBlocks) continue;
-            if (element.ClipRect is { } clip && !clip.Contains(screen)) continue;
+            if (element.ClipRect is { } clip && !clip.Contains(pixel)) continue;
             var local = element.World.InverseTransformPoint(world);
             if (element.Contains(new Vector2(local.X, local.Y))) return element;
         }
@@ -162,13 +169,13 @@ public sealed class UiSystem
     private void LayoutCanvas(Canvas canvas)
     {
         var entity = canvas.Entity;
-        var scale = RectLayout.ScaleFactor(ScreenSize, canvas.ReferenceResolution, canvas.MatchWidthOrHeight);
+        var scale = RectLayout.ScaleFactor(CanvasSize, canvas.ReferenceResolution, canvas.MatchWidthOrHeight);
         canvas.ScaleFactor = scale;
-        canvas.Size = ScreenSize / scale;
+        canvas.Size = CanvasSize / scale;
         var rect = entity.GetComponent<RectTransform>();
         if (entity.Parent is null)
         {
-            entity.LocalPosition = new Vector3(ScreenSize.X * 0.5f, ScreenSize.Y * 0.5f, entity.LocalPosition.Z);
+            entity.LocalPosition = new Vector3(CanvasSize.X * 0.5f, CanvasSize.Y * 0.5f, entity.LocalPosition.Z);
             entity.LocalScale = new Vector3(scale, scale, 1f);
             entity.LocalRotationZ = 0f;
         }
@@ -180,7 +187,7 @@ public sealed class UiSystem
             rect.Canvas = canvas;
             rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
             rect.Sync(canvasRect);
-            entity.LocalPosition = new Vector3(ScreenSize.X * 0.5f, ScreenSize.Y * 0.5f, entity.LocalPosition.Z);
+            entity.LocalPosition = new Vector3(CanvasSize.X * 0.5f, CanvasSize.Y * 0.5f, entity.LocalPosition.Z);
         }
 
         var world = entity.Parent is null ? entity.LocalMatrix : entity.WorldMatrix;
@@ -268,7 +275,7 @@ public sealed class UiSystem
         var maxX = MathF.Max(a.X, b.X);
         var minY = MathF.Min(a.Y, b.Y);
         var maxY = MathF.Max(a.Y, b.Y);
-        return Rect.FromMinMax(minX, ScreenSize.Y - maxY, maxX, ScreenSize.Y - minY);
+        return Rect.FromMinMax(minX, CanvasSize.Y - maxY, maxX, CanvasSize.Y - minY);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -1,3 +1,4 @@
+using Engine.Drawing;
 using Engine.Objects;
 using Engine.Presentation;
 using Engine.Values;
@@ -17,13 +18,11 @@ public sealed class Camera2D : Component
     /// <summary>The colour behind everything.</summary>
     public Color Background { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The visible width over the visible height.</summary>
-    public float Aspect => ScreenSize.Y > 0f ? ScreenSize.X / ScreenSize.Y : 1f;
+    /// <summary>The visible width over the visible height (the canvas's, 9:16).</summary>
+    public float Aspect => DrawList.CanvasWidth / DrawList.CanvasHeight;
 
-    /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenSize.Y / (2f * OrthographicSize);
-
-    private Vector2 ScreenSize => new(Host.Screen.Width, Host.Screen.Height);
+    /// <summary>Canvas pixels per world unit.</summary>
+    public float PixelsPerUnit => DrawList.CanvasHeight / (2f * OrthographicSize);
 
     /// <summary>A world point as a viewport point (0..1, y up); z is the distance in front of the camera.</summary>
     public Vector3 WorldToViewport(Vector3 world)
@@ -43,16 +42,22 @@ public sealed class Camera2D : Component
         return new Vector3(center.X + (viewport.X - 0.5f) * width, center.Y + (viewport.Y - 0.5f) * height, center.Z + viewport.Z);
     }
 
-    /// <summary>A world point in screen pixels (y down).</summary>
-    public Vector2 WorldToScreen(Vector3 world)
+    /// <summary>A world point in screen (window) pixels, y down.</summary>
+    public Vector2 WorldToScreen(Vector3 world) => Host.Screen.Viewport.CanvasToScreen(WorldToCanvas(world));
+
+    /// <summary>A screen (window) point, pixels y down, in the world.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
     {
-        var v = WorldToViewport(world);
-        return new Vector2(v.X * ScreenSize.X, (1f - v.Y) * ScreenSize.Y);
+        var canvas = Host.Screen.Viewport.ScreenToCanvas(screen);
+        return ViewportToWorld(new Vector3(canvas.X / DrawList.CanvasWidth, 1f - canvas.Y / DrawList.CanvasHeight, 0f));
     }
 
-    /// <summary>A screen point (pixels, y down) in the world.</summary>
-    public Vector3 ScreenToWorld(Vector2 screen) =>
-        ViewportToWorld(new Vector3(screen.X / ScreenSize.X, 1f - screen.Y / ScreenSize.Y, 0f));
+    /// <summary>A world point in canvas pixels (y down), where draw commands place it.</summary>
+    public Vector2 WorldToCanvas(Vector3 world)
+    {
+        var v = WorldToViewport(world);
+        return new Vector2(v.X * DrawList.CanvasWidth, (1f - v.Y) * DrawList.CanvasHeight);
+    }
 
     /// <summary>The main camera of <paramref name="host"/>'s world, or none.</summary>
     public static Camera2D? Main(Hosting.GameHost host) => host.Sprites.MainCamera;

@@ -146,7 +146,7 @@ public sealed class ParticleBurst : Component
             var t = Lifetime > 0f ? p.Age / Lifetime : 1f;
             var size = StartSize + (EndSize - StartSize) * t;
             var color = Color.Lerp(StartColor, EndColor, t);
-            var center = camera.WorldToScreen(new Vector3(p.Position.X, p.Position.Y, 0f));
+            var center = camera.WorldToCanvas(new Vector3(p.Position.X, p.Position.Y, 0f));
             var pixels = size * camera.PixelsPerUnit;
             var bounds = new Rect(center.X - pixels * 0.5f, center.Y - pixels * 0.5f, pixels, pixels);
             if (Sprite != null) list.AddSprite(Sprite, bounds, color, source: this);

@@ -69,7 +69,7 @@ public sealed class SpriteWorld
             var scale = entity.LossyScale;
             var width = size.X * scale.X * pixelsPerUnit;
             var height = size.Y * scale.Y * pixelsPerUnit;
-            var pivot = camera.WorldToScreen(entity.Position);
+            var pivot = camera.WorldToCanvas(entity.Position);
             var turn = entity.RotationZ;
             var mirrored = entity.Mirrored ^ renderer.FlipX;
             // Offsets of the pivot from the centre turn with the object; the rectangle is placed around its turned centre.

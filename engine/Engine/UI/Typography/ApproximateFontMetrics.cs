@@ -17,4 +17,7 @@ public sealed class ApproximateFontMetrics : IFontMetrics
 
     /// <inheritdoc />
     public float LineHeight(FontAsset face, float size) => size * 1.2f;
+
+    /// <inheritdoc />
+    public int Version => 0;
 }

@@ -12,4 +12,7 @@ public interface IFontMetrics
 
     /// <summary>Distance between two baselines at <paramref name="size"/>.</summary>
     float LineHeight(FontAsset face, float size);
+
+    /// <summary>Moves when the measures change (new glyph atlases), so laid-out texts lay out again.</summary>
+    int Version { get; }
 }

@@ -57,6 +57,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
     /// <summary>The user values the next event starts from.</summary>
     public EventLogUserProperty UserProperty => _eventLogUserProperty;
 
+    /// <summary>The offline store (tests and tools).</summary>
+    internal EventLogStorage Storage => _eventLogStorage;
+
     /// <summary>The re-send run that runs now, or the last one.</summary>
     internal Task LoadAndSendLoop => _loadAndSendLoop;
 
@@ -170,14 +173,26 @@ public sealed class EventLoggerManagerImpl : IDisposable
         try
         {
             var counter = 0;
-            while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
-                   && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+            var removal = Task.CompletedTask;
+            try
             {
-                var stored = await _eventLogStorage.LoadEventLogAsync();
-                SendGameEventWithEventLoggers(stored.Event);
-                await _eventLogStorage.RemoveEventLogAsync(stored.SaveKey);
-                if (_flushInterval > TimeSpan.Zero)
-                    await Task.Delay(_flushInterval);
+                while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
+                       && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+                {
+                    var stored = await _eventLogStorage.LoadEventLogAsync();
+                    SendGameEventWithEventLoggers(stored.Event);
+                    // The file is deleted while the next one is read.
+                    var (forgotten, deleted) = _eventLogStorage.BeginRemoveEventLog(stored.SaveKey);
+                    await forgotten;
+                    await removal;
+                    removal = deleted;
+                    if (_flushInterval > TimeSpan.Zero)
+                        await Task.Delay(_flushInterval);
+                }
+            }
+            finally
+            {
+                await removal;
             }
         }
         catch (Exception exception)

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine.Drawing;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// The command kinds the presentation layer adds to the draw list: laid-out glyphs from the glyph
+/// atlases and radial fills, mapped from canvas pixels to the window through the canvas viewport.
+/// </summary>
+internal static class PresentationDrawing
+{
+    private const int Triangles = 4;
+
+    /// <summary>One glyph with its box's top-left corner at the command's bounds.</summary>
+    public static void DrawGlyph(in DrawCommand command, CanvasViewport viewport, GlyphAtlases atlases)
+    {
+        if (command.Font is null) return;
+        var font = atlases.Get(command.Font);
+        var at = viewport.CanvasToScreen(new Engine.Values.Vector2(command.Bounds.X, command.Bounds.Y));
+        RaylibApi.DrawTextCodepoint(font, command.CodePoint, new Vector2(at.X, at.Y), command.FontSize * viewport.Scale, command.Color.ToRaylib());
+    }
+
+    /// <summary>A pie of the sprite: a fan of triangles from the centre sweeping the fill from the origin side.</summary>
+    public static void DrawRadial(in DrawCommand command, CanvasViewport viewport, Texture2D texture)
+    {
+        if (command.Fill <= 0f) return;
+        var b = viewport.CanvasToScreen(command.Bounds);
+        var color = command.Color.ToRaylib();
+        var start = command.FillOrigin switch { 1 => 0f, 2 => -MathF.PI * 0.5f, 3 => MathF.PI, _ => MathF.PI * 0.5f };
+        var direction = command.FillClockwise ? -1f : 1f;
+        var sweep = MathF.PI * 2f * Math.Clamp(command.Fill, 0f, 1f);
+        var segments = Math.Max(3, (int)(96 * command.Fill));
+        var center = new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Begin first: starting a new kind of batch resets its texture to the default one.
+        Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = EdgePoint(start, b);
+        for (var i = 1; i <= segments; i++)
+        {
+            var next = EdgePoint(start + direction * sweep * i / segments, b);
+            // Counter-clockwise on screen, whichever way the fill grows.
+            var (first, second) = command.FillClockwise ? (next, previous) : (previous, next);
+            Vertex(center, b, command.FlipX);
+            Vertex(first, b, command.FlipX);
+            Vertex(second, b, command.FlipX);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Where a ray from the centre at an angle (counter-clockwise from the right, y up) leaves the rectangle.
+    private static Vector2 EdgePoint(float angle, Engine.Values.Rect b)
+    {
+        var dx = MathF.Cos(angle);
+        var dy = -MathF.Sin(angle);
+        var scale = MathF.Min(MathF.Abs(dx) > 1e-6f ? 0.5f / MathF.Abs(dx) : float.MaxValue, MathF.Abs(dy) > 1e-6f ? 0.5f / MathF.Abs(dy) : float.MaxValue);
+        return new Vector2(b.X + b.Width * (0.5f + dx * scale), b.Y + b.Height * (0.5f + dy * scale));
+    }
+
+    private static void Vertex(Vector2 point, Engine.Values.Rect b, bool flip)
+    {
+        var u = b.Width > 0f ? (point.X - b.X) / b.Width : 0f;
+        var v = b.Height > 0f ? (point.Y - b.Y) / b.Height : 0f;
+        Rlgl.TexCoord2f(flip ? 1f - u : u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+}

@@ -1,0 +1,102 @@
+using Engine.Hosting;
+using Engine.Raylib;
+using Engine.Raylib.Window;
+using Raylib_cs;
+using TestKit.Display;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Screenshot.Tests;
+
+/// <summary>
+/// Runs a scene in the real desktop host under a (virtual) X display for a few frames and saves the window.
+/// Resources live in a fresh folder: the shipped fonts are copied in and sprites are solid-colour fixtures.
+/// </summary>
+internal sealed class ShotRunner : IDisposable
+{
+    public ShotRunner(string name)
+    {
+        Root = Path.Combine(Path.GetTempPath(), "tumblo-shots", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Resources = Path.Combine(Root, "Resources");
+        Directory.CreateDirectory(Path.Combine(Resources, "Font"));
+        Directory.CreateDirectory(Path.Combine(Resources, "Sprites"));
+        var fonts = Path.Combine(RepositoryRoot(), "game", "Resources", "Font");
+        foreach (var font in new[] { "NanumGothic.ttf", "DroidSansFallbackFull.ttf" }) File.Copy(Path.Combine(fonts, font), Path.Combine(Resources, "Font", font));
+        ShotPath = Path.Combine(RepositoryRoot(), ".artifacts", "screenshots", name + ".png");
+    }
+
+    public string Root { get; }
+
+    public string Resources { get; }
+
+    /// <summary>Kept under .artifacts/screenshots so a person can look at it.</summary>
+    public string ShotPath { get; }
+
+    /// <summary>Writes a solid-colour PNG under Sprites/ and gives its resource path.</summary>
+    public string SolidSprite(string name, Color color, int width = 8, int height = 8)
+    {
+        var image = RaylibApi.GenImageColor(width, height, color);
+        Export(image, name);
+        return "Sprites/" + name;
+    }
+
+    /// <summary>Writes a PNG whose left half is <paramref name="left"/> and right half <paramref name="right"/>.</summary>
+    public string SplitSprite(string name, Color left, Color right, int width = 100, int height = 100)
+    {
+        var image = RaylibApi.GenImageColor(width, height, right);
+        RaylibApi.ImageDrawRectangle(ref image, 0, 0, width / 2, height, left);
+        Export(image, name);
+        return "Sprites/" + name;
+    }
+
+    /// <summary>Writes a 2x2 checker of two colours.</summary>
+    public string CheckerSprite(string name, Color a, Color b)
+    {
+        var image = RaylibApi.GenImageChecked(16, 16, 8, 8, a, b);
+        Export(image, name);
+        return "Sprites/" + name;
+    }
+
+    /// <summary>Runs <paramref name="build"/> as the first scene for <paramref name="frames"/> frames in a 540x960 window and reads the picture.</summary>
+    public Picture Run(Action<GameHost> build, int frames = 6)
+    {
+        Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
+        var options = new GameHostOptions
+        {
+            DiscoverStartupHooks = false,
+            ResourcesPath = Resources,
+            DataDirectory = Path.Combine(Root, "data"),
+            FirstScene = "Shot",
+        };
+        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "shot" });
+        host.Scenes.Register("Shot", build);
+        if (File.Exists(ShotPath)) File.Delete(ShotPath);
+        var code = host.Run(frames, ShotPath);
+        Assert.Equal(0, code);
+        return Picture.Load(ShotPath);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private void Export(Image image, string name)
+    {
+        var path = Path.Combine(Resources, "Sprites", name + ".png");
+        Assert.True(RaylibApi.ExportImage(image, path));
+        RaylibApi.UnloadImage(image);
+    }
+
+    public static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Tumblo.slnx"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new InvalidOperationException("Repository root not found.");
+    }
+}
