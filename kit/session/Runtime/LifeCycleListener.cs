@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Hosting;
 using Engine.Objects;
 
@@ -5,7 +6,7 @@ namespace Vantor.Authentications.AuthSessionManagement;
 
 /// <summary>
 /// The persistent component that tells the session record about the application's pause (in the
-/// same call), return (one frame after it happened) and quit. One per host: a second copy
+/// same call), return (one frame after the engine reports it) and quit. One per host: a second copy
 /// destroys its own object when it is created.
 /// </summary>
 public sealed class LifeCycleListener : Component, ILifeCycleListener
@@ -101,10 +102,18 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     }
 
     /// <summary>
-    /// The pause is handled in the same call; the engine delivers the return one frame after the
-    /// app came back, which is when the session record wants it.
+    /// The pause is handled in the same call; the return one frame after the engine reports it.
     /// </summary>
-    protected override void OnPause(bool paused) => Guarded(paused ? OnAppPause : OnAppFocus);
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            Guarded(OnAppPause);
+            return;
+        }
+
+        StartRoutine(FocusAfterOneFrame());
+    }
 
     /// <inheritdoc />
     protected override void OnQuit() => _appEnded.Invoke();
@@ -116,6 +125,15 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
         {
             _instance = null;
         }
+    }
+
+    // The engine reports the return before that frame's entry points run, so the kit clock still
+    // stands at the last frame before the pause; one frame later it has moved by the time spent
+    // away, and the session record measures the pause against it.
+    private IEnumerator FocusAfterOneFrame()
+    {
+        yield return null;
+        Guarded(OnAppFocus);
     }
 
     private static bool IsCurrent(LifeCycleListener? listener, GameHost host) =>

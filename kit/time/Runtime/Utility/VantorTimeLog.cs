@@ -6,7 +6,9 @@ namespace Vantor.Time.Utility;
 /// <summary>The kit clock's package logger ("VantorTime"); it keeps the default mask in every build.</summary>
 public static class VantorTimeLog
 {
-    private static readonly VLogImpl _logger = new(new VLogInformation("Vantor", "VantorTime"));
+    private const string DocumentationLink = "docs/kit-clock-session.md#kit-clock-vantortime";
+
+    private static readonly VLogImpl _logger = new(new VLogInformation("Vantor", "VantorTime", DocumentationLink));
 
     /// <summary>The logger's level mask.</summary>
     public static LogLevel LogLevel
