@@ -36,13 +36,13 @@ public class ReadinessBackOffTests
         for (var i = 0; i < 5; i++)
         {
             await delay.Asked.WaitAsync(Wait);
-            Assert.Equal(i + 1, app.Checks.Length);
+            Assert.Equal(i + 1, app.CheckCount);
             delay.Elapse();
         }
 
         Assert.Equal([200, 400, 800, 1600, 3200], delay.Waits.Select(w => (int)w.TotalMilliseconds));
         Assert.False(await delay.Asked.WaitAsync(TimeSpan.FromMilliseconds(50)));
-        Assert.Equal(5, app.Checks.Length);
+        Assert.Equal(5, app.CheckCount);
         Assert.False(IsReady(logger));
     }
 

@@ -29,7 +29,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private readonly SequenceStorage _sequenceStorage;
     private readonly TimeSpan _flushInterval;
     private EventLogUserProperty _eventLogUserProperty;
-    private bool _isRunningLoadAndSendLoop;
+    private int _isRunningLoadAndSendLoop;
     private Task _loadAndSendLoop = Task.CompletedTask;
     private int _handBackCount;
 
@@ -151,7 +151,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     private void StartLoadAndSendLoop(int handBacksBefore)
     {
-        if (_isRunningLoadAndSendLoop)
+        if (Interlocked.CompareExchange(ref _isRunningLoadAndSendLoop, 1, 0) != 0)
         {
             EventLoggingVLog.Debug("Already running");
             return;
@@ -168,7 +168,6 @@ public sealed class EventLoggerManagerImpl : IDisposable
     /// </summary>
     private async Task RunLoadAndSendLoopAsync(int handBacksAtStart)
     {
-        _isRunningLoadAndSendLoop = true;
         EventLoggingVLog.Debug("Start loop...");
         try
         {
@@ -201,7 +200,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         }
         finally
         {
-            _isRunningLoadAndSendLoop = false;
+            Volatile.Write(ref _isRunningLoadAndSendLoop, 0);
             EventLoggingVLog.Debug("Finish loop");
         }
     }

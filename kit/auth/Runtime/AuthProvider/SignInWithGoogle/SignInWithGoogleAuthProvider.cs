@@ -48,6 +48,7 @@ public sealed class SignInWithGoogleAuthProvider : IAuthProvider
             sdk.Configuration.UseGameSignIn = false;
             sdk.Configuration.RequestIdToken = true;
             sdk.EnableDebugLogging(true);
+            cancellationToken.ThrowIfCancellationRequested();
             var user = await sdk.SignIn().WaitAsync(cancellationToken);
             var result = CreateSuccessAuthResult(user.UserId, user.IdToken);
             if (VantorConfig.Platform.IsAndroid) sdk.SignOut();
