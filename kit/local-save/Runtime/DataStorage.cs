@@ -122,6 +122,7 @@ public class DataStorage<TValue> : IDataStorage<TValue>
     {
         if (_stream is null) return;
         _stream.SetLength(0);
+        _stream.Position = 0;
         _stream.Flush();
     }
 

@@ -34,10 +34,10 @@ public class VLogImpl : IVLogger
     public static bool IsDarkEditorSkin { get; set; }
 
     /// <inheritdoc />
-    public LogLevel LogLevel { get; set; } = DefaultMask;
+    public virtual LogLevel LogLevel { get; set; } = DefaultMask;
 
     /// <inheritdoc />
-    public uint LogEntryLines { get; set; } = uint.MaxValue;
+    public virtual uint LogEntryLines { get; set; } = uint.MaxValue;
 
     /// <inheritdoc />
     public virtual void Log(LogLevel level, string? message, object? context = null,
