@@ -24,6 +24,13 @@ public sealed class VantorAuthConfig : ZombieObject<VantorAuthConfig>
     /// <summary>An asset with the given addresses (the desktop program points both at the stand-in).</summary>
     public static VantorAuthConfig With(string? prod, string? dev) => new() { _prodAuthServerBaseUrl = prod, _devAuthServerBaseUrl = dev };
 
+    /// <summary>Points both addresses at one service (the desktop program's embedded stand-in).</summary>
+    public void PointAt(string baseUrl)
+    {
+        _prodAuthServerBaseUrl = baseUrl;
+        _devAuthServerBaseUrl = baseUrl;
+    }
+
     [JsonIgnore] public string ProdAuthServerBaseUrl => GetOrDefault(_prodAuthServerBaseUrl, DefaultProdAuthServerBaseUrl);
 
     [JsonIgnore] public string DevAuthServerBaseUrl => GetOrDefault(_devAuthServerBaseUrl, DefaultDevAuthServerBaseUrl);
