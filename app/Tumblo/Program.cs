@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Window;
 using Tumblo.App.Scenes;
+using Tumblo.App.Services;
 using Tumblo.App.Startup;
 
 CommandLine commandLine;
@@ -32,6 +33,21 @@ var options = new GameHostOptions
     IsDevelopmentBuild = true,
 #endif
 };
+// The stand-ins keep their data beside the game's, in the same data root.
+var dataRoot = EmbeddedServices.DataRootFor(options.ApplicationName, commandLine.DataDirectory);
+options.DataDirectory = dataRoot;
+// Started synchronously: the window and its GL context stay on the process's first thread.
+var services = EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
+services.ConfigureBeforeStart();
+
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
+host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 host.Scenes.Register(TitleScene.Name, TitleScene.Build);
-return host.Run(commandLine.Frames, commandLine.ScreenshotPath);
+try
+{
+    return host.Run(commandLine.Frames, commandLine.ScreenshotPath);
+}
+finally
+{
+    services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}

@@ -36,6 +36,7 @@ public sealed class RaylibHost : GameHost
         _clock = clock;
         _clipboard = (RaylibClipboard)options.Clipboard!;
         Renderer = new RaylibRenderer();
+        Time.MaximumDeltaSeconds = GameTime.DesktopMaximumDelta;
     }
 
     /// <summary>Paints the draw list; its default font comes from the resources when they hold the shipped fonts.</summary>

@@ -53,7 +53,8 @@ public sealed class SpriteManifestTests(ResourceFixture fx)
         var listed = fx.Sprites.Sprites.Select(s => s.Path).ToHashSet();
         var onDisk = Directory.EnumerateFiles(Path.Combine(fx.Root, "Sprites"), "*.png", SearchOption.AllDirectories)
             .Select(p => Path.GetRelativePath(fx.Root, p).Replace('\\', '/'));
-        Assert.Empty(onDisk.Where(p => !listed.Contains(p)));
+        var unlisted = onDisk.Where(p => !listed.Contains(p)).ToList();
+        Assert.True(unlisted.Count == 0, "not in the manifest: " + string.Join(", ", unlisted));
     }
 
     public static TheoryData<string> CharacterFolders => new("Hamster/", "Monster/", "Boss/boss_cat/", "Object/", "Bullet/", "Effect/", "Stage/finish_flag", "Stage/boss_flag", "UI/Goods/", "UI/Grade/", "UI/Icon/", "UI/Tutorial/");

@@ -25,6 +25,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
             Assert.DoesNotContain("[error]", result.Errors);
             // Quitting saves the preference store, so its file shows the quit path ran.
             Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
+            // The embedded stand-ins ran beside the game and seeded their store in the same data root.
+            Assert.NotEmpty(Directory.GetFiles(Path.Combine(folder, "data", "services", "cloud-store"), "*", SearchOption.AllDirectories));
             var image = PngImage.Load(shot);
             Assert.Equal((720, 720), (image.Width, image.Height));
 

@@ -58,13 +58,19 @@ public class OfflineStoreBenchmarks
     [Benchmark(OperationsPerInvoke = Events)]
     public int ReplayEvents()
     {
+        // As the re-send run does it: a file is deleted while the next one is read.
         var restored = 0;
+        var removal = Task.CompletedTask;
         while (_store.LogFileCount > 0)
         {
             var stored = _store.LoadEventLogAsync().GetAwaiter().GetResult();
-            _store.RemoveEventLogAsync(stored.SaveKey).GetAwaiter().GetResult();
             restored += stored.Event.ParamList.Length;
+            var (forgotten, deleted) = _store.BeginRemoveEventLog(stored.SaveKey);
+            forgotten.GetAwaiter().GetResult();
+            removal.GetAwaiter().GetResult();
+            removal = deleted;
         }
+        removal.GetAwaiter().GetResult();
         return restored;
     }
 }

@@ -9,8 +9,8 @@ public sealed class GameTime
     /// <summary>Length of one fixed step in seconds; jump arcs are tuned to it.</summary>
     public const float DefaultFixedDelta = 0.02f;
 
-    /// <summary>The longest game-time frame; a longer stall is cut so fixed steps cannot pile up.</summary>
-    public const float DefaultMaximumDelta = 1f / 3f;
+    /// <summary>The longest game-time frame the desktop host allows; a longer stall is cut so fixed steps cannot pile up.</summary>
+    public const float DesktopMaximumDelta = 1f / 3f;
 
     private readonly ITimeSource _realTime;
     private float _timeScale = 1f;
@@ -32,8 +32,11 @@ public sealed class GameTime
     /// <summary>Length of one fixed step (0.02 s).</summary>
     public float FixedDeltaSeconds { get; set; } = DefaultFixedDelta;
 
-    /// <summary>Upper bound of one frame's game-time delta.</summary>
-    public float MaximumDeltaSeconds { get; set; } = DefaultMaximumDelta;
+    /// <summary>
+    /// Upper bound of one frame's game-time delta. Unbounded by default, so a headless step of N seconds moves game
+    /// time by exactly N x scale; the desktop host sets <see cref="DesktopMaximumDelta"/>.
+    /// </summary>
+    public float MaximumDeltaSeconds { get; set; } = float.PositiveInfinity;
 
     /// <summary>Global speed of game time: 0 freezes fixed steps, game-time waits and game-time tweens.</summary>
     public float TimeScale

@@ -18,7 +18,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     private readonly string _region;
     private readonly string _triggerName;
     private readonly IFirebaseFunctionsSdk? _functionsSdk;
-    private readonly TimeProvider _delays;
+    private readonly Func<TimeSpan, Task> _delay;
     private readonly ConcurrentQueue<GameEventLogData> _gameEventQueue = new();
     private volatile IHttpsCallable? _callableRef;
     private int _isFlushing;
@@ -30,16 +30,16 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     }
 
     /// <summary>
-    /// The sink over given seams (none means the registered defaults); <paramref name="delays"/> times the readiness
-    /// back-off. Starts the readiness loop without waiting.
+    /// The sink over given seams (none means the registered defaults); <paramref name="delay"/> waits out the
+    /// readiness back-off. Starts the readiness loop without waiting.
     /// </summary>
     public GoogleCloudLoggingEventLogger(string region, string triggerName, IFirebaseApp? firebaseAppInst,
-        IFirebaseFunctionsSdk? functionsSdk, TimeProvider? delays)
+        IFirebaseFunctionsSdk? functionsSdk, Func<TimeSpan, Task>? delay)
     {
         _region = region;
         _triggerName = triggerName;
         _functionsSdk = functionsSdk;
-        _delays = delays ?? TimeProvider.System;
+        _delay = delay ?? (wait => Task.Delay(wait));
         TryInitialize(firebaseAppInst).Forget();
     }
 
@@ -213,7 +213,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
             {
                 EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: retryCount: {2}, {3}",
                     nameof(GoogleCloudLoggingEventLogger), nameof(TryInitialize), retryCount, exception.Message));
-                await Task.Delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100), _delays);
+                await _delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100));
             }
         }
     }

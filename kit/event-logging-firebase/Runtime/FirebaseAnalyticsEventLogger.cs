@@ -18,7 +18,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     private readonly FirebaseAnalyticsParamFactory _paramFactory;
     private readonly IFirebaseApp? _app;
     private readonly IFirebaseAnalyticsSdk? _sdk;
-    private readonly TimeProvider _delays;
+    private readonly Func<TimeSpan, Task> _delay;
     private volatile bool _isInitialized;
 
     /// <summary>The sink over the registered default Firebase app and Analytics SDK.</summary>
@@ -32,17 +32,17 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     }
 
     /// <summary>
-    /// The sink over given seams (none means the registered defaults); <paramref name="delays"/> times the readiness
-    /// back-off. Starts the readiness loop without waiting.
+    /// The sink over given seams (none means the registered defaults); <paramref name="delay"/> waits out the
+    /// readiness back-off. Starts the readiness loop without waiting.
     /// </summary>
     public FirebaseAnalyticsEventLogger(FirebaseAnalyticsParamFactory? paramFactory, FirebaseAnalyticsEventSanitizer? sanitizer,
-        IFirebaseApp? app, IFirebaseAnalyticsSdk? sdk, TimeProvider? delays)
+        IFirebaseApp? app, IFirebaseAnalyticsSdk? sdk, Func<TimeSpan, Task>? delay)
     {
         _sanitizer = sanitizer ?? new FirebaseAnalyticsEventSanitizer();
         _paramFactory = paramFactory ?? new FirebaseAnalyticsParamFactory(_sanitizer);
         _app = app;
         _sdk = sdk;
-        _delays = delays ?? TimeProvider.System;
+        _delay = delay ?? (wait => Task.Delay(wait));
         TryInitialize().Forget();
     }
 
@@ -113,7 +113,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
             {
                 EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: retryCount: {2}, {3}",
                     nameof(FirebaseAnalyticsEventLogger), nameof(TryInitialize), retryCount, exception.Message));
-                await Task.Delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100), _delays);
+                await _delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100));
             }
         }
     }

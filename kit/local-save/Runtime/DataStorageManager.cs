@@ -26,9 +26,10 @@ public static class DataStorageManager
         _list is { Count: > 0 } ? _list.FindAll(predicate) : null;
 
     /// <summary>Closes the storage (which unregisters it) and, when asked, deletes its file.</summary>
+    /// <exception cref="ArgumentNullException">With the message "storage" when <paramref name="storage"/> is none.</exception>
     public static void Remove(IDataStorage storage, bool isDeleteFile)
     {
-        ArgumentNullException.ThrowIfNull(storage);
+        if (storage is null) throw new ArgumentNullException(null, nameof(storage));
         if (!storage.IsClose) storage.Dispose();
         if (isDeleteFile && File.Exists(storage.FileName)) File.Delete(storage.FileName);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine.Hosting;
 using Engine.Objects;
 
@@ -5,7 +6,7 @@ namespace Vantor.Authentications.AuthSessionManagement;
 
 /// <summary>
 /// The persistent component that tells the session record about the application's pause (in the
-/// same call), return (one frame after it happened) and quit. One per host: a second copy
+/// same call), return (one frame after the engine reports it) and quit. One per host: a second copy
 /// destroys its own object when it is created.
 /// </summary>
 public sealed class LifeCycleListener : Component, ILifeCycleListener
@@ -15,9 +16,7 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
 
     private static LifeCycleListener? _instance;
 
-    private readonly HandlerList _appFocused = new();
-    private readonly HandlerList _appPaused = new();
-    private readonly HandlerList _appEnded = new();
+    private readonly LifeCycleEvents _events = new();
 
     /// <summary>
     /// The current host's listener: the one already made, one found in the loaded scenes, or a new
@@ -50,42 +49,32 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     /// <inheritdoc />
     public event Action AppFocused
     {
-        add => _appFocused.Add(value);
-        remove => _appFocused.Remove(value);
+        add => _events.AppFocused += value;
+        remove => _events.AppFocused -= value;
     }
 
     /// <inheritdoc />
     public event Action AppPaused
     {
-        add => _appPaused.Add(value);
-        remove => _appPaused.Remove(value);
+        add => _events.AppPaused += value;
+        remove => _events.AppPaused -= value;
     }
 
     /// <inheritdoc />
     public event Action AppEnded
     {
-        add => _appEnded.Add(value);
-        remove => _appEnded.Remove(value);
+        add => _events.AppEnded += value;
+        remove => _events.AppEnded -= value;
     }
 
     /// <inheritdoc />
-    public void OnAppFocus()
-    {
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Start");
-        _appFocused.Invoke();
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Complete");
-    }
+    public void OnAppFocus() => Logged("LifeCycleListener.OnAppFocus", _events.OnAppFocus);
 
     /// <inheritdoc />
-    public void OnAppPause()
-    {
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Start");
-        _appPaused.Invoke();
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Complete");
-    }
+    public void OnAppPause() => Logged("LifeCycleListener.OnAppPause", _events.OnAppPause);
 
     /// <inheritdoc />
-    public void OnAppEnd() => _appEnded.Invoke();
+    public void OnAppEnd() => _events.OnAppEnd();
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -101,13 +90,21 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     }
 
     /// <summary>
-    /// The pause is handled in the same call; the engine delivers the return one frame after the
-    /// app came back, which is when the session record wants it.
+    /// The pause is handled in the same call; the return one frame after the engine reports it.
     /// </summary>
-    protected override void OnPause(bool paused) => Guarded(paused ? OnAppPause : OnAppFocus);
+    protected override void OnPause(bool paused)
+    {
+        if (paused)
+        {
+            Guarded(OnAppPause);
+            return;
+        }
+
+        StartRoutine(FocusAfterOneFrame());
+    }
 
     /// <inheritdoc />
-    protected override void OnQuit() => _appEnded.Invoke();
+    protected override void OnQuit() => _events.OnAppEnd();
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -118,8 +115,24 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
         }
     }
 
+    // The engine reports the return before that frame's entry points run, so the kit clock still
+    // stands at the last frame before the pause; one frame later it has moved by the time spent
+    // away, and the session record measures the pause against it.
+    private IEnumerator FocusAfterOneFrame()
+    {
+        yield return null;
+        Guarded(OnAppFocus);
+    }
+
     private static bool IsCurrent(LifeCycleListener? listener, GameHost host) =>
         IsAlive(listener) && ReferenceEquals(listener!.Host, host);
+
+    private static void Logged(string name, Action raise)
+    {
+        AuthSessionStorageVLog.Debug(name + ":: Start");
+        raise();
+        AuthSessionStorageVLog.Debug(name + ":: Complete");
+    }
 
     private static void Guarded(Action raise)
     {

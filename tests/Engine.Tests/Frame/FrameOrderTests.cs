@@ -66,6 +66,7 @@ public class FrameOrderTests
     [InlineData(0.01, 2, 1)]
     [InlineData(1.0 / 60.0, 6, 5)]
     [InlineData(0.05, 2, 5)]
+    [InlineData(1.0, 1, 50)]
     public void Fixed_steps_come_from_accumulated_game_time(double frame, int frames, int expectedSteps)
     {
         using var t = new TestHost();

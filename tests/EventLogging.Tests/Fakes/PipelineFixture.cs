@@ -32,8 +32,11 @@ public sealed class PipelineFixture : IDisposable
         Storage = new EventLogStorage(Clock, TestCipher.Serializer(), _folder.Path);
         Preferences = new PreferenceStore(Path.Combine(_folder.Path, "preferences.json"));
         EventLoggerManager.Initialize(sinks ?? [Console, AppsFlyer, Cloud, Firebase],
-            new EventLogClientConfig(Env.prod, 7, "KR", defaults), Services(autoTrack));
+            new EventLogClientConfig(Events.Config(), StartingUser, defaults), Services(autoTrack));
     }
+
+    /// <summary>What a fresh client configuration holds on the test device.</summary>
+    public static readonly EventLogUserProperty StartingUser = new("", "1.2.3", "ANDROID", "KR", 0, "device-1", "", 0);
 
     public EventLoggingServices Services(IAutoTrackOptions? autoTrack = null) => new()
     {

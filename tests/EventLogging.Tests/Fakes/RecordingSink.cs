@@ -9,6 +9,7 @@ public sealed class RecordingSink(LoggerOptions flag) : IEventLogger
     public bool IsReady { get; set; } = true;
     public Exception? Throws { get; set; }
     public List<GameEventLogData> Received { get; } = new();
+    public List<int> Threads { get; } = new();
 
     public IEnumerable<string> Names => Received.Select(e => e.EventName);
 
@@ -17,6 +18,7 @@ public sealed class RecordingSink(LoggerOptions flag) : IEventLogger
     {
         if (Throws is not null)
             throw Throws;
+        Threads.Add(Environment.CurrentManagedThreadId);
         var data = new GameEventLogData(eventName, eventLogParams, eventLogValues, eventLogConfig, userProperty, flag);
         Received.Add(data);
         if (!IsReady)

@@ -196,7 +196,8 @@ public sealed class EventLoggerManagerTests : IDisposable
     {
         var first = EventLoggerManager.Current!;
 
-        EventLoggerManager.Initialize([_pipeline.Firebase], new EventLogClientConfig(Env.prod, 7, "KR", LoggerOptions.FirebaseAnalytics),
+        EventLoggerManager.Initialize([_pipeline.Firebase],
+            new EventLogClientConfig(Events.Config(), PipelineFixture.StartingUser, LoggerOptions.FirebaseAnalytics),
             _pipeline.Services());
         _pipeline.Session.StartSession();
 

@@ -52,7 +52,7 @@ public class FirebaseAnalyticsEventLoggerTests
         sink.SendGameEvent("firebase_bad", [], [], Events.Config(), Events.User());
 
         // Five checks answered "unavailable" follow each other without pauses, then the sink stays not ready.
-        Assert.Equal(5, app.Checks.Length);
+        Assert.Equal(5, app.CheckCount);
         Assert.False(sink.IsInitialized);
         Assert.Empty(_sdk.Events);
         var stored = Assert.Single(handBack.Events);
@@ -68,6 +68,6 @@ public class FirebaseAnalyticsEventLoggerTests
         var sink = new FirebaseAnalyticsEventLogger(null, null, app, _sdk, null);
 
         Assert.True(sink.IsInitialized);
-        Assert.Equal(2, app.Checks.Length);
+        Assert.Equal(2, app.CheckCount);
     }
 }

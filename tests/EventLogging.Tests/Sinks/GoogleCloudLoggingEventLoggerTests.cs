@@ -115,7 +115,7 @@ public class GoogleCloudLoggingEventLoggerTests
 
         Send(sink, "early");
 
-        Assert.Equal(5, app.Checks.Length);
+        Assert.Equal(5, app.CheckCount);
         Assert.False(sink.IsInitialized);
         Assert.Empty(_callable.Calls);
         Assert.Equal("early", Assert.Single(handBack.Events).EventName);

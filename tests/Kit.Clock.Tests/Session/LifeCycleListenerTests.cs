@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Vantor.Authentications.AuthSessionManagement;
+using Vantor.Time.Implement;
 
 namespace Kit.Clock.Tests.Session;
 
@@ -38,7 +39,7 @@ public sealed class LifeCycleListenerTests : IDisposable
     }
 
     [Fact]
-    public void Pause_arrives_in_the_same_call_and_the_return_with_the_next_frame()
+    public void Pause_arrives_in_the_same_call_and_the_return_one_frame_after_the_engine_reports_it()
     {
         Listen();
         _host.Step();
@@ -47,6 +48,8 @@ public sealed class LifeCycleListenerTests : IDisposable
         Assert.Equal(new[] { "paused" }, _raised);
 
         _host.NotifyPause(false);
+        Assert.Equal(new[] { "paused" }, _raised);
+        _host.Step();
         Assert.Equal(new[] { "paused" }, _raised);
         _host.Step();
         Assert.Equal(new[] { "paused", "focused" }, _raised);
@@ -69,6 +72,32 @@ public sealed class LifeCycleListenerTests : IDisposable
         Assert.Contains(_host.ConsoleLines.Lines, l => l.Text == "VLog|ERROR|Vantor.AuthSessionManagement|handler fault");
     }
 
+    [Theory]
+    [InlineData(599.0, "resumed", true)]
+    [InlineData(600.0, "started", false)]
+    public void A_return_is_measured_on_the_kit_clock_after_it_has_moved_by_the_time_away(double secondsAway, string raised, bool sameSession)
+    {
+        var engineTime = new EngineTime(_host.Time);
+        _host.AddEntryPoint(engineTime);
+        var clock = new ServerVantorTime(engineTime, new ServerTimeProvider(new ServerTimeSettings()));
+        using var storage = new AuthSessionStorage(new KitClockSessionTime(clock), LifeCycleListener.Instance);
+        var events = new List<string>();
+        storage.SessionResumed += () => events.Add("resumed");
+        storage.SessionStarted += () => events.Add("started");
+        storage.StartSession();
+        var id = storage.SessionId;
+        events.Clear();
+        _host.Step();
+
+        _host.NotifyPause(true);
+        _host.NotifyPause(false);
+        _host.Step(secondsAway);
+        _host.Step();
+
+        Assert.Equal(new[] { raised }, events);
+        Assert.Equal(sameSession, id == storage.SessionId);
+    }
+
     [Fact]
     public void The_shared_record_follows_the_application_through_pause_return_and_quit()
     {
@@ -85,7 +114,7 @@ public sealed class LifeCycleListenerTests : IDisposable
 
             _host.NotifyPause(true);
             _host.NotifyPause(false);
-            _host.Step();
+            _host.Step(2, 1.0 / 60.0);
             _host.Application.Quit();
             _host.Step();
 

@@ -66,7 +66,7 @@ public sealed class DataStorageManagerTests : IDisposable
         DataStorageManager.Remove(storage, false);
 
         Assert.True(File.Exists(storage.FileName));
-        Assert.Equal("storage", Assert.Throws<ArgumentNullException>(() => DataStorageManager.Remove(null!, true)).ParamName);
+        Assert.Equal("storage", Assert.Throws<ArgumentNullException>(() => DataStorageManager.Remove(null!, true)).Message);
     }
 
     [Fact]

@@ -48,6 +48,15 @@ public sealed class EventLogClientConfig
         DefaultLoggerOptions = defaultLoggerOptions;
     }
 
+    /// <summary>A configuration from records made elsewhere (tools, tests, a replayed session).</summary>
+    public EventLogClientConfig(EventLogConfig eventLogConfig, EventLogUserProperty eventLogUserProperty,
+        LoggerOptions defaultLoggerOptions)
+    {
+        EventLogConfig = eventLogConfig;
+        EventLogUserProperty = eventLogUserProperty;
+        DefaultLoggerOptions = defaultLoggerOptions;
+    }
+
     /// <summary>The analytics environment of this build.</summary>
     public static Env GetEnv() => ToEnv(VantorConfig.Env.Current);
 

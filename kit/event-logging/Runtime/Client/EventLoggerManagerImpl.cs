@@ -29,7 +29,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private readonly SequenceStorage _sequenceStorage;
     private readonly TimeSpan _flushInterval;
     private EventLogUserProperty _eventLogUserProperty;
-    private bool _isRunningLoadAndSendLoop;
+    private int _isRunningLoadAndSendLoop;
     private Task _loadAndSendLoop = Task.CompletedTask;
     private int _handBackCount;
 
@@ -56,6 +56,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     /// <summary>The user values the next event starts from.</summary>
     public EventLogUserProperty UserProperty => _eventLogUserProperty;
+
+    /// <summary>The offline store (tests and tools).</summary>
+    internal EventLogStorage Storage => _eventLogStorage;
 
     /// <summary>The re-send run that runs now, or the last one.</summary>
     internal Task LoadAndSendLoop => _loadAndSendLoop;
@@ -148,7 +151,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     private void StartLoadAndSendLoop(int handBacksBefore)
     {
-        if (_isRunningLoadAndSendLoop)
+        if (Interlocked.CompareExchange(ref _isRunningLoadAndSendLoop, 1, 0) != 0)
         {
             EventLoggingVLog.Debug("Already running");
             return;
@@ -165,19 +168,30 @@ public sealed class EventLoggerManagerImpl : IDisposable
     /// </summary>
     private async Task RunLoadAndSendLoopAsync(int handBacksAtStart)
     {
-        _isRunningLoadAndSendLoop = true;
         EventLoggingVLog.Debug("Start loop...");
         try
         {
             var counter = 0;
-            while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
-                   && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+            var removal = Task.CompletedTask;
+            try
             {
-                var stored = await _eventLogStorage.LoadEventLogAsync();
-                SendGameEventWithEventLoggers(stored.Event);
-                await _eventLogStorage.RemoveEventLogAsync(stored.SaveKey);
-                if (_flushInterval > TimeSpan.Zero)
-                    await Task.Delay(_flushInterval);
+                while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
+                       && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+                {
+                    var stored = await _eventLogStorage.LoadEventLogAsync();
+                    SendGameEventWithEventLoggers(stored.Event);
+                    // The file is deleted while the next one is read.
+                    var (forgotten, deleted) = _eventLogStorage.BeginRemoveEventLog(stored.SaveKey);
+                    await forgotten;
+                    await removal;
+                    removal = deleted;
+                    if (_flushInterval > TimeSpan.Zero)
+                        await Task.Delay(_flushInterval);
+                }
+            }
+            finally
+            {
+                await removal;
             }
         }
         catch (Exception exception)
@@ -186,7 +200,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         }
         finally
         {
-            _isRunningLoadAndSendLoop = false;
+            Volatile.Write(ref _isRunningLoadAndSendLoop, 0);
             EventLoggingVLog.Debug("Finish loop");
         }
     }

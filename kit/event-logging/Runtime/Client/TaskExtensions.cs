@@ -3,21 +3,18 @@ namespace Vantor.Analytics.EventLogging;
 /// <summary>Fire-and-forget for the analytics packages: a failure is logged at Warning, never thrown.</summary>
 public static class TaskExtensions
 {
-    /// <summary>Starts waiting on the task and returns at once.</summary>
-    public static void Forget(this Task task)
-    {
-        if (task.IsCompleted)
-        {
-            Report(task);
-            return;
-        }
-        task.ContinueWith(Report, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
-    }
+    /// <summary>Starts waiting on the task and returns at once; the failure is logged where the caller runs (the main thread in the game).</summary>
+    public static void Forget(this Task task) => _ = ObserveAsync(task);
 
-    private static void Report(Task task)
+    private static async Task ObserveAsync(Task task)
     {
-        if (task.IsFaulted)
-            EventLoggingVLog.Warning(task.Exception!.GetBaseException().Message);
+        try
+        {
+            await task;
+        }
+        catch (Exception exception)
+        {
+            EventLoggingVLog.Warning(exception.Message);
+        }
     }
 }

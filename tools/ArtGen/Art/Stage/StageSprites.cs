@@ -64,7 +64,7 @@ public static class StageSprites
         for (int i = 0; i < 6; i++)
         {
             float x = i * BgW / 6f + rng.Next(-60, 60), y = rng.Next(80, 360), s = rng.Next(0.7f, 1.3f);
-            foreach (var dx in new[] { -BgW, 0f, BgW }) Cloud(c, x + dx, y, s, t.Night);
+            foreach (var dx in new[] { -BgW, 0f, BgW }) Cloud(c, x + dx, y, s, t);
         }
         float[] baseY = [560, 700, 830];
         for (int layer = 0; layer < 3; layer++)
@@ -95,12 +95,14 @@ public static class StageSprites
         return c;
     }
 
-    private static void Cloud(Canvas c, float x, float y, float s, bool night)
+    private static void Cloud(Canvas c, float x, float y, float s, StageTheme t)
     {
+        bool night = t.Night;
         var puffs = Shapes.Union(Shapes.Circle(x, y, 60 * s), Shapes.Circle(x - 70 * s, y + 22 * s, 44 * s), Shapes.Circle(x + 74 * s, y + 18 * s, 48 * s), Shapes.RoundRect(x - 110 * s, y + 10 * s, 220 * s, 56 * s, 28 * s));
         var col = night ? Rgba.Hex("#8a88c8") : Palette.White;
         c.Fill(puffs, col, night ? 0.35f : 0.92f);
-        c.Fill(Shapes.Rect(x - 120 * s, y + 44 * s, 240 * s, 30 * s), night ? col : Rgba.Hex("#dfeefa"), night ? 0.15f : 0.7f, clip: puffs);
+        // The underside takes a little of the sky's colour so clouds sit in their own light.
+        c.Fill(Shapes.Rect(x - 120 * s, y + 44 * s, 240 * s, 30 * s), night ? col : Palette.White.Mix(t.SkyTop, 0.25f), night ? 0.15f : 0.7f, clip: puffs);
     }
 
     private static void Trees(Canvas c, StageTheme t, Func<float, float> h, Rng rng)

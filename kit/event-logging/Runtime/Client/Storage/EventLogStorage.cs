@@ -78,6 +78,12 @@ public sealed class EventLogStorage
     /// <summary>Removes a loaded event's file once the event has been handed on.</summary>
     public Task RemoveEventLogAsync(string saveKey) => _localStorage.RemoveAsync(saveKey);
 
+    /// <summary>
+    /// Removes a loaded event's file in two steps: the count drops when <c>Forgotten</c> completes, the file is
+    /// gone when <c>Deleted</c> completes; the re-send run reads the next file meanwhile.
+    /// </summary>
+    public (Task Forgotten, Task Deleted) BeginRemoveEventLog(string saveKey) => _localStorage.BeginRemove(saveKey);
+
     /// <summary>Empties the folder.</summary>
     public Task ClearAllAsync() => _localStorage.ClearAll();
 

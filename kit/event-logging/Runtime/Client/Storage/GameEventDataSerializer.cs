@@ -75,8 +75,4 @@ public sealed class GameEventDataSerializer : IGameEventDataSerializable
         using var text = new StreamReader(gzip, Utf8, detectEncodingFromByteOrderMarks: false, 1024);
         return GameEventLogJsonReader.Read(text);
     }
-
-    /// <summary>The text the serializer writes for one event, before compression.</summary>
-    public static string ToJson(GameEventLogData gameEventLogData) =>
-        JsonConvert.SerializeObject(gameEventLogData, FileSettings);
 }

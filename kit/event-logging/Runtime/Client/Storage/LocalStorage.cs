@@ -16,6 +16,10 @@ public sealed class LocalStorage
     private readonly string _persistentDataDirPath;
     private readonly int _maxFileCount;
     private readonly Queue<string> _names = new();
+    private readonly HashSet<string> _deleting = new();
+    // Names handed out by PeekReadableAsync whose file this object has not deleted since: removing one of them
+    // needs no look at the disk.
+    private readonly HashSet<string> _leased = new();
     private int _currentFileCount;
 
     /// <summary>Creates the folder under the given data folder when missing and counts the files in it.</summary>
@@ -82,7 +86,9 @@ public sealed class LocalStorage
                 var path = FirstFileLocked();
                 try
                 {
-                    return (Path.GetFileName(path), read(File.ReadAllBytes(path)));
+                    var value = read(File.ReadAllBytes(path));
+                    _leased.Add(Path.GetFileName(path));
+                    return (Path.GetFileName(path), value);
                 }
                 catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
                 {
@@ -93,11 +99,52 @@ public sealed class LocalStorage
         });
 
     /// <summary>Deletes one file by name; a file already gone (trimmed meanwhile) is ignored.</summary>
-    public Task RemoveAsync(string key) => UnderLock(() =>
+    public Task RemoveAsync(string key) => BeginRemove(key).Deleted;
+
+    /// <summary>
+    /// Removes one file in two steps: <c>Forgotten</c> completes once the name has left the queue and the count
+    /// (under the lock), <c>Deleted</c> once the file is gone. The delete itself runs after the lock is released,
+    /// so the next folder operation need not wait for it.
+    /// </summary>
+    public (Task Forgotten, Task Deleted) BeginRemove(string key)
     {
-        DeleteLocked(Path.Combine(_persistentDataDirPath, key));
-        return true;
-    });
+        var path = Path.Combine(_persistentDataDirPath, key);
+        var forgotten = ForgetAsync(key, path);
+        return (forgotten, DeleteAfterAsync(forgotten, key, path));
+    }
+
+    private async Task<bool> ForgetAsync(string key, string path)
+    {
+        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (_leased.Remove(key))
+            {
+                ForgetNameLocked(key);
+                return true;
+            }
+            return await Task.Run(() => ForgetLocked(path)).ConfigureAwait(false);
+        }
+        finally
+        {
+            SemaphoreSlim.Release();
+        }
+    }
+
+    private async Task DeleteAfterAsync(Task<bool> forgotten, string key, string path)
+    {
+        if (!await forgotten.ConfigureAwait(false))
+            return;
+        try
+        {
+            File.Delete(path);
+        }
+        finally
+        {
+            lock (_deleting)
+                _deleting.Remove(key);
+        }
+    }
 
     /// <summary>Deletes the folder with everything in it and creates it again.</summary>
     public Task ClearAll() => UnderLock(() =>
@@ -106,6 +153,7 @@ public sealed class LocalStorage
             Directory.Delete(_persistentDataDirPath, recursive: true);
         _currentFileCount = 0;
         _names.Clear();
+        _leased.Clear();
         EnsureDirectory();
         return true;
     });
@@ -165,13 +213,47 @@ public sealed class LocalStorage
     private int ListLocked()
     {
         _names.Clear();
-        foreach (var path in Directory.EnumerateFiles(_persistentDataDirPath))
-            _names.Enqueue(Path.GetFileName(path));
+        lock (_deleting)
+        {
+            foreach (var path in Directory.EnumerateFiles(_persistentDataDirPath))
+            {
+                var name = Path.GetFileName(path);
+                if (!_deleting.Contains(name))
+                    _names.Enqueue(name);
+            }
+        }
         return _names.Count;
+    }
+
+    // Takes a file out of the queue and the count; false when it is already gone or being deleted.
+    private bool ForgetLocked(string path)
+    {
+        var name = Path.GetFileName(path);
+        lock (_deleting)
+        {
+            if (_deleting.Contains(name) || !File.Exists(path))
+            {
+                if (_names.TryPeek(out var first) && first == name)
+                    _names.Dequeue();
+                return false;
+            }
+        }
+        ForgetNameLocked(name);
+        return true;
+    }
+
+    private void ForgetNameLocked(string name)
+    {
+        if (_names.TryPeek(out var first) && first == name)
+            _names.Dequeue();
+        lock (_deleting)
+            _deleting.Add(name);
+        _currentFileCount--;
     }
 
     private void DeleteLocked(string path)
     {
+        _leased.Remove(Path.GetFileName(path));
         if (_names.TryPeek(out var first) && first == Path.GetFileName(path))
             _names.Dequeue();
         if (!File.Exists(path))

@@ -1,0 +1,17 @@
+using Newtonsoft.Json;
+
+namespace Vantor.Authentications.VantorAuth.Client.Dto;
+
+/// <summary>The answer envelope; -1 until a result code is read.</summary>
+public class BaseOutputDto
+{
+    [JsonProperty("resultCode")] public int resultCode = -1;
+
+    [JsonIgnore] public bool Success => resultCode == 0;
+}
+
+/// <summary>The answer envelope with its result.</summary>
+public class BaseOutputDto<TPayload> : BaseOutputDto
+{
+    [JsonProperty("result")] public TPayload? result;
+}

@@ -1,0 +1,6 @@
+namespace Vantor.Authentications.VantorAuth.Client.Dto;
+
+/// <summary>Answer of the matching call: the result code only.</summary>
+public sealed class DeleteAccountOutputDto : BaseOutputDto
+{
+}

@@ -1,0 +1,10 @@
+namespace Vantor.Authentications.VantorAuth.Dto;
+
+/// <summary>One identity linked to an account, as the service lists it.</summary>
+public sealed class LinkedPlatformDto
+{
+    /// <summary>The wire platform name, such as "SIGN_IN_WITH_GOOGLE".</summary>
+    public string? platformType;
+
+    public string? email;
+}

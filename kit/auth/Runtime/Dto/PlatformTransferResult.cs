@@ -1,0 +1,7 @@
+namespace Vantor.Authentications.VantorAuth.Dto;
+
+/// <summary>Outcome of moving an identity to the current account.</summary>
+public readonly record struct PlatformTransferResult(int ResultCode)
+{
+    public bool Success => ResultCode == 0;
+}

@@ -1,0 +1,15 @@
+using Vantor.Authentications.VantorAuth.AuthProvider.SignInWithApple;
+using Vantor.Authentications.VantorAuth.AuthProvider.SignInWithGoogle;
+using Vantor.Authentications.VantorAuth.AuthProvider.SignInWithGuest;
+
+namespace Vantor.Authentications.GameServerlessLogin;
+
+/// <summary>Adds the guest, Google and Apple providers.</summary>
+public static class AuthProviderBuilderExtension
+{
+    public static IAuthProviderBuilder UseSignInWithGuest(this IAuthProviderBuilder builder) => builder.UseProvider(new SignInWithGuestAuthProvider());
+
+    public static IAuthProviderBuilder UseSignInWithGoogle(this IAuthProviderBuilder builder) => builder.UseProvider(new SignInWithGoogleAuthProvider());
+
+    public static IAuthProviderBuilder UseSignInWithApple(this IAuthProviderBuilder builder) => builder.UseProvider(new SignInWithAppleAuthProvider());
+}

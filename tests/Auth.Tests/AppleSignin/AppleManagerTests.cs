@@ -1,0 +1,115 @@
+using Auth.Tests.Support;
+using Engine.Hosting;
+using Vantor.Authentications.VantorAppleSignin;
+using Vantor.Authentications.VantorAppleSignin.Native;
+using Vantor.WebView.Android;
+using Tumblo.Platform.WebView;
+
+namespace Auth.Tests.AppleSignin;
+
+/// <summary>The Apple manager object and the native route over a recording SDK.</summary>
+[Collection(AuthCollection.Name)]
+public sealed class AppleManagerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public AppleManagerTests()
+    {
+        VantorAppleAuthManager.ResetInstance();
+        AndroidWebViewBridge.Current = new DesktopWebViewBridge();
+    }
+
+    public void Dispose()
+    {
+        VantorAppleAuthManager.ResetInstance();
+        NativeAppleSignIn.Current = null;
+        AndroidWebViewBridge.Current = null;
+        GameHost.Current = null;
+    }
+
+    private sealed class Credential(string user, string token, string code) : IAppleIdCredential
+    {
+        public string User => user;
+        public byte[]? IdentityToken => System.Text.Encoding.UTF8.GetBytes(token);
+        public byte[]? AuthorizationCode => System.Text.Encoding.UTF8.GetBytes(code);
+    }
+
+    private sealed class FakeNative(bool quickFails, int? fullError) : INativeAppleSignIn, INativeAppleAuthManager
+    {
+        private readonly Queue<Action> _pending = new();
+        public List<string> Calls { get; } = new();
+        public bool IsCurrentPlatformSupported => true;
+        public INativeAppleAuthManager CreateManager() => this;
+
+        public void QuickLogin(Action<ICredential> onSuccess, Action<int> onError)
+        {
+            Calls.Add("quick");
+            _pending.Enqueue(() => { if (quickFails) onError(1000); else onSuccess(new Credential("q", "h.eyJhdWQiOiJhIn0.s", "c")); });
+        }
+
+        public void LoginWithAppleId(Action<ICredential> onSuccess, Action<int> onError)
+        {
+            Calls.Add("full");
+            _pending.Enqueue(() => { if (fullError is { } code) onError(code); else onSuccess(new Credential("f", "h.eyJhdWQiOiJhIn0.s", "c")); });
+        }
+
+        public void Update()
+        {
+            while (_pending.TryDequeue(out var callback)) callback();
+        }
+    }
+
+    private VantorAppleAuthManager CreateManager()
+    {
+        AppleAuthManagerTemplate.Register(_host);
+        var entity = _host.Templates.Instantiate(AppleAuthManagerTemplate.Path)!;
+        var manager = entity.GetComponent<VantorAppleAuthManager>()!;
+        manager.Setting = AppleSigninSetting.Create("client", "https://auth.vantor.games/apple/redirect");
+        _host.Step();
+        return manager;
+    }
+
+    private T Run<T>(Func<Task<T>> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_host.Context);
+        var task = work();
+        SynchronizationContext.SetSynchronizationContext(previous);
+        for (var i = 0; i < 200 && !task.IsCompleted; i++) _host.Step();
+        return task.GetAwaiter().GetResult();
+    }
+
+    [Theory]
+    [InlineData(false, null, "q", "quick")]
+    [InlineData(true, null, "f", "quick,full")]
+    [InlineData(true, 1001, null, "quick,full")]
+    public void The_native_route_tries_the_quick_sign_in_first_and_the_full_one_after_it_failed(bool quickFails, int? fullError, string? user, string calls)
+    {
+        var native = new FakeNative(quickFails, fullError);
+        NativeAppleSignIn.Current = native;
+        var manager = CreateManager();
+
+        var result = Run(() => manager.AuthenticateAsync(CancellationToken.None));
+
+        Assert.Equal(calls, string.Join(",", native.Calls));
+        Assert.Equal(user, result.UserId);
+        Assert.Equal(user is not null, result.Ok);
+        if (user is not null) Assert.Equal("a", result.Audience);
+        else Assert.Equal("1001", result.ErrorMessage);
+    }
+
+    [Fact]
+    public void A_second_manager_destroys_itself_and_the_first_stays_the_instance()
+    {
+        var first = CreateManager();
+        var second = _host.Templates.Instantiate(AppleAuthManagerTemplate.Path)!;
+        _host.Step();
+
+        Assert.Same(first, VantorAppleAuthManager.Instance);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void Without_a_manager_the_instance_is_an_invalid_operation() =>
+        Assert.StartsWith("VantorAppleAuthManager.Instance::", Assert.Throws<InvalidOperationException>(() => VantorAppleAuthManager.Instance).Message);
+}

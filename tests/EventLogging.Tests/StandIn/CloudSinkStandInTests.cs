@@ -1,0 +1,103 @@
+using EventLogging.Tests.Fakes;
+using LocalServices.EventFunction;
+using Tumblo.Platform.Firebase;
+using Vantor.Analytics.EventLogging;
+using Vantor.Analytics.EventLogging.GoogleCloudLogging;
+
+namespace EventLogging.Tests.StandIn;
+
+/// <summary>The cloud sink over the desktop callable against the local event function.</summary>
+[Collection(StaticsCollection.Name)]
+public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDisposable
+{
+    private static readonly TimeSpan Wait = TimeSpan.FromSeconds(10);
+
+    private const string PayloadHead =
+        "{\"message\":\"GAME_EVENT\",\"event_name\":\"values\",\"game_id\":7,\"env\":\"prod\",\"event_type\":2," +
+        "\"log_api_ver\":\"1.0.0\",\"user_id\":\"\",\"country\":\"KR\",\"version\":\"1.2.3\",\"os\":\"ANDROID\"," +
+        "\"time\":1798366500000000,\"uuid\":\"device-1\",\"session_id\":\"\",\"session_time\":0,\"params\":[";
+
+    private readonly ServicesFixture _services;
+    private readonly PipelineFixture _pipeline;
+    private readonly GoogleCloudLoggingEventLogger _sink;
+
+    public CloudSinkStandInTests(ServicesFixture services)
+    {
+        _services = services;
+        _services.Host.ResetSwitches();
+        _services.Host.EventFunction.ClearCalls();
+        _sink = new GoogleCloudLoggingEventLogger("us-central1", "vantor_logs", new DesktopFirebaseApp(),
+            new DesktopFirebaseFunctions(_services.FunctionsBase), null);
+        _pipeline = new PipelineFixture(defaults: LoggerOptions.GoogleCloudLogging, sinks: [_sink]);
+    }
+
+    public void Dispose()
+    {
+        _pipeline.Dispose();
+        _services.Host.ResetSwitches();
+    }
+
+    public static TheoryData<object?, string> Values => new()
+    {
+        { 42, "42" },
+        { -9_000_000_000L, "-9000000000" },
+        { true, "true" },
+        { null, "null" },
+        { 0.5, "0.5" },
+        { 1.5f, "1.5" },
+        { 12.25m, "12.25" },
+        { new DateTime(2026, 12, 27, 14, 5, 6, DateTimeKind.Utc), "\\\"2026-12-27T14:05:06Z\\\"" },
+        { new Dictionary<string, object> { ["a"] = 1, ["b"] = new List<object> { "x", false } }, "{\\\"a\\\":1,\\\"b\\\":[\\\"x\\\",false]}" },
+        { "햄스터", "햄스터" },
+        { "+<&", "+<&" },
+    };
+
+    /// <summary>The raw body the function receives: the payload text as one JSON string.</summary>
+    private static string Body(string valueText, int sequence) => "{\"data\":" + JsonString(PayloadHead +
+        "{\"name\":\"v\",\"value\":\"" + valueText + "\"},{\"name\":\"network_status\",\"value\":\"0\"}," +
+        "{\"name\":\"event_sequence\",\"value\":\"" + sequence + "\"}],\"values\":[]}") + "}";
+
+    private static string JsonString(string text) => "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+
+    private static string DataOf(string body) => (string)Newtonsoft.Json.Linq.JObject.Parse(body)["data"]!;
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public async Task Each_parameter_value_reaches_the_function_as_exact_text(object? value, string escapedText)
+    {
+        _pipeline.Clock.UtcNow = new DateTime(2026, 12, 27, 10, 15, 0, DateTimeKind.Utc);
+
+        EventLoggerManager.SendGameEvent("values", new Dictionary<string, object> { ["v"] = value! });
+        var requests = await _services.Host.EventFunction.Requests.WaitForCountAsync(1, Wait);
+
+        Assert.Equal(Body(escapedText, 1), requests[0].BodyText);
+    }
+
+    [Fact]
+    public async Task An_event_kept_after_an_outage_is_replayed_from_disk_with_the_identical_text()
+    {
+        var parameters = new Dictionary<string, object>();
+        var index = 0;
+        foreach (var row in Values)
+            parameters["p" + index++] = row[0]!;
+        _services.Host.EventFunction.Faults.Set(EventFunctionModule.ErrorFault("UNAVAILABLE") with { Times = 1 });
+        var stored = new TaskCompletionSource();
+        _pipeline.Storage.SavedEventLogEvent += _ => stored.TrySetResult();
+
+        EventLoggerManager.SendGameEvent("values", parameters);
+        var failed = (await _services.Host.EventFunction.Requests.WaitForCountAsync(1, Wait))[0].BodyText;
+        await stored.Task.WaitAsync(Wait);
+        Assert.Equal(1, _pipeline.Storage.LogFileCount);
+
+        EventLoggerManager.SendGameEvent("trigger");
+        var calls = await _services.Host.EventFunction.WaitForCallsAsync(2, Wait);
+
+        var replayed = _services.Host.EventFunction.Requests.All.Select(r => r.BodyText)
+            .Where(b => DataOf(b).Contains("\"event_name\":\"values\"")).ToArray();
+        Assert.Equal(2, replayed.Length);
+        Assert.Equal(failed, replayed[1]);
+        Assert.Contains(calls, c => c.Data.Contains("\"event_name\":\"trigger\""));
+        await _pipeline.Settle();
+        Assert.Equal(0, _pipeline.Storage.LogFileCount);
+    }
+}
