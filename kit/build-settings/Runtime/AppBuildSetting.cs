@@ -19,12 +19,15 @@ public sealed class AppBuildSetting : ZombieObject<AppBuildSetting>
     [JsonProperty("_buildTimeUtcTicks")]
     private long _buildTimeUtcTicks = 0;
 
+    /// <summary>The maker's reverse-domain prefix of the application id.</summary>
     [JsonIgnore]
     public string? CompanyIdentifier => _companyIdentifier;
 
+    /// <summary>The application's own part of its id ("app" until the tooling fills it).</summary>
     [JsonIgnore]
     public string? AppIdentifier => _appIdentifier;
 
+    /// <summary>The version text of the build.</summary>
     [JsonIgnore]
     public string? AppVersion => _appVersion;
 

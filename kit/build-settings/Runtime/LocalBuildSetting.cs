@@ -10,25 +10,44 @@ namespace Vantor.Build;
 [ZombieAssetSetting("Assets/Vantor/Resources/BuildSettings")]
 public sealed partial class LocalBuildSetting : ZombieObject<LocalBuildSetting>
 {
+    /// <summary>The texts of <see cref="RunInXcodeAs"/> 0 and 1.</summary>
     public static readonly string[] RunInXcodeAsStrings = ["Release", "Debug"];
+    /// <summary>The texts of <see cref="CreateSymbolsZip"/> 0 to 2.</summary>
     public static readonly string[] CreateSymbolsZipAsStrings = ["Disabled", "Public", "Debugging"];
 
+    /// <summary>The environment the build is made for.</summary>
     public BuildMode BuildMode = BuildMode.DEV;
+    /// <summary>Output folder; its placeholders in braces are filled by the build tooling.</summary>
     public string OutputDir = "Output/{BuildTarget}";
+    /// <summary>Output file name; its placeholders in braces are filled by the build tooling.</summary>
     public string OutputFileName = "{ProductName}_{AppVersion}_{BuildTime}";
+    /// <summary>How an exported Xcode project runs: 0 Release, 1 Debug; any other value reads as Release.</summary>
     public int RunInXcodeAs;
+    /// <summary>Export a native project instead of a package.</summary>
     public bool ExportProject;
+    /// <summary>Link the native sources instead of copying them.</summary>
     public bool SymlinkSources;
+    /// <summary>Make a development build.</summary>
     public bool Development;
+    /// <summary>Allow a script debugger to attach.</summary>
     public bool ScriptDebugging;
+    /// <summary>Wait at start until a script debugger attaches.</summary>
     public bool WaitForManagedDebugger;
+    /// <summary>Connect the profiler at start.</summary>
     public bool AutoconnectProfiler;
+    /// <summary>Build with deep profiling.</summary>
     public bool DeepProfilingSupport;
+    /// <summary>Rebuild the scripts only.</summary>
     public bool ScriptsOnlyBuild;
+    /// <summary>Make an Android app bundle instead of an APK.</summary>
     public bool Aab;
+    /// <summary>Split assets into Play asset delivery packs.</summary>
     public bool Pad;
+    /// <summary>Compile the scripts ahead of time.</summary>
     public bool AotCompilation;
+    /// <summary>A <see cref="CreateSymbolMode"/> value; any value outside it reads as Disabled.</summary>
     public int CreateSymbolsZip;
+    /// <summary>Declare export compliance for the store.</summary>
     public bool ManagedExportCompliance;
 
     [JsonProperty("_playerSettingValues")]
@@ -43,15 +62,19 @@ public sealed partial class LocalBuildSetting : ZombieObject<LocalBuildSetting>
     [JsonProperty("_splashSettingsValues")]
     private List<NameValue> _splashSettingsValues = [];
 
+    /// <summary>Player settings, each passed as "-Name" and its value.</summary>
     [JsonIgnore]
     public List<NameValue> PlayerSettingsValues => _playerSettingValues;
 
+    /// <summary>Android settings, passed with the "aos:" prefix for an Android target.</summary>
     [JsonIgnore]
     public List<NameValue> AndroidValues => _androidValues;
 
+    /// <summary>iOS settings, passed with the "ios:" prefix for an iOS target.</summary>
     [JsonIgnore]
     public List<NameValue> iOSValues => _iosValues;
 
+    /// <summary>Splash-screen settings, passed with the "splash:" prefix.</summary>
     [JsonIgnore]
     public List<NameValue> SplashSettingsValues => _splashSettingsValues;
 

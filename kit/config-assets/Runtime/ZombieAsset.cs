@@ -11,8 +11,6 @@ public static class ZombieAsset<TInterface, TImplementation>
     where TInterface : class, IZombieAsset
     where TImplementation : EngineObject, TInterface
 {
-    private const string UserSuffix = ".user";
-
     private static TImplementation? _cache;
     private static Dictionary<string, TImplementation?>? _specificAssetCacheMap;
 
@@ -112,7 +110,7 @@ public static class ZombieAsset<TInterface, TImplementation>
     // A ".user" file in the resources could redirect service hosts and keys, so release builds never read one.
     private static IEnumerable<string> CandidatePaths(string path)
     {
-        if (ZombieResources.IsDevelopmentBuild) yield return path + UserSuffix;
+        if (ZombieResources.IsDevelopmentBuild) yield return path + ZombieAssetHelper.UserSuffix;
         yield return path;
     }
 }

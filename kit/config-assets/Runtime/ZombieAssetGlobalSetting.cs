@@ -9,12 +9,14 @@ public sealed class ZombieAssetGlobalSetting : Attribute
 
     private static string? _defaultAssetFolder;
 
+    /// <summary>Names the assembly's default asset folder (the built-in one when none) and whether tooling may create missing assets.</summary>
     public ZombieAssetGlobalSetting(string? defaultAssetFolder = null, bool disableAutoGeneration = false)
     {
         DefaultAssetFolder = defaultAssetFolder ?? BuiltInAssetFolder;
         DisableAutoGeneration = disableAutoGeneration;
     }
 
+    /// <summary>The project folder of settings types that declare none.</summary>
     public string DefaultAssetFolder { get; }
 
     /// <summary>Asset tooling: do not create missing assets.</summary>

@@ -13,6 +13,9 @@ public static class ZombieAssetHelper
     private const string ResourcesMarker = "/Resources/";
     private const string ResourcesSuffix = "/Resources";
 
+    /// <summary>Appended to an asset's name for its local variant.</summary>
+    internal const string UserSuffix = ".user";
+
     private static readonly ConcurrentDictionary<Type, string> AssetFolders = new();
     private static readonly ConcurrentDictionary<Type, bool> EditorOnly = new();
 
@@ -63,6 +66,23 @@ public static class ZombieAssetHelper
     /// <summary>Whether the type or one of its bases declares an editor-only setting.</summary>
     public static bool IsUsedOnEditorOnly(Type type) => EditorOnly.GetOrAdd(type, static type =>
         type.EnumerateWithBaseTypes(true).Any(t => GetSetting(t, false).UseOnEditorOnly));
+
+    /// <summary>The component types the type's own <see cref="ZombieBehaviourRequireComponent"/> lists; empty without one.</summary>
+    public static IReadOnlyList<Type> GetRequiredComponentTypes(Type type) =>
+        type.GetCustomAttribute<ZombieBehaviourRequireComponent>(false)?.Types ?? [];
+
+    /// <summary>
+    /// Asset tooling: the path of an asset's ".user" variant, ".user" put before the extension of the
+    /// file name ("A/Settings.json" gives "A/Settings.user.json"; a name without extension gets it at the end).
+    /// </summary>
+    public static string GetUserAssetPath(string assetPath)
+    {
+        var nameStart = assetPath.LastIndexOfAny(['/', '\\']) + 1;
+        var dot = assetPath.LastIndexOf('.');
+        return dot > nameStart
+            ? assetPath[..dot] + UserSuffix + assetPath[dot..]
+            : assetPath + UserSuffix;
+    }
 
     /// <summary>
     /// Calls the public static GetOrLoad of a settings type known only at run time and gives its asset

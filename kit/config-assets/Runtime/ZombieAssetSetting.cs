@@ -10,6 +10,7 @@ public sealed class ZombieAssetSetting : Attribute
     /// <summary>The setting of a type without the attribute.</summary>
     public static readonly ZombieAssetSetting Default = new(null, null, false, false);
 
+    /// <summary>Declares the asset's folder and name; blank texts count as not given.</summary>
     public ZombieAssetSetting(string? assetFolder = null, string? customAssetName = null, bool allowMultiple = false, bool useOnEditorOnly = false)
     {
         AssetFolder = Blank(assetFolder);

@@ -43,13 +43,16 @@ public abstract class ZombieObject<TInterface, TImplementation> : DataAsset, IZo
     /// <inheritdoc cref="ZombieAsset{TInterface, TImplementation}.ClearCache"/>
     public static void ClearCache() => ZombieAsset<TInterface, TImplementation>.ClearCache();
 
+    /// <inheritdoc />
     public virtual void OnCreate()
     {
     }
 
+    /// <inheritdoc />
     public virtual void OnLoad()
     {
     }
 
+    /// <inheritdoc />
     public virtual Task OnLoadAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

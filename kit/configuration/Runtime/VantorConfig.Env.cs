@@ -14,9 +14,13 @@ public static partial class VantorConfig
         [Flags]
         public enum EnvDefinitionFlags : byte
         {
+            /// <summary>No definition.</summary>
             None = 0,
+            /// <summary>Defined as a development build.</summary>
             DEV = 1,
+            /// <summary>Defined as a QA build.</summary>
             QA = 2,
+            /// <summary>Defined as a production build.</summary>
             PROD = 4,
         }
 
@@ -43,12 +47,16 @@ public static partial class VantorConfig
             (EnvFlags & EnvDefinitionFlags.DEV) != 0 ? AppEnv.DEV :
             AppEnv.UNSET;
 
+        /// <summary>True only in a DEV build.</summary>
         public static bool IsDevelopment => Current == AppEnv.DEV;
 
+        /// <summary>True only in a QA build; the account and purchase clients then send "qa".</summary>
         public static bool IsQa => Current == AppEnv.QA;
 
+        /// <summary>True only in a PROD build; package loggers raise their mask to All when it is false.</summary>
         public static bool IsProduction => Current == AppEnv.PROD;
 
+        /// <summary>True only when the build carries no environment definition.</summary>
         public static bool IsUnset => Current == AppEnv.UNSET;
 
         /// <summary>The name of each definition of the build on a line of its own ("PROD\n" in a production build).</summary>

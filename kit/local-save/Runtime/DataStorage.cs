@@ -16,18 +16,22 @@ public class DataStorage<TValue> : IDataStorage<TValue>
     private Stream? _stream;
     private TValue _value = default!;
 
+    /// <summary>The type's file (its short name plus ".vantor") in the persistent data folder.</summary>
     public DataStorage() : this(null, null, null)
     {
     }
 
+    /// <summary>The file <paramref name="name"/> (used unchanged) in the persistent data folder.</summary>
     public DataStorage(string? name) : this(name, null, null)
     {
     }
 
+    /// <summary>The file <paramref name="name"/> in <paramref name="directory"/>, created with its folder when missing.</summary>
     public DataStorage(string? name, string? directory) : this(name, directory, null)
     {
     }
 
+    /// <summary>A storage over a stream the caller opened; it is rewritten in place on save.</summary>
     public DataStorage(Stream? stream) : this(null, null, stream)
     {
     }
@@ -53,22 +57,29 @@ public class DataStorage<TValue> : IDataStorage<TValue>
     /// <summary>The engine's persistent data folder of the current host.</summary>
     public static string DefaultDirectoryPath => LocalSaveHost.PersistentDataPath;
 
+    /// <summary>The held value; reading or setting it does not touch the file.</summary>
     public virtual TValue Value
     {
         get => _value;
         set => _value = value;
     }
 
+    /// <inheritdoc />
     public virtual string Name => IsClose ? string.Empty : Path.GetFileName(FileName);
 
+    /// <inheritdoc />
     public virtual string Extension => IsClose ? string.Empty : Path.GetExtension(FileName);
 
+    /// <inheritdoc />
     public virtual string Directory => IsClose ? string.Empty : Path.GetDirectoryName(FileName) ?? string.Empty;
 
+    /// <inheritdoc />
     public virtual string FileName { get; }
 
+    /// <inheritdoc />
     public virtual Stream? Stream => _stream;
 
+    /// <inheritdoc />
     public virtual bool IsClose => _stream is null;
 
     object? IDataStorage.Value
@@ -106,10 +117,12 @@ public class DataStorage<TValue> : IDataStorage<TValue>
     public virtual void Load(bool useDecrypt = false, string? key = null) =>
         Value = DataStorageService.InternalLoad<TValue>(OpenStream(), useDecrypt, key)!;
 
+    /// <inheritdoc />
     public virtual void Clear()
     {
         if (_stream is null) return;
         _stream.SetLength(0);
+        _stream.Position = 0;
         _stream.Flush();
     }
 

@@ -16,10 +16,12 @@ public class VLogImpl : IVLogger
 
     private readonly VLogInformation _information;
 
+    /// <summary>A logger without owner: its lines read "VLog|LEVEL|message" (the facade's default logger).</summary>
     public VLogImpl() : this(default)
     {
     }
 
+    /// <summary>A package logger whose lines carry <paramref name="info"/> between the level and the message; mask 254.</summary>
     public VLogImpl(VLogInformation info) => _information = info;
 
     /// <summary>
@@ -31,10 +33,13 @@ public class VLogImpl : IVLogger
     /// <summary>Whether the rich-text console uses its dark skin; picks the caller suffix colour.</summary>
     public static bool IsDarkEditorSkin { get; set; }
 
-    public LogLevel LogLevel { get; set; } = DefaultMask;
+    /// <inheritdoc />
+    public virtual LogLevel LogLevel { get; set; } = DefaultMask;
 
-    public uint LogEntryLines { get; set; } = uint.MaxValue;
+    /// <inheritdoc />
+    public virtual uint LogEntryLines { get; set; } = uint.MaxValue;
 
+    /// <inheritdoc />
     public virtual void Log(LogLevel level, string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
     {
@@ -43,26 +48,32 @@ public class VLogImpl : IVLogger
         VLogConsole.Write(level, line, context);
     }
 
+    /// <inheritdoc />
     public virtual void Verbose(string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         Log(LogLevel.Verbose, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <inheritdoc />
     public virtual void Debug(string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         Log(LogLevel.Debug, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <inheritdoc />
     public virtual void Info(string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         Log(LogLevel.Info, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <inheritdoc />
     public virtual void Warning(string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         Log(LogLevel.Warning, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <inheritdoc />
     public virtual void Error(string? message, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         Log(LogLevel.Error, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <inheritdoc />
     public virtual T Fatal<T>(T exception, object? context = null,
         [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
         where T : Exception
@@ -74,9 +85,12 @@ public class VLogImpl : IVLogger
         return exception;
     }
 
+    /// <inheritdoc />
     public virtual bool IsEnableFlags(LogLevel level) => (level & LogLevel) != 0;
 
+    /// <inheritdoc />
     public virtual void EnableFlags(LogLevel level) => LogLevel |= level;
 
+    /// <inheritdoc />
     public virtual void DisableFlags(LogLevel level) => LogLevel &= ~level;
 }

@@ -3,6 +3,7 @@ namespace Vantor.Analytics.Logging;
 /// <summary>Names the owner of a package logger; its text form is printed between the level and the message.</summary>
 public readonly struct VLogInformation
 {
+    /// <summary>Names a package logger: "Vantor", the package's display name and, optionally, where it is documented.</summary>
     public VLogInformation(string? organizationName, string? displayName, string? documentationLink = null)
     {
         OrganizationName = organizationName;

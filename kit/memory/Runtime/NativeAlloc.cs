@@ -45,6 +45,7 @@ public unsafe struct NativeAlloc<T> : IDisposable, IEnumerable<T>
     /// <summary>The start of the block; null when there is none.</summary>
     public readonly T* GetUnsafePtr() => _ptr;
 
+    /// <summary>The element at <paramref name="index"/>, checked against the count.</summary>
     public readonly ref T this[int index]
     {
         get
@@ -73,6 +74,7 @@ public unsafe struct NativeAlloc<T> : IDisposable, IEnumerable<T>
         _ptr = null;
     }
 
+    /// <summary>Walks the elements in order.</summary>
     public readonly IEnumerator<T> GetEnumerator()
     {
         for (var i = 0; i < _size; i++) yield return this[i];

@@ -30,5 +30,5 @@ public sealed class AuthSessionStorageBuilder
         new(_timeProvider ?? new VantorTimeProvider(), _lifeCycleListener ?? DefaultListener());
 
     private static ILifeCycleListener DefaultListener() =>
-        GameHost.Current is null ? new DetachedLifeCycleListener() : LifeCycleListener.Instance;
+        GameHost.Current is null ? new LifeCycleEvents() : LifeCycleListener.Instance;
 }

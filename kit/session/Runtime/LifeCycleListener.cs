@@ -16,9 +16,7 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
 
     private static LifeCycleListener? _instance;
 
-    private readonly HandlerList _appFocused = new();
-    private readonly HandlerList _appPaused = new();
-    private readonly HandlerList _appEnded = new();
+    private readonly LifeCycleEvents _events = new();
 
     /// <summary>
     /// The current host's listener: the one already made, one found in the loaded scenes, or a new
@@ -51,42 +49,32 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     /// <inheritdoc />
     public event Action AppFocused
     {
-        add => _appFocused.Add(value);
-        remove => _appFocused.Remove(value);
+        add => _events.AppFocused += value;
+        remove => _events.AppFocused -= value;
     }
 
     /// <inheritdoc />
     public event Action AppPaused
     {
-        add => _appPaused.Add(value);
-        remove => _appPaused.Remove(value);
+        add => _events.AppPaused += value;
+        remove => _events.AppPaused -= value;
     }
 
     /// <inheritdoc />
     public event Action AppEnded
     {
-        add => _appEnded.Add(value);
-        remove => _appEnded.Remove(value);
+        add => _events.AppEnded += value;
+        remove => _events.AppEnded -= value;
     }
 
     /// <inheritdoc />
-    public void OnAppFocus()
-    {
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Start");
-        _appFocused.Invoke();
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppFocus:: Complete");
-    }
+    public void OnAppFocus() => Logged("LifeCycleListener.OnAppFocus", _events.OnAppFocus);
 
     /// <inheritdoc />
-    public void OnAppPause()
-    {
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Start");
-        _appPaused.Invoke();
-        AuthSessionStorageVLog.Debug("LifeCycleListener.OnAppPause:: Complete");
-    }
+    public void OnAppPause() => Logged("LifeCycleListener.OnAppPause", _events.OnAppPause);
 
     /// <inheritdoc />
-    public void OnAppEnd() => _appEnded.Invoke();
+    public void OnAppEnd() => _events.OnAppEnd();
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -116,7 +104,7 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     }
 
     /// <inheritdoc />
-    protected override void OnQuit() => _appEnded.Invoke();
+    protected override void OnQuit() => _events.OnAppEnd();
 
     /// <inheritdoc />
     protected override void OnDestroy()
@@ -138,6 +126,13 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
 
     private static bool IsCurrent(LifeCycleListener? listener, GameHost host) =>
         IsAlive(listener) && ReferenceEquals(listener!.Host, host);
+
+    private static void Logged(string name, Action raise)
+    {
+        AuthSessionStorageVLog.Debug(name + ":: Start");
+        raise();
+        AuthSessionStorageVLog.Debug(name + ":: Complete");
+    }
 
     private static void Guarded(Action raise)
     {

@@ -16,7 +16,7 @@ internal sealed class SessionFixture : IDisposable
 
     public FakeSessionClock Clock { get; } = new();
 
-    public ManualLifeCycleListener Listener { get; } = new();
+    public LifeCycleEvents Listener { get; } = new();
 
     public AuthSessionStorage Storage { get; }
 

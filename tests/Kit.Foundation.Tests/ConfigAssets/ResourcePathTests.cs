@@ -1,3 +1,4 @@
+using Engine.World2D;
 using Vantor.Build;
 using Vantor.Scripting.Configuration.Persistent;
 using Vantor.Scripting.ZombieAsset;
@@ -67,5 +68,28 @@ public class ResourcePathTests
             ? ZombieAssetHelper.GetOrLoad<IZombieAsset>(type)
             : ZombieAssetHelper.GetOrLoad<RootSettings>(type));
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("Assets/Vantor/Resources/VantorConfigAsset.json", "Assets/Vantor/Resources/VantorConfigAsset.user.json")]
+    [InlineData("Assets/Vantor.Kit/Resources/Settings", "Assets/Vantor.Kit/Resources/Settings.user")]
+    [InlineData("Settings.a.json", "Settings.a.user.json")]
+    public void The_user_variant_path_puts_user_before_the_extension(string path, string expected) =>
+        Assert.Equal(expected, ZombieAssetHelper.GetUserAssetPath(path));
+
+    [Fact]
+    public void Required_components_are_listed_and_a_type_that_is_no_component_is_refused()
+    {
+        Assert.Equal(new[] { typeof(FrameAnimator) }, ZombieAssetHelper.GetRequiredComponentTypes(typeof(NeedsAnimator)));
+        Assert.Empty(ZombieAssetHelper.GetRequiredComponentTypes(typeof(RootSettings)));
+        Assert.Empty(new ZombieBehaviourRequireComponent(null).Types);
+
+        var error = Assert.Throws<InvalidOperationException>(() => new ZombieBehaviourRequireComponent(typeof(FrameAnimator), typeof(string)));
+        Assert.Equal("String type is not subclass of Component type.", error.Message);
+    }
+
+    [ZombieBehaviourRequireComponent(typeof(FrameAnimator))]
+    private sealed class NeedsAnimator
+    {
     }
 }

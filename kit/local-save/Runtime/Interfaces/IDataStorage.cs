@@ -21,8 +21,10 @@ public interface IDataStorage : IDisposable
     /// </summary>
     Stream? Stream { get; }
 
+    /// <summary>True once the storage is closed or disposed; check it before reading <see cref="Stream"/>.</summary>
     bool IsClose { get; }
 
+    /// <summary>The held value untyped; setting accepts only the storage's value type.</summary>
     object? Value { get; set; }
 
     /// <summary>Writes the value into the file as indented UTF-8 JSON.</summary>

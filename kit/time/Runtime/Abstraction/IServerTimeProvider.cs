@@ -7,7 +7,7 @@ public interface IServerTimeProvider
 {
     /// <summary>
     /// Asks the sources in turn and gives the first accepted answer, or
-    /// <see cref="ServerTimeDto.CreateFailed"/> when none was accepted. Never throws for a source failure.
+    /// <see cref="ServerTimeDto.CreateFailed()"/> when none was accepted. Never throws for a source failure.
     /// </summary>
     Task<ServerTimeDto> FetchServerTimeAsync(CancellationToken cancellationToken);
 }

@@ -17,21 +17,27 @@ public static class VantorTimeLog
         set => _logger.LogLevel = value;
     }
 
+    /// <summary>Writes one line of the kit clock at <paramref name="level"/>.</summary>
     public static void Log(LogLevel level, string message, object? context = null, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Log(level, message, context, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <summary>Writes a Verbose line of the kit clock.</summary>
     public static void Verbose(string message, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Verbose(message, null, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <summary>Writes a Debug line of the kit clock.</summary>
     public static void Debug(string message, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Debug(message, null, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <summary>Writes a Info line of the kit clock.</summary>
     public static void Info(string message, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Info(message, null, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <summary>Writes a Warning line of the kit clock.</summary>
     public static void Warning(string message, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Warning(message, null, callerMemberName, callerFilePath, callerLineNumber);
 
+    /// <summary>Writes a Error line of the kit clock.</summary>
     public static void Error(string message, [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0) =>
         _logger.Error(message, null, callerMemberName, callerFilePath, callerLineNumber);
 

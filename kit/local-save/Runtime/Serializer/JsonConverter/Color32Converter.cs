@@ -5,10 +5,12 @@ namespace Vantor.Scripting.LocalSave.Serializer;
 /// <summary>Writes an 8-bit colour (integers 0-255; reading keeps the low 8 bits) as {"r", "g", "b", "a"}.</summary>
 public sealed class Color32Converter : EngineValueConverter<Color32>
 {
+    /// <summary>One converter is enough per settings; it keeps no state.</summary>
     public Color32Converter() : base("rgba", true)
     {
     }
 
+    /// <inheritdoc />
     protected override void Split(Color32 value, Span<double> components)
     {
         components[0] = value.R;
@@ -17,5 +19,6 @@ public sealed class Color32Converter : EngineValueConverter<Color32>
         components[3] = value.A;
     }
 
+    /// <inheritdoc />
     protected override Color32 Join(ReadOnlySpan<double> c) => new((byte)(int)c[0], (byte)(int)c[1], (byte)(int)c[2], (byte)(int)c[3]);
 }

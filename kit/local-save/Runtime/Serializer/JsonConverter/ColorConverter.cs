@@ -5,10 +5,12 @@ namespace Vantor.Scripting.LocalSave.Serializer;
 /// <summary>Writes a float colour as {"r", "g", "b", "a"}.</summary>
 public sealed class ColorConverter : EngineValueConverter<Color>
 {
+    /// <summary>One converter is enough per settings; it keeps no state.</summary>
     public ColorConverter() : base("rgba", false)
     {
     }
 
+    /// <inheritdoc />
     protected override void Split(Color value, Span<double> components)
     {
         components[0] = value.R;
@@ -17,5 +19,6 @@ public sealed class ColorConverter : EngineValueConverter<Color>
         components[3] = value.A;
     }
 
+    /// <inheritdoc />
     protected override Color Join(ReadOnlySpan<double> c) => new((float)c[0], (float)c[1], (float)c[2], (float)c[3]);
 }

@@ -30,6 +30,7 @@ public abstract class EngineValueConverter<T> : JsonConverter<T>
     /// <summary>Builds the value from its components (one per key).</summary>
     protected abstract T Join(ReadOnlySpan<double> components);
 
+    /// <summary>Writes the value as one object: "type" first when the serializer writes type names, then one member per key.</summary>
     public override void WriteJson(JsonWriter writer, T value, JsonSerializer serializer)
     {
         Span<double> components = stackalloc double[_keys.Length];
@@ -49,6 +50,7 @@ public abstract class EngineValueConverter<T> : JsonConverter<T>
         writer.WriteEndObject();
     }
 
+    /// <summary>Reads the object the reader stands on; the existing value is not used.</summary>
     public override T ReadJson(JsonReader reader, Type objectType, T existingValue, bool hasExistingValue, JsonSerializer serializer)
     {
         if (reader.TokenType != JsonToken.StartObject)
