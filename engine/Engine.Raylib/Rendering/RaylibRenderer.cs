@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly FontCache _fonts = new();
     private readonly GlyphAtlases _atlases = new();
+    private readonly Dictionary<uint, bool> _repeating = new();
 
     /// <summary>Colour of the bars around the canvas.</summary>
     public Engine.Values.Color LetterboxColor { get; set; } = Engine.Values.Color.Black;
@@ -97,7 +98,12 @@ public sealed class RaylibRenderer : IDisposable
             ? new Rectangle(src.X, src.Y, src.Width, src.Height)
             : new Rectangle(0, 0, tex.Width, tex.Height);
         if (command.FlipX) source.Width = -source.Width;
-        RaylibApi.SetTextureWrap(tex, command.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        // Changing the wrap is a GL call; only make it when a texture switches between tiled and plain use.
+        if (_repeating.GetValueOrDefault(tex.Id) != command.Repeat)
+        {
+            RaylibApi.SetTextureWrap(tex, command.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+            _repeating[tex.Id] = command.Repeat;
+        }
         var dest = viewport.CanvasToScreen(command.Bounds);
         var centred = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
         RaylibApi.DrawTexturePro(tex, source, centred, new Vector2(dest.Width / 2, dest.Height / 2), command.RotationDegrees, command.Color.ToRaylib());

@@ -53,10 +53,15 @@ public sealed class Camera2D : Component
     }
 
     /// <summary>A world point in canvas pixels (y down), where draw commands place it.</summary>
-    public Vector2 WorldToCanvas(Vector3 world)
+    public Vector2 WorldToCanvas(Vector3 world) => WorldToCanvas(world, Entity.Position);
+
+    /// <summary>As <see cref="WorldToCanvas(Vector3)"/> with the camera's position read once by the caller.</summary>
+    internal Vector2 WorldToCanvas(Vector3 world, Vector3 cameraPosition)
     {
-        var v = WorldToViewport(world);
-        return new Vector2(v.X * DrawList.CanvasWidth, (1f - v.Y) * DrawList.CanvasHeight);
+        var pixels = PixelsPerUnit;
+        return new Vector2(
+            DrawList.CanvasWidth * 0.5f + (world.X - cameraPosition.X) * pixels,
+            DrawList.CanvasHeight * 0.5f - (world.Y - cameraPosition.Y) * pixels);
     }
 
     /// <summary>The main camera of <paramref name="host"/>'s world, or none.</summary>

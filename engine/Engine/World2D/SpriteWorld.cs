@@ -53,6 +53,7 @@ public sealed class SpriteWorld
         });
 
         var pixelsPerUnit = camera.PixelsPerUnit;
+        var cameraPosition = camera.Entity.Position;
         foreach (var item in _sorted)
         {
             if (item.Burst is not null)
@@ -64,14 +65,15 @@ public sealed class SpriteWorld
             var renderer = item.Renderer!;
             var color = renderer.Color;
             if (color.A <= 0f) continue;
-            var entity = renderer.Entity;
+            // One world matrix per sprite: position, scale, turn and mirror all come from it.
+            var world = renderer.Entity.WorldMatrix;
             var size = renderer.LocalSize;
-            var scale = entity.LossyScale;
+            var scale = world.LossyScale;
             var width = size.X * scale.X * pixelsPerUnit;
             var height = size.Y * scale.Y * pixelsPerUnit;
-            var pivot = camera.WorldToCanvas(entity.Position);
-            var turn = entity.RotationZ;
-            var mirrored = entity.Mirrored ^ renderer.FlipX;
+            var pivot = camera.WorldToCanvas(new Vector3(world.Tx, world.Ty, world.Tz), cameraPosition);
+            var turn = world.B == 0f && world.A * world.D > 0f ? 0f : world.RotationZDegrees;
+            var mirrored = world.IsMirrored ^ renderer.FlipX;
             // Offsets of the pivot from the centre turn with the object; the rectangle is placed around its turned centre.
             var dx = (0.5f - renderer.Pivot.X) * width * (mirrored ? -1f : 1f);
             var dy = (0.5f - renderer.Pivot.Y) * height;

@@ -17,6 +17,9 @@ public sealed class LocalStorage
     private readonly int _maxFileCount;
     private readonly Queue<string> _names = new();
     private readonly HashSet<string> _deleting = new();
+    // Names handed out by PeekReadableAsync whose file this object has not deleted since: removing one of them
+    // needs no look at the disk.
+    private readonly HashSet<string> _leased = new();
     private int _currentFileCount;
 
     /// <summary>Creates the folder under the given data folder when missing and counts the files in it.</summary>
@@ -83,7 +86,9 @@ public sealed class LocalStorage
                 var path = FirstFileLocked();
                 try
                 {
-                    return (Path.GetFileName(path), read(File.ReadAllBytes(path)));
+                    var value = read(File.ReadAllBytes(path));
+                    _leased.Add(Path.GetFileName(path));
+                    return (Path.GetFileName(path), value);
                 }
                 catch (Exception exception) when (exception is not IOException and not UnauthorizedAccessException)
                 {
@@ -104,8 +109,26 @@ public sealed class LocalStorage
     public (Task Forgotten, Task Deleted) BeginRemove(string key)
     {
         var path = Path.Combine(_persistentDataDirPath, key);
-        var forgotten = UnderLock(() => ForgetLocked(path));
+        var forgotten = ForgetAsync(key, path);
         return (forgotten, DeleteAfterAsync(forgotten, key, path));
+    }
+
+    private async Task<bool> ForgetAsync(string key, string path)
+    {
+        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            if (_leased.Remove(key))
+            {
+                ForgetNameLocked(key);
+                return true;
+            }
+            return await Task.Run(() => ForgetLocked(path)).ConfigureAwait(false);
+        }
+        finally
+        {
+            SemaphoreSlim.Release();
+        }
     }
 
     private async Task DeleteAfterAsync(Task<bool> forgotten, string key, string path)
@@ -130,6 +153,7 @@ public sealed class LocalStorage
             Directory.Delete(_persistentDataDirPath, recursive: true);
         _currentFileCount = 0;
         _names.Clear();
+        _leased.Clear();
         EnsureDirectory();
         return true;
     });
@@ -205,20 +229,31 @@ public sealed class LocalStorage
     private bool ForgetLocked(string path)
     {
         var name = Path.GetFileName(path);
-        if (_names.TryPeek(out var first) && first == name)
-            _names.Dequeue();
         lock (_deleting)
         {
             if (_deleting.Contains(name) || !File.Exists(path))
+            {
+                if (_names.TryPeek(out var first) && first == name)
+                    _names.Dequeue();
                 return false;
-            _deleting.Add(name);
+            }
         }
-        _currentFileCount--;
+        ForgetNameLocked(name);
         return true;
+    }
+
+    private void ForgetNameLocked(string name)
+    {
+        if (_names.TryPeek(out var first) && first == name)
+            _names.Dequeue();
+        lock (_deleting)
+            _deleting.Add(name);
+        _currentFileCount--;
     }
 
     private void DeleteLocked(string path)
     {
+        _leased.Remove(Path.GetFileName(path));
         if (_names.TryPeek(out var first) && first == Path.GetFileName(path))
             _names.Dequeue();
         if (!File.Exists(path))
