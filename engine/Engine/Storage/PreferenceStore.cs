@@ -92,7 +92,12 @@ public sealed class PreferenceStore
         if (!File.Exists(FilePath)) return;
         try
         {
-            var root = JObject.Parse(File.ReadAllText(FilePath));
+            // Texts stay texts: the reader's default would turn date-like values into dates and back into another form.
+            JObject root;
+            using (var reader = new JsonTextReader(new StringReader(File.ReadAllText(FilePath))) { DateParseHandling = DateParseHandling.None })
+            {
+                root = JObject.Load(reader);
+            }
             foreach (var (key, token) in root)
             {
                 if (token is not JObject item) continue;

@@ -43,6 +43,7 @@ public static class AppleAuthManagerTemplate
         webView.baseCanvas = canvasEntity;
         webView.WebViewArea = area;
         webView.background = backdrop;
+        backdrop.AddComponent<Button>().Clicked.Add(webView.OnClickBackground);
         var manager = root.AddComponent<VantorAppleAuthManager>();
         manager.WebView = webView;
         manager.LoadingIndicator = indicator;

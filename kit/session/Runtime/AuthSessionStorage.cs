@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Vantor.Analytics.Logging;
 
 namespace Vantor.Authentications.AuthSessionManagement;
@@ -111,10 +112,7 @@ public class AuthSessionStorage : IAuthSessionStorage
         IsSessionActive = true;
         _sessionPausedAt = DateTimeOffset.MaxValue;
         AuthSessionStorageVLog.Info("Session Started!");
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose(Format("SessionId: {0}, SessionStartedAt: {1:O}", SessionId, SessionStartedAt));
-        }
+        VerboseFormat("SessionId: {0}, SessionStartedAt: {1:O}", [SessionId, SessionStartedAt]);
 
         _onSessionStarted.Invoke();
     }
@@ -129,12 +127,9 @@ public class AuthSessionStorage : IAuthSessionStorage
         }
 
         AuthSessionStorageVLog.Info("Before Session End!");
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose(Format(
-                "SessionId: {0}, SessionStartedAt: {1:O}, SessionElapsedMilliSeconds: {2}",
-                SessionId, SessionStartedAt, SessionElapsedMilliSeconds));
-        }
+        VerboseFormat(
+            "SessionId: {0}, SessionStartedAt: {1:O}, SessionElapsedMilliSeconds: {2}",
+            [SessionId, SessionStartedAt, SessionElapsedMilliSeconds]);
 
         _onBeforeSessionEnd.Invoke();
         IsSessionActive = false;
@@ -218,8 +213,6 @@ public class AuthSessionStorage : IAuthSessionStorage
         GC.SuppressFinalize(this);
     }
 
-    private static bool IsVerbose => (AuthSessionStorageVLog.LogLevel & LogLevel.Verbose) != 0;
-
     private void PauseSession()
     {
         if (!IsSessionActive)
@@ -231,12 +224,7 @@ public class AuthSessionStorage : IAuthSessionStorage
         _onBeforeSessionPause.Invoke();
         _sessionPausedAt = Now;
         AuthSessionStorageVLog.Info("Session Paused!");
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose(Format(
-                "SessionPausedAt: {0:O}, SessionId: {1}, SessionStartedAt: {2:O}",
-                _sessionPausedAt, SessionId, SessionStartedAt));
-        }
+        LogPausedAt();
     }
 
     private void HandleAppFocus()
@@ -247,12 +235,7 @@ public class AuthSessionStorage : IAuthSessionStorage
             pause = TimeSpan.Zero;
         }
 
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose(Format(
-                "sessionPauseElapsedTime: {0}, SessionId: {1}, SessionStartedAt: {2:O}",
-                pause, SessionId, SessionStartedAt));
-        }
+        VerboseFormat("sessionPauseElapsedTime: {0}, SessionId: {1}, SessionStartedAt: {2:O}", [pause, SessionId, SessionStartedAt]);
 
         if (IsSessionActive && pause >= PauseThreshold)
         {
@@ -272,12 +255,7 @@ public class AuthSessionStorage : IAuthSessionStorage
         }
 
         AuthSessionStorageVLog.Info("Session Resumed!");
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose(Format(
-                "SessionPausedAt: {0:O}, SessionId: {1}, SessionStartedAt: {2:O}",
-                _sessionPausedAt, SessionId, SessionStartedAt));
-        }
+        LogPausedAt();
 
         _sessionPausedAt = DateTimeOffset.MaxValue;
         _onSessionResumed.Invoke();
@@ -287,12 +265,21 @@ public class AuthSessionStorage : IAuthSessionStorage
     {
         SessionId = NextSessionId ?? string.Empty;
         NextSessionId = GenerateSessionId();
-        if (IsVerbose)
-        {
-            AuthSessionStorageVLog.Verbose("Refreshed SessionId, SessionId: " + SessionId + ", NextSessionId: " + NextSessionId);
-        }
+        VerboseFormat("Refreshed SessionId, SessionId: {0}, NextSessionId: {1}", [SessionId, NextSessionId]);
     }
 
-    private static string Format(string format, params object?[] args) =>
-        string.Format(CultureInfo.InvariantCulture, format, args);
+    private void LogPausedAt() =>
+        VerboseFormat("SessionPausedAt: {0:O}, SessionId: {1}, SessionStartedAt: {2:O}", [_sessionPausedAt, SessionId, SessionStartedAt]);
+
+    // Verbose lines are formatted only while the mask shows them.
+    private static void VerboseFormat(string format, object?[] args,
+        [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
+    {
+        if ((AuthSessionStorageVLog.LogLevel & LogLevel.Verbose) == 0)
+        {
+            return;
+        }
+
+        AuthSessionStorageVLog.Verbose(string.Format(CultureInfo.InvariantCulture, format, args), callerMemberName, callerFilePath, callerLineNumber);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Routines;
 
 namespace Vantor.Authentications.AuthSessionManagement;
 
@@ -17,6 +18,7 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     private static LifeCycleListener? _instance;
 
     private readonly LifeCycleEvents _events = new();
+    private Routine? _pendingFocus;
 
     /// <summary>
     /// The current host's listener: the one already made, one found in the loaded scenes, or a new
@@ -96,11 +98,14 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     {
         if (paused)
         {
+            // A return not yet announced has been overtaken by this pause.
+            StopRoutine(_pendingFocus);
+            _pendingFocus = null;
             Guarded(OnAppPause);
             return;
         }
 
-        StartRoutine(FocusAfterOneFrame());
+        _pendingFocus = StartRoutine(FocusAfterOneFrame());
     }
 
     /// <inheritdoc />
@@ -121,6 +126,7 @@ public sealed class LifeCycleListener : Component, ILifeCycleListener
     private IEnumerator FocusAfterOneFrame()
     {
         yield return null;
+        _pendingFocus = null;
         Guarded(OnAppFocus);
     }
 

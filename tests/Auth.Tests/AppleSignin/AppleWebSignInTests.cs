@@ -119,6 +119,86 @@ public sealed class AppleWebSignInTests(StandInFixture standIn) : AccountTestBas
     }
 
     [Fact]
+    public void Always_preload_loads_the_page_at_once_and_again_after_every_close()
+    {
+        var web = new WebViewFixture();
+        using var _ = web;
+        web.Host.Activate();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(web.Host.Context);
+        var apple = new AppleSigninWebView(web.View, AppleSigninSetting.Create(ClientId, RedirectUri, WebViewPreloadStrategy.AlwaysPreload), null);
+        SynchronizationContext.SetSynchronizationContext(previous);
+        Run(web, async () =>
+        {
+            while (!apple.IsLoaded) await web.Host.Async.NextFrame();
+            return true;
+        });
+        Assert.False(apple.Server.IsRunning);
+
+        web.View.OpenWebView();
+        web.View.CloseWebView();
+
+        Assert.False(apple.IsLoaded);
+        Assert.True(apple.IsLoading);
+        Run(web, async () =>
+        {
+            while (!apple.IsLoaded) await web.Host.Async.NextFrame();
+            return true;
+        });
+        Assert.Equal(2, web.Plugin.Calls.Count(c => c == "LoadURL"));
+    }
+
+    [Fact]
+    public void A_preload_that_fails_is_logged_and_does_not_end_the_process()
+    {
+        var web = new WebViewFixture();
+        using var _ = web;
+        Vantor.WebView.Android.AndroidWebViewBridge.Current = null;
+        web.Host.Activate();
+
+        var apple = new AppleSigninWebView(web.View, AppleSigninSetting.Create(ClientId, RedirectUri, WebViewPreloadStrategy.PreloadOnce), null);
+        for (var i = 0; i < 5; i++) web.Host.Step();
+
+        Assert.False(apple.IsLoading);
+        Assert.False(apple.Server.IsRunning);
+        Assert.Contains(web.Host.ConsoleLines.Lines, l => l.Text.Contains("Native WebView Instance was not initialized yet."));
+        Assert.Contains(web.Host.ConsoleLines.Lines, l => l.Severity == Engine.Diagnostics.LogSeverity.Error && l.Text.Contains("LoadURL"));
+    }
+
+    [Fact]
+    public void A_sign_in_cancelled_while_its_page_loads_could_not_be_loaded()
+    {
+        var (web, apple, _) = Create(withResponder: false);
+        using var __ = web;
+        using var cancel = new CancellationTokenSource();
+        web.Host.Activate();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(web.Host.Context);
+        var sign = apple.AuthenticateAsync(cancel.Token);
+        SynchronizationContext.SetSynchronizationContext(previous);
+        cancel.Cancel();
+
+        var result = Run(web, () => sign);
+
+        Assert.Equal("AppleSigninWebView.AuthenticateAsync:: could not be loaded", result.ErrorMessage);
+        Assert.False(apple.Server.IsRunning);
+    }
+
+    [Fact]
+    public void An_answer_while_no_sign_in_runs_is_dropped()
+    {
+        var (web, apple, _) = Create(withResponder: false);
+        using var __ = web;
+        web.Plugin.Enqueue("CallOnLoaded:" + UriConst.LocalServerUri);
+        web.Plugin.PostFromPage("{\"type\":\"complete\",\"value\":{\"user\":\"u\",\"id_token\":\"h.e30.s\",\"code\":\"c\"}}");
+        web.Host.Step();
+
+        web.Plugin.Shown += p => p.PostFromPage("{\"type\":\"error\",\"value\":{}}");
+        var result = Run(web, () => apple.AuthenticateAsync(CancellationToken.None));
+        Assert.Equal("failed authentication", result.ErrorMessage);
+    }
+
+    [Fact]
     public void The_page_server_answers_only_the_page_on_loopback()
     {
         var server = new LocalServer("<html>page</html>"u8.ToArray());

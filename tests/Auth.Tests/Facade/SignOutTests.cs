@@ -120,6 +120,38 @@ public sealed class SignOutTests(StandInFixture standIn) : AccountTestBase(stand
     }
 
     [Fact]
+    public void Scheduling_again_cancels_the_pending_timer_so_one_reissue_follows()
+    {
+        var agent = NewAgent();
+        SignInGuest(agent);
+        Main.Settle();
+        var mask = AuthVLog.LogLevel;
+        AuthVLog.LogLevel = Vantor.Analytics.Logging.LogLevel.All;
+        Task<bool> again;
+        try
+        {
+            again = Main.Start(async () =>
+            {
+                await agent.ScheduleAutoReissueAuthToken();
+                return true;
+            });
+            Main.Settle();
+        }
+        finally
+        {
+            AuthVLog.LogLevel = mask;
+        }
+
+        Assert.Contains(Main.Host.ConsoleLines.Lines, l => l.Text.EndsWith("ScheduleAutoReissueAuthToken::Operation Canceled."));
+
+        Time.Advance(TimeSpan.FromMinutes(56));
+        Main.StepUntil(() => again.IsCompleted);
+        Main.Settle();
+
+        Assert.Single(Requests(AuthRoutes.Reissue));
+    }
+
+    [Fact]
     public void Deletion_whose_provider_sign_out_fails_still_signs_the_device_out()
     {
         var agent = NewAgent(new SignInWithGuestAuthProvider(), new FailingSignOutProvider());

@@ -15,6 +15,8 @@ public class PreferenceStoreTests
             prefs.SetInt("Language", 23);
             prefs.SetFloat("SETTING_BGM_VOLUME", 0.25f);
             prefs.SetString("VANTOR_USER_AGREEMENT:STATE", "[{\"isAgreed\":true}]");
+            // Date-like texts come back as written, not re-read as dates.
+            prefs.SetString("stamp", "2026-12-27T10:15:00.0000000Z");
             prefs.SetInt("gone", 1);
             prefs.DeleteKey("gone");
             prefs.Save();
@@ -24,6 +26,7 @@ public class PreferenceStoreTests
         Assert.Equal(23, again.GetInt("Language"));
         Assert.Equal(0.25f, again.GetFloat("SETTING_BGM_VOLUME"));
         Assert.Equal("[{\"isAgreed\":true}]", again.GetString("VANTOR_USER_AGREEMENT:STATE"));
+        Assert.Equal("2026-12-27T10:15:00.0000000Z", again.GetString("stamp"));
         Assert.False(again.HasKey("gone"));
         Assert.Equal(7, again.GetInt("missing", 7));
     }

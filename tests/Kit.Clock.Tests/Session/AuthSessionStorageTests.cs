@@ -1,4 +1,7 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
+using Kit.Clock.Tests.Support;
+using Vantor.Analytics.Logging;
 using Vantor.Authentications.AuthSessionManagement;
 
 namespace Kit.Clock.Tests.Session;
@@ -262,4 +265,58 @@ public sealed class AuthSessionStorageTests
         Assert.True(f.Storage.IsSessionActive);
         Assert.False(f.Storage.TryGet<string>(DataKeyConst.AccountId, out _));
     }
+
+    [Fact]
+    public void Every_step_writes_its_lines_in_order_when_verbose_is_on()
+    {
+        var mask = AuthSessionStorageVLog.LogLevel;
+        using var log = new LogCapture();
+        AuthSessionStorageVLog.LogLevel = LogLevel.All;
+        try
+        {
+            using var f = new SessionFixture();
+            var id = f.Storage.NextSessionId;
+            f.Listener.OnAppPause();
+            f.Storage.StartSession();
+            var next = f.Storage.NextSessionId;
+            var startedAt = RoundTrip(f.Storage.SessionStartedAt);
+            f.Listener.OnAppFocus();
+            f.Advance(TimeSpan.FromSeconds(30));
+            var pausedAt = RoundTrip(f.Clock.UtcNowOffset);
+            f.Listener.OnAppPause();
+            f.Advance(TimeSpan.FromSeconds(60));
+            f.Listener.OnAppFocus();
+            f.Storage.EndSession();
+            f.Storage.EndSession();
+
+            const string verbose = "VLog|VERBOSE|Vantor.AuthSessionManagement|";
+            const string info = "VLog|INFO|Vantor.AuthSessionManagement|";
+            var session = ", SessionId: " + id + ", SessionStartedAt: " + startedAt;
+            Assert.Equal(new[]
+            {
+                verbose + "Refreshed SessionId, SessionId: , NextSessionId: " + id,
+                verbose + "Session is not active. Skipping pause.",
+                verbose + "Refreshed SessionId, SessionId: " + id + ", NextSessionId: " + next,
+                info + "Session Started!",
+                verbose + "SessionId: " + id + ", SessionStartedAt: " + startedAt,
+                verbose + "sessionPauseElapsedTime: 00:00:00" + session,
+                verbose + "Session is not paused. Skipping resume.",
+                info + "Session Paused!",
+                verbose + "SessionPausedAt: " + pausedAt + session,
+                verbose + "sessionPauseElapsedTime: 00:01:00" + session,
+                info + "Session Resumed!",
+                verbose + "SessionPausedAt: " + pausedAt + session,
+                info + "Before Session End!",
+                verbose + "SessionId: " + id + ", SessionStartedAt: " + startedAt + ", SessionElapsedMilliSeconds: 90000",
+                info + "Session Ended!",
+                verbose + "Session is not active. Skipping end.",
+            }, log.Lines.Where(l => l.Contains("AuthSessionManagement")));
+        }
+        finally
+        {
+            AuthSessionStorageVLog.LogLevel = mask;
+        }
+    }
+
+    private static string RoundTrip(DateTimeOffset time) => time.ToString("O", CultureInfo.InvariantCulture);
 }

@@ -60,6 +60,21 @@ public sealed class LifeCycleListenerTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_before_the_return_is_announced_cancels_that_return()
+    {
+        Listen();
+        _host.Step();
+
+        _host.NotifyPause(true);
+        _host.NotifyPause(false);
+        _host.Step();
+        _host.NotifyPause(true);
+        _host.Step(3, 1.0 / 60.0);
+
+        Assert.Equal(new[] { "paused", "paused" }, _raised);
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_pause_goes_on()
     {
         var listener = Listen();
