@@ -52,10 +52,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
     [MemberData(nameof(Cases))]
     public void Bytes_download(Answer answer, TransferOutcome outcome, long code, int length)
     {
-        using var cancel = Arrange(answer);
-        var task = Main.Run(() => Task.FromResult(Service.DownloadBytesAsync(Name, null, cancel.Token)));
-        Provoke(answer, cancel);
-        var result = Main.Run(() => task);
+        var result = Download(answer, token => Service.DownloadBytesAsync(Name, null, token));
 
         Assert.Equal(outcome, result.Result);
         Assert.Equal(code, result.ResponseCode);
@@ -68,10 +65,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
     [MemberData(nameof(Cases))]
     public void Text_download(Answer answer, TransferOutcome outcome, long code, int length)
     {
-        using var cancel = Arrange(answer);
-        var task = Main.Run(() => Task.FromResult(Service.DownloadStringAsync(Name, System.Text.Encoding.Latin1, null, cancel.Token)));
-        Provoke(answer, cancel);
-        var result = Main.Run(() => task);
+        var result = Download(answer, token => Service.DownloadStringAsync(Name, System.Text.Encoding.Latin1, null, token));
 
         Assert.Equal(outcome, result.Result);
         Assert.Equal((FirebaseStorageResponseCode)code, result.ErrorCode);
@@ -83,10 +77,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
     [MemberData(nameof(Cases))]
     public void Native_download_hands_over_the_buffer_only_on_success(Answer answer, TransferOutcome outcome, long code, int length)
     {
-        using var cancel = Arrange(answer);
-        var task = Main.Run(() => Task.FromResult(Service.DownloadNativeBytesAsync(Name, null, cancel.Token)));
-        Provoke(answer, cancel);
-        var result = Main.Run(() => task);
+        var result = Download(answer, token => Service.DownloadNativeBytesAsync(Name, null, token));
         var buffer = result.Value;
         try
         {
@@ -107,11 +98,8 @@ public sealed class TransferOutcomeTests : CloudTestBase
     [MemberData(nameof(Cases))]
     public void Stream_download_writes_only_a_body_that_arrived(Answer answer, TransferOutcome outcome, long code, int length)
     {
-        using var cancel = Arrange(answer);
         using var target = new MemoryStream();
-        var task = Main.Run(() => Task.FromResult(Service.DownloadStreamAsync(target, Name, null, cancel.Token)));
-        Provoke(answer, cancel);
-        var result = Main.Run(() => task);
+        var result = Download(answer, token => Service.DownloadStreamAsync(target, Name, null, token));
 
         Assert.Equal(outcome, result.Result);
         Assert.Equal(code, result.ResponseCode);
@@ -145,6 +133,16 @@ public sealed class TransferOutcomeTests : CloudTestBase
         Assert.All(reports, r => Assert.InRange(r.Value, 0f, 1f));
         Assert.All(reports, r => Assert.Equal(mainThread, r.Thread));
         Assert.True(reports.Select(r => r.Frame).Distinct().Count() >= 2, "the transfer is polled in more than one frame");
+    }
+
+    // Starts the download on the main thread, provokes the answer's ending once it is under way and
+    // steps frames until the result is back.
+    private T Download<T>(Answer answer, Func<CancellationToken, Task<T>> start)
+    {
+        using var cancel = Arrange(answer);
+        var task = Main.Run(() => Task.FromResult(start(cancel.Token)));
+        Provoke(answer, cancel);
+        return Main.Run(() => task);
     }
 
     private CancellationTokenSource Arrange(Answer answer)

@@ -111,6 +111,7 @@ public sealed class TypedStorageTests : CloudTestBase
         Assert.Contains("이 파일은 닫혀있습니다.", closedUp.Message);
         Assert.Equal(storage.FileName, closedUp.FileName);
         Assert.Contains("이 파일은 닫혀있습니다.", closedDown.Message);
+        Assert.Null(closedDown.FileName);
         Assert.Contains("업로드할 파일 이름이 비어있습니다.", emptyUp.Message);
         Assert.Contains("다운로드할 파일 이름이 비어있습니다.", emptyDown.Message);
         Assert.Contains("업로드할 경로가 비어있습니다.", blankUp.Message);

@@ -71,6 +71,27 @@ public sealed class LinkingTests(StandInFixture standIn) : AccountTestBase(stand
         Assert.Equal(DateTime.MinValue, DuplicatedAccountInfoDto.ParseLinkedDate(text));
 
     [Fact]
+    public void Linking_calls_during_a_session_carry_the_next_session_id_and_the_session_start()
+    {
+        var agent = NewAgent();
+        AuthAccountService.InitializeWith(agent, Session);
+        Main.Run(() => AuthAccountService.LogInAsync(AuthPlatformType.Guest));
+        Assert.True(Session.IsSessionActive);
+        Auth.Requests.Clear();
+
+        Main.Run(() => AuthAccountService.LinkPlatformAsync(AuthPlatformType.Google));
+        Main.Run(() => AuthAccountService.UnlinkPlatformAsync(AuthPlatformType.Google));
+
+        foreach (var request in Auth.Requests.All.Where(r => r.Route is AuthRoutes.AddPlatform or AuthRoutes.DeletePlatform))
+        {
+            Assert.Equal(Session.NextSessionId, request.Header("EventLogPayload-SessionId"));
+            Assert.NotEqual(Session.SessionId, request.Header("EventLogPayload-SessionId"));
+            Assert.Equal(Session.SessionStartedAt.ToUnixTimeMilliseconds().ToString(), request.Header("EventLogPayload-SessionIat"));
+            Assert.Equal(AuthAccountService.AccountId, request.Header("Vantor-AccountId"));
+        }
+    }
+
+    [Fact]
     public void Unlinking_the_last_platform_is_refused_and_signs_nothing_out()
     {
         var agent = NewAgent();

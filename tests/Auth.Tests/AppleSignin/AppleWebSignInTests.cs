@@ -149,6 +149,23 @@ public sealed class AppleWebSignInTests(StandInFixture standIn) : AccountTestBas
     }
 
     [Fact]
+    public void A_preload_that_fails_is_logged_and_does_not_end_the_process()
+    {
+        var web = new WebViewFixture();
+        using var _ = web;
+        Vantor.WebView.Android.AndroidWebViewBridge.Current = null;
+        web.Host.Activate();
+
+        var apple = new AppleSigninWebView(web.View, AppleSigninSetting.Create(ClientId, RedirectUri, WebViewPreloadStrategy.PreloadOnce), null);
+        for (var i = 0; i < 5; i++) web.Host.Step();
+
+        Assert.False(apple.IsLoading);
+        Assert.False(apple.Server.IsRunning);
+        Assert.Contains(web.Host.ConsoleLines.Lines, l => l.Text.Contains("Native WebView Instance was not initialized yet."));
+        Assert.Contains(web.Host.ConsoleLines.Lines, l => l.Severity == Engine.Diagnostics.LogSeverity.Error && l.Text.Contains("LoadURL"));
+    }
+
+    [Fact]
     public void A_sign_in_cancelled_while_its_page_loads_could_not_be_loaded()
     {
         var (web, apple, _) = Create(withResponder: false);

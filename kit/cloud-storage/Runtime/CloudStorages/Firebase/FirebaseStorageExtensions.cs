@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vantor.Memory;
 using Vantor.Scripting.CloudStorage;
 using Vantor.Scripting.CloudStorage.Firebase;
@@ -14,11 +15,7 @@ public static class FirebaseStorageExtensions
     /// <summary>Uploads the storage's whole file as <paramref name="cloudFileName"/>; the file stream is left at its end.</summary>
     public static async Task<FirebaseWebRequestResult> UploadFirebaseCloudAsync<TValue>(this DataStorage<TValue> storage, string cloudFileName, IProgress<float>? progress = null, CancellationToken cancellationToken = default)
     {
-        ArgumentNullException.ThrowIfNull(storage);
-        if (storage.IsClose)
-            throw Logger.Throw(new FileNotFoundException("이 파일은 닫혀있습니다.", storage.FileName));
-        if (string.IsNullOrEmpty(cloudFileName))
-            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "업로드할 파일 이름이 비어있습니다."));
+        RefuseUnusable(storage, cloudFileName, "업로드할 파일 이름이 비어있습니다.", closedErrorNamesFile: true);
         return await Service().UploadStreamAsync(storage.Stream!, cloudFileName, progress, cancellationToken);
     }
 
@@ -29,11 +26,7 @@ public static class FirebaseStorageExtensions
     /// </summary>
     public static async Task<FirebaseWebRequestResult> DownloadFirebaseCloudAsync<TValue>(this DataStorage<TValue> storage, string cloudFileName, IProgress<float>? progress = null, CancellationToken cancellationToken = default)
     {
-        ArgumentNullException.ThrowIfNull(storage);
-        if (storage.IsClose)
-            throw Logger.Throw(new FileNotFoundException("이 파일은 닫혀있습니다.", storage.FileName));
-        if (string.IsNullOrEmpty(cloudFileName))
-            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "다운로드할 파일 이름이 비어있습니다."));
+        RefuseUnusable(storage, cloudFileName, "다운로드할 파일 이름이 비어있습니다.", closedErrorNamesFile: false);
         var download = await Service().DownloadNativeBytesAsync(cloudFileName, progress, cancellationToken);
         var buffer = download.Value;
         try
@@ -51,6 +44,18 @@ public static class FirebaseStorageExtensions
             ResponseCode = download.ResponseCode,
             ErrorMessage = download.ErrorMessage,
         };
+    }
+
+    // A closed upload names its file in the error; a closed download does not. The Fatal line names
+    // the operation that was refused, not this check.
+    private static void RefuseUnusable<TValue>(DataStorage<TValue> storage, string cloudFileName, string emptyNameMessage, bool closedErrorNamesFile,
+        [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
+    {
+        ArgumentNullException.ThrowIfNull(storage);
+        if (storage.IsClose)
+            throw Logger.Throw(new FileNotFoundException("이 파일은 닫혀있습니다.", closedErrorNamesFile ? storage.FileName : null), null, callerMemberName, callerFilePath, callerLineNumber);
+        if (string.IsNullOrEmpty(cloudFileName))
+            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), emptyNameMessage), null, callerMemberName, callerFilePath, callerLineNumber);
     }
 
     // Written over the old content and cut to length afterwards, so the file is never left empty

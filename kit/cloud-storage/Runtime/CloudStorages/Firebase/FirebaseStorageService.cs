@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Vantor.Analytics.Logging;
 using Vantor.Engine.Networking;
@@ -84,7 +85,7 @@ public sealed class FirebaseStorageService : ICloudStorageService
     public async Task<FirebaseWebRequestDownloadResult<byte[]>> DownloadBytesAsync(string cloudFileName, IProgress<float>? progress = null, CancellationToken cancellationToken = default)
     {
         RefuseBlankDownloadPath(cloudFileName);
-        using var request = await SendDownloadAsync(cloudFileName, "media", "Try download bytes url : ", progress, cancellationToken);
+        using var request = await SendAsync(NativeDownload(cloudFileName, "media", progress, transferOwnership: true), "Try download bytes url : ", cancellationToken);
         return request.GetWebResultToByteArray<FirebaseWebRequestDownloadResult<byte[]>>();
     }
 
@@ -92,7 +93,7 @@ public sealed class FirebaseStorageService : ICloudStorageService
     public async Task<FirebaseWebRequestDownloadResult<string>> DownloadStringAsync(string cloudFileName, Encoding? encoding = null, IProgress<float>? progress = null, CancellationToken cancellationToken = default)
     {
         RefuseBlankDownloadPath(cloudFileName);
-        using var request = await SendDownloadAsync(cloudFileName, "media", "Try download string url : ", progress, cancellationToken);
+        using var request = await SendAsync(NativeDownload(cloudFileName, "media", progress, transferOwnership: true), "Try download string url : ", cancellationToken);
         return request.GetWebResultToString<FirebaseWebRequestDownloadResult<string>>(encoding ?? Utf8);
     }
 
@@ -105,10 +106,8 @@ public sealed class FirebaseStorageService : ICloudStorageService
         if (stream is null)
             throw Logger.Throw(new ArgumentNullException(nameof(stream), "다운로드할 스트림 형식이 비어있습니다."));
         RefuseBlankDownloadPath(cloudFileName);
-        string url = DownloadUrl(cloudFileName, "media");
-        using var request = VantorWebRequest.CreateDownloadRequest(new DownloadRequestParams(url, TimeoutSecond, progress), stream);
-        Logger.Log(LogLevel.Verbose, "Try download stream url : " + url);
-        await request.SendWebRequest(cancellationToken);
+        var created = VantorWebRequest.CreateDownloadRequest(new DownloadRequestParams(DownloadUrl(cloudFileName, "media"), TimeoutSecond, progress), stream);
+        using var request = await SendAsync(created, "Try download stream url : ", cancellationToken);
         return request.GetWebResult<FirebaseWebRequestResult>();
     }
 
@@ -116,10 +115,7 @@ public sealed class FirebaseStorageService : ICloudStorageService
     public async Task<FirebaseWebRequestDownloadResult<NativeAlloc<byte>>> DownloadNativeBytesAsync(string cloudFileName, IProgress<float>? progress = null, CancellationToken cancellationToken = default)
     {
         RefuseBlankDownloadPath(cloudFileName);
-        string url = DownloadUrl(cloudFileName, "media");
-        using var request = VantorWebRequest.CreateDownloadRequest(new DownloadRequestParams(url, TimeoutSecond, progress), transferOwnership: false);
-        Logger.Log(LogLevel.Verbose, "Try download native bytes url : " + url);
-        await request.SendWebRequest(cancellationToken);
+        using var request = await SendAsync(NativeDownload(cloudFileName, "media", progress, transferOwnership: false), "Try download native bytes url : ", cancellationToken);
         return request.GetWebResultToNativeByteArray<FirebaseWebRequestDownloadResult<NativeAlloc<byte>>>();
     }
 
@@ -131,17 +127,17 @@ public sealed class FirebaseStorageService : ICloudStorageService
     {
         if (string.IsNullOrEmpty(cloudFileName))
             throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "메타데이터 대상의 파일 이름이 비어있습니다."));
-        using var request = await SendDownloadAsync(cloudFileName, "json", "Try download metadata url : ", null, cancellationToken);
+        using var request = await SendAsync(NativeDownload(cloudFileName, "json", null, transferOwnership: true), "Try download metadata url : ", cancellationToken);
         var text = request.GetWebResultToString<FirebaseWebRequestDownloadResult<string>>(Utf8);
         return MetadataReader.ToMetadataResult(text);
     }
 
     private async Task<FirebaseWebRequestResult> UploadAsync(NativeAlloc<byte> buffer, bool transferOwnership, string cloudFileName, string logText, IProgress<float>? progress, CancellationToken cancellationToken)
     {
-        string url = BaseUrl + "/o?uploadType=media&name=" + FirebaseStoragePath.Escape(cloudFileName);
         VantorWebRequest request;
         try
         {
+            string url = BaseUrl + "/o?uploadType=media&name=" + FirebaseStoragePath.Escape(cloudFileName);
             request = VantorWebRequest.CreateUploadRequest(new UploadRequestParams(buffer, transferOwnership, url, TimeoutSecond, progress), "POST");
         }
         catch
@@ -150,21 +146,20 @@ public sealed class FirebaseStorageService : ICloudStorageService
                 buffer.Dispose();
             throw;
         }
-        using (request)
-        {
-            Logger.Log(LogLevel.Verbose, logText + url);
-            await request.SendWebRequest(cancellationToken);
+        using (await SendAsync(request, logText, cancellationToken))
             return request.GetWebResult<FirebaseWebRequestResult>();
-        }
     }
 
-    private async Task<VantorWebRequest> SendDownloadAsync(string cloudFileName, string query, string logText, IProgress<float>? progress, CancellationToken cancellationToken)
+    private VantorWebRequest NativeDownload(string cloudFileName, string query, IProgress<float>? progress, bool transferOwnership) =>
+        VantorWebRequest.CreateDownloadRequest(new DownloadRequestParams(DownloadUrl(cloudFileName, query), TimeoutSecond, progress), transferOwnership);
+
+    // Every operation logs its address and awaits the transfer here; the request is released even
+    // when that fails, and otherwise by the caller once the result is built.
+    private static async Task<VantorWebRequest> SendAsync(VantorWebRequest request, string logText, CancellationToken cancellationToken)
     {
-        string url = DownloadUrl(cloudFileName, query);
-        var request = VantorWebRequest.CreateDownloadRequest(new DownloadRequestParams(url, TimeoutSecond, progress), transferOwnership: true);
         try
         {
-            Logger.Log(LogLevel.Verbose, logText + url);
+            Logger.Log(LogLevel.Verbose, logText + request.Url);
             await request.SendWebRequest(cancellationToken);
             return request;
         }
@@ -185,15 +180,18 @@ public sealed class FirebaseStorageService : ICloudStorageService
         return buffer;
     }
 
-    private static void RefuseBlankUploadPath(string cloudFileName)
+    // The Fatal line names the refused operation, not these checks.
+    private static void RefuseBlankUploadPath(string cloudFileName,
+        [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
     {
         if (string.IsNullOrWhiteSpace(cloudFileName))
-            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "업로드할 경로가 비어있습니다."));
+            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "업로드할 경로가 비어있습니다."), null, callerMemberName, callerFilePath, callerLineNumber);
     }
 
-    private static void RefuseBlankDownloadPath(string cloudFileName)
+    private static void RefuseBlankDownloadPath(string cloudFileName,
+        [CallerMemberName] string callerMemberName = "", [CallerFilePath] string callerFilePath = "", [CallerLineNumber] int callerLineNumber = 0)
     {
         if (string.IsNullOrWhiteSpace(cloudFileName))
-            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "다운로드할 경로가 비어있습니다."));
+            throw Logger.Throw(new ArgumentNullException(nameof(cloudFileName), "다운로드할 경로가 비어있습니다."), null, callerMemberName, callerFilePath, callerLineNumber);
     }
 }
