@@ -28,9 +28,7 @@ public abstract class Collider2D : Component
     /// <summary>Centre of the shape in the world.</summary>
     public Vector2 WorldCenter()
     {
-        var scale = Entity.LossyScale;
-        var offset = new Vector3(Offset.X, Offset.Y, 0f);
-        return (Vector2)Entity.TransformPoint(offset);
+        return (Vector2)Entity.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
     }
 
     /// <inheritdoc />

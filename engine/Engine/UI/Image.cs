@@ -36,13 +36,11 @@ public sealed class Image : UiElement
     /// <summary>Tiling and texture offset; none draws the sprite once.</summary>
     public ImageMaterial? Material { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's own pixel size.</summary>
+    /// <summary>Sizes the rectangle to the sprite's own pixel size, keeping its anchors.</summary>
     public void SetNativeSize()
     {
         if (Sprite == null) return;
-        var rect = RectTransform;
-        rect.AnchorMax = rect.AnchorMin;
-        rect.SizeDelta = Sprite.PixelSize;
+        RectTransform.Size = Sprite.PixelSize;
     }
 
     internal override void Emit(DrawList list, UiSystem ui)

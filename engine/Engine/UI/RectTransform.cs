@@ -70,7 +70,11 @@ public sealed class RectTransform : Component
             EnsurePlaced();
             return RectLayout.SizeOf(ParentRect, _anchorMin, _anchorMax, _sizeDelta);
         }
-        set => _sizeDelta = value - Vector2.Scale(_anchorMax - _anchorMin, ParentRect.Size);
+        set
+        {
+            EnsurePlaced();
+            _sizeDelta = value - Vector2.Scale(_anchorMax - _anchorMin, ParentRect.Size);
+        }
     }
 
     /// <summary>The rectangle in the object's own space (origin at the pivot, y up).</summary>

@@ -1,13 +1,5 @@
 namespace Engine.UI.Typography;
 
-/// <summary>Horizontal placement of each line inside the text's rectangle.</summary>
-public enum HorizontalAlignment
-{
-    Left,
-    Center,
-    Right,
-}
-
 /// <summary>Vertical placement of the block of lines inside the text's rectangle.</summary>
 public enum VerticalAlignment
 {
