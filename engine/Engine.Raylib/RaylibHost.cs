@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Presentation;
@@ -158,8 +159,15 @@ public sealed class RaylibHost : GameHost
     /// <summary>Plays through the sound card when there is one; otherwise the silent device stays (CI has none).</summary>
     private void OpenAudio()
     {
-        if (RaylibAudioDevice.TryOpen() is { } device) this.Audio.UseDevice(device);
-        else Console.Warning("No audio device: sound stays silent.");
+        if (RaylibAudioDevice.TryOpen() is { } device)
+        {
+            this.Audio.UseDevice(device);
+            return;
+        }
+
+        // A long session without sound must not keep every call in memory.
+        if (this.Audio.Device is SilentAudioDevice silent) silent.Recording = false;
+        Console.Warning("No audio device: sound stays silent.");
     }
 
     /// <summary>Builds glyph atlases for the code points the UI laid out this frame and lays text out with their measures.</summary>

@@ -56,8 +56,13 @@ public sealed class SilentAudioDevice : IAudioDevice
     {
     }
 
+    /// <summary>The most calls kept; older ones are dropped first.</summary>
+    public const int MaxCalls = 10000;
+
     private void Record(string kind, int voice, float volume, bool loop)
     {
-        if (Recording) _calls.Add(new AudioDeviceCall(kind, voice, _clips.GetValueOrDefault(voice, string.Empty), volume, loop));
+        if (!Recording) return;
+        if (_calls.Count >= MaxCalls) _calls.RemoveRange(0, MaxCalls / 10);
+        _calls.Add(new AudioDeviceCall(kind, voice, _clips.GetValueOrDefault(voice, string.Empty), volume, loop));
     }
 }
