@@ -63,10 +63,50 @@ public sealed class EngineRequestTests : CloudTestBase
         Assert.True(handler.Disposed);
     }
 
+    [Fact]
+    public void Abort_after_the_transfer_ended_keeps_its_outcome_and_marks_it_done_at_once()
+    {
+        Store.PutText("a.txt", "hello", Bucket);
+        var handler = new CountingHandler();
+        using var request = new EngineWebRequest(Store.BucketBaseUrl(Bucket) + "/o/a.txt?alt=media", "GET") { DownloadHandler = handler };
+        WebRequestOperation operation = null!;
+        Main.Invoke(() => operation = request.SendWebRequest());
+
+        // No frame is stepped: the completion stays queued for the main thread while the abort comes.
+        Assert.True(SpinWait.SpinUntil(() => handler.Completed, TimeSpan.FromSeconds(20)), "the body arrived");
+        request.Abort();
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(RequestOutcome.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+        Assert.Null(request.Error);
+        Assert.Equal(5UL, request.DownloadedBytes);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_limit_of_none_or_beyond_a_timer_lets_the_transfer_run(int timeout)
+    {
+        Store.PutText("a.txt", "hello", Bucket);
+        using var request = new EngineWebRequest(Store.BucketBaseUrl(Bucket) + "/o/a.txt?alt=media", "GET") { Timeout = timeout };
+        WebRequestOperation operation = null!;
+
+        Main.Invoke(() => operation = request.SendWebRequest());
+        Main.StepUntil(() => operation.IsDone);
+
+        Assert.Equal(RequestOutcome.Success, request.Result);
+        Assert.Equal(200, request.ResponseCode);
+    }
+
     private sealed class CountingHandler() : DownloadHandlerScript(new byte[4096])
     {
         public int Chunks;
         public bool Disposed;
+        public volatile bool Completed;
+
+        public override void CompleteContent() => Completed = true;
 
         public override bool ReceiveData(byte[] data, int dataLength)
         {

@@ -26,6 +26,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
         Missing,
         EmptyObject,
         ChunkedWithoutLength,
+        ChunkedEmpty,
         TimeLimitPassed,
         Cancelled,
         CancelledBeforeSend,
@@ -40,6 +41,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
         { Answer.Missing, TransferOutcome.ProtocolError, 404, 0 },
         { Answer.EmptyObject, TransferOutcome.Success, 200, 0 },
         { Answer.ChunkedWithoutLength, TransferOutcome.Success, 200, Body.Length },
+        { Answer.ChunkedEmpty, TransferOutcome.Success, 200, 0 },
         { Answer.TimeLimitPassed, TransferOutcome.ConnectionError, 0, 0 },
         { Answer.Cancelled, TransferOutcome.ConnectionError, 0, 0 },
         { Answer.CancelledBeforeSend, TransferOutcome.ConnectionError, 0, 0 },
@@ -135,6 +137,42 @@ public sealed class TransferOutcomeTests : CloudTestBase
         Assert.True(reports.Select(r => r.Frame).Distinct().Count() >= 2, "the transfer is polled in more than one frame");
     }
 
+    [Theory]
+    [InlineData(false, TransferOutcome.Success, 200)]
+    [InlineData(true, TransferOutcome.ConnectionError, 0)]
+    public void Off_the_main_thread_the_wait_follows_completion_and_the_token_aborts(bool cancelled, TransferOutcome outcome, long code)
+    {
+        Store.Put(Name, Body, Bucket);
+        if (cancelled)
+            Store.Faults.Set(Fault.Hold());
+        using var cancel = new CancellationTokenSource();
+        var reports = new List<float>();
+        var sink = new Progress(value =>
+        {
+            lock (reports)
+                reports.Add(value);
+        });
+
+        // A pool thread has no frames to wait for: the wait must not depend on the host being stepped.
+        var task = Task.Run(() => Service.DownloadBytesAsync(Name, sink, cancel.Token));
+        if (cancelled)
+        {
+            Assert.True(SpinWait.SpinUntil(() => Received.Count > 0, Guard), "the request reached the store");
+            cancel.Cancel();
+        }
+        Assert.True(task.Wait(Guard), "the download ended without frames being stepped");
+        var result = task.Result;
+
+        Assert.Equal(outcome, result.Result);
+        Assert.Equal(code, result.ResponseCode);
+        Assert.Equal(cancelled ? [] : Body, result.Value);
+        lock (reports)
+            Assert.Equal(1f, reports[^1]);
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    private static readonly TimeSpan Guard = TimeSpan.FromSeconds(20);
+
     // Starts the download on the main thread, provokes the answer's ending once it is under way and
     // steps frames until the result is back.
     private T Download<T>(Answer answer, Func<CancellationToken, Task<T>> start)
@@ -148,7 +186,7 @@ public sealed class TransferOutcomeTests : CloudTestBase
     private CancellationTokenSource Arrange(Answer answer)
     {
         var cancel = new CancellationTokenSource();
-        if (answer is not Answer.Missing and not Answer.EmptyObject)
+        if (answer is not (Answer.Missing or Answer.EmptyObject or Answer.ChunkedEmpty))
             Store.Put(Name, Body, Bucket);
         switch (answer)
         {
@@ -157,6 +195,10 @@ public sealed class TransferOutcomeTests : CloudTestBase
                 Store.Faults.Set(Fault.EmptyBody());
                 break;
             case Answer.ChunkedWithoutLength:
+                Store.Faults.Set(Fault.Chunked());
+                break;
+            case Answer.ChunkedEmpty:
+                Store.Put(Name, [], Bucket);
                 Store.Faults.Set(Fault.Chunked());
                 break;
             case Answer.TimeLimitPassed:

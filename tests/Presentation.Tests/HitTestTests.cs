@@ -124,6 +124,24 @@ public sealed class HitTestTests
     }
 
     [Fact]
+    public void A_handler_that_throws_is_logged_and_later_taps_still_work()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var button = scene.Image(canvas.Entity, "Broken", Center, new Vector2(200f, 200f)).Entity.AddComponent<Button>();
+        var calls = 0;
+        button.Clicked.Add(() =>
+        {
+            calls++;
+            throw new InvalidOperationException("handler failed");
+        });
+        scene.Tap(Center);
+        scene.Tap(Center);
+        Assert.Equal(2, calls);
+        Assert.Contains(scene.Host.ConsoleLines.Lines, l => l.Text.Contains("handler failed", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Layout_and_draw_order_follow_siblings_and_canvases()
     {
         using var scene = new Scene();

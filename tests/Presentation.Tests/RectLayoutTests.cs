@@ -63,6 +63,26 @@ public sealed class RectLayoutTests
         Assert.Equal(new Vector3(650f, 1050f, 0f), corners[2]);
     }
 
+    /// <summary>Reads its rectangle in its start callback, before any drawing step has laid the canvas out.</summary>
+    private sealed class ReadsSizeAtStart : Engine.Objects.Component
+    {
+        public Vector2 SizeAtStart { get; private set; }
+
+        protected override void OnStart() => SizeAtStart = Entity.GetComponent<RectTransform>()!.Size;
+    }
+
+    [Fact]
+    public void A_stretched_rectangle_knows_its_size_in_the_first_start_callback()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var panel = scene.World.CreateEntity("UIManager", canvas.Entity);
+        panel.AddComponent<RectTransform>().StretchToParent();
+        var reader = panel.AddComponent<ReadsSizeAtStart>();
+        scene.Host.Step();
+        Assert.Equal(new Vector2(1080f, 1920f), reader.SizeAtStart);
+    }
+
     [Fact]
     public void Stretched_children_follow_a_resized_parent()
     {

@@ -71,6 +71,30 @@ public sealed class RichTextTests
     }
 
     [Fact]
+    public void Tag_colours_replace_the_label_colour_while_alpha_and_groups_still_apply()
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var entity = scene.World.CreateEntity("Desc", canvas.Entity);
+        entity.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800f, 100f));
+        entity.AddComponent<Engine.UI.CanvasGroup>().Alpha = 0.5f;
+        var label = entity.AddComponent<RichTextLabel>();
+        label.Font = TestFonts.Main;
+        label.Color = Color.Black;
+        label.Text = "a<color=#00a2ff>b</color>";
+        scene.Host.Step();
+
+        var colors = new List<Color>();
+        foreach (var command in scene.Host.DrawList.Commands)
+        {
+            if (command.Kind == Engine.Drawing.DrawKind.Glyph) colors.Add(command.Color);
+        }
+
+        Assert.True(Color.TryParseHex("#00a2ff", out var blue));
+        Assert.Equal([Color.Black.WithAlpha(0.5f), blue.WithAlpha(0.5f)], colors);
+    }
+
+    [Fact]
     public void Lines_wrap_at_spaces_and_between_east_asian_characters()
     {
         var layout = new TextLayout();

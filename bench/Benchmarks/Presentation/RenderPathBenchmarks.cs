@@ -93,12 +93,13 @@ public class RenderPathBenchmarks
         Directory.Delete(_folder, recursive: true);
     }
 
-    /// <summary>The same quads straight through Raylib.</summary>
+    /// <summary>The same quads straight through Raylib: the canvas background, then every sprite.</summary>
     [Benchmark(Baseline = true)]
     public void BareRaylib()
     {
         RaylibApi.BeginDrawing();
         RaylibApi.ClearBackground(Color.Black);
+        RaylibApi.DrawRectangleRec(new Rectangle(0, 0, Width, Height), Color.DarkBlue);
         var source = new Rectangle(0, 0, _texture.Width, _texture.Height);
         foreach (var quad in _quads)
         {
@@ -112,6 +113,15 @@ public class RenderPathBenchmarks
     /// <summary>Our frame without painting: sprite sorting, UI layout and the draw list (the CPU part of our overhead).</summary>
     [Benchmark]
     public void OurFrameStepOnly() => _host.Step();
+
+    /// <summary>Our renderer painting the last frame's draw list again (the painting part of our overhead).</summary>
+    [Benchmark]
+    public void OurRendererOnly()
+    {
+        RaylibApi.BeginDrawing();
+        _renderer.Render(_host.DrawList, Width, Height);
+        RaylibApi.EndDrawing();
+    }
 
     /// <summary>A frame of our host (sprite sorting, UI layout, the draw list) and our renderer.</summary>
     [Benchmark]

@@ -34,15 +34,20 @@ public sealed class RaylibRenderer : IDisposable
         RaylibApi.ClearBackground(LetterboxColor.ToRaylib());
         RaylibApi.DrawRectangleRec(ToRaylib(viewport.ScreenArea), drawList.Background.ToRaylib());
         var area = viewport.ScreenArea;
-        RaylibApi.BeginScissorMode((int)MathF.Round(area.X), (int)MathF.Round(area.Y), (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
+        // Scissor changes flush the batch: set one only when the letterbox has bars or the clip changes.
+        var letterboxed = area.X > 0.5f || area.Y > 0.5f;
+        Engine.Values.Rect? scissor = null;
+        if (letterboxed) SetScissor(area, ref scissor);
         foreach (ref readonly var command in drawList.Commands)
         {
-            var clipped = command.Clip is { } clip;
-            if (clipped)
+            if (command.Clip is { } clip) SetScissor(viewport.CanvasToScreen(clip), ref scissor);
+            else if (letterboxed) SetScissor(area, ref scissor);
+            else if (scissor is not null)
             {
-                var c = viewport.CanvasToScreen(command.Clip!.Value);
-                RaylibApi.BeginScissorMode((int)c.X, (int)c.Y, (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+                RaylibApi.EndScissorMode();
+                scissor = null;
             }
+
             switch (command.Kind)
             {
                 case DrawKind.Rect:
@@ -61,12 +66,15 @@ public sealed class RaylibRenderer : IDisposable
                     if (command.Sprite is not null && _textures.Get(command.Sprite) is { } radial) PresentationDrawing.DrawRadial(command, viewport, radial);
                     break;
             }
-            if (clipped)
-            {
-                RaylibApi.BeginScissorMode((int)MathF.Round(area.X), (int)MathF.Round(area.Y), (int)MathF.Round(area.Width), (int)MathF.Round(area.Height));
-            }
         }
         RaylibApi.EndScissorMode();
+    }
+
+    private static void SetScissor(Engine.Values.Rect area, ref Engine.Values.Rect? current)
+    {
+        if (current == area) return;
+        current = area;
+        RaylibApi.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
     }
 
     public void Dispose()

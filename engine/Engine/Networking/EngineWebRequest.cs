@@ -13,6 +13,7 @@ namespace Engine.Networking;
 public sealed class EngineWebRequest : IDisposable
 {
     private const int ReadBlockLength = 64 * 1024;
+    private const int MaxTimeoutSeconds = (int)(uint.MaxValue / 1000 - 1);
     private static int _openRequests;
     private readonly object _gate = new();
     private readonly WebRequestTransport _transport;
@@ -49,7 +50,7 @@ public sealed class EngineWebRequest : IDisposable
     /// <summary>The request method.</summary>
     public string Method { get; }
 
-    /// <summary>Time limit of the whole transfer in whole seconds; 0 or less means none. Set before sending.</summary>
+    /// <summary>Time limit of the whole transfer in whole seconds; 0 or less (or more than a timer holds, about 49 days) means none. Set before sending.</summary>
     public int Timeout { get; set; }
 
     /// <summary>The request body; none sends no body. Set before sending.</summary>
@@ -136,7 +137,8 @@ public sealed class EngineWebRequest : IDisposable
             if (_operation is not null)
                 throw new InvalidOperationException("The request has already been sent.");
             _operation = new WebRequestOperation(this, SynchronizationContext.Current);
-            _cancel = Timeout > 0
+            // A limit beyond what a timer can hold (about 49 days) is as good as none.
+            _cancel = Timeout > 0 && Timeout <= MaxTimeoutSeconds
                 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout), _transport.Time)
                 : new CancellationTokenSource();
             _running = true;
@@ -146,17 +148,24 @@ public sealed class EngineWebRequest : IDisposable
         return _operation;
     }
 
-    /// <summary>Ends a running transfer at once as a connection error; the handlers get no further call. Does nothing once ended.</summary>
+    /// <summary>
+    /// Ends a running transfer at once as a connection error; the handlers get no further call. A
+    /// transfer that already ended keeps its outcome, and is marked done here if its completion has
+    /// not reached the caller's thread yet, so an abort never leaves the request looking unfinished.
+    /// </summary>
     public void Abort()
     {
-        CancellationTokenSource? cancel;
+        CancellationTokenSource? cancel = null;
         lock (_gate)
         {
-            if (_operation is null || _finished)
+            if (_operation is null)
                 return;
-            _aborted = true;
-            FinishLocked(RequestOutcome.ConnectionError, 0, "Request aborted");
-            cancel = _cancel;
+            if (!_finished)
+            {
+                _aborted = true;
+                FinishLocked(RequestOutcome.ConnectionError, 0, "Request aborted");
+                cancel = _cancel;
+            }
         }
         Cancel(cancel);
         _operation.Signal(onCallerThread: true);

@@ -11,7 +11,7 @@ public sealed class WebRequestOperation
     private readonly SynchronizationContext? _context;
     private Action<WebRequestOperation>? _completed;
     private volatile bool _isDone;
-    private int _signalled;
+    private int _posted;
 
     internal WebRequestOperation(EngineWebRequest request, SynchronizationContext? context)
     {
@@ -50,14 +50,16 @@ public sealed class WebRequestOperation
         }
     }
 
-    /// <summary>Marks the operation done, on the captured context when there is one and we are not already on it.</summary>
+    /// <summary>
+    /// Marks the operation done, on the captured context when there is one and we are not already on
+    /// it. A signal on the caller's thread (an abort) completes at once, even while a completion
+    /// posted from the transfer is still queued; whichever runs first raises <see cref="Completed"/>.
+    /// </summary>
     internal void Signal(bool onCallerThread)
     {
-        if (Interlocked.Exchange(ref _signalled, 1) != 0)
-            return;
         if (onCallerThread || _context is null || SynchronizationContext.Current == _context)
             Complete();
-        else
+        else if (Interlocked.Exchange(ref _posted, 1) == 0)
             _context.Post(static state => ((WebRequestOperation)state!).Complete(), this);
     }
 
@@ -66,6 +68,8 @@ public sealed class WebRequestOperation
         Action<WebRequestOperation>? handlers;
         lock (_gate)
         {
+            if (_isDone)
+                return;
             _isDone = true;
             handlers = _completed;
             _completed = null;

@@ -37,7 +37,7 @@ public sealed class PresentationLayer
         {
             if (_ui != null) return _ui;
             var host = _host;
-            _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport) { DefaultFont = LoadDefaultFont(host) };
+            _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport, host.Console) { DefaultFont = LoadDefaultFont(host) };
             host.Input.EventApplied += OnInput;
             HookDraw();
             return _ui;

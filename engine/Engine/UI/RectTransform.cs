@@ -65,7 +65,11 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's size in canvas units.</summary>
     public Vector2 Size
     {
-        get => RectLayout.SizeOf(ParentRect, _anchorMin, _anchorMax, _sizeDelta);
+        get
+        {
+            EnsurePlaced();
+            return RectLayout.SizeOf(ParentRect, _anchorMin, _anchorMax, _sizeDelta);
+        }
         set => _sizeDelta = value - Vector2.Scale(_anchorMax - _anchorMin, ParentRect.Size);
     }
 
@@ -143,6 +147,7 @@ public sealed class RectTransform : Component
     /// </summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
+        EnsurePlaced();
         var rect = Rect;
         var world = Entity.WorldMatrix;
         corners[0] = world.TransformPoint(new Vector3(rect.XMin, rect.YMin, 0f));
@@ -168,6 +173,12 @@ public sealed class RectTransform : Component
 
     /// <summary>Whether a screen point (pixels, y down) lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen) => Rect.Contains(ScreenToLocal(screen));
+
+    // Rectangles read before the first drawing step (start callbacks) ask for a layout first.
+    private void EnsurePlaced()
+    {
+        if (!HasLayout && Entity is not null && !IsDestroyed) Host.Ui.EnsureLayout();
+    }
 
     internal void Sync(Rect parentRect)
     {

@@ -157,7 +157,8 @@ public abstract class TextElement : UiElement
             if (glyph.CodePoint == ' ') continue;
             var x = origin.X + glyph.X * scale.X;
             var y = screenHeight - origin.Y + glyph.Y * scale.Y;
-            var color = glyph.Color * tint;
+            // A tag's colour replaces the component's; the component's alpha and the groups' still apply.
+            var color = glyph.HasColor ? glyph.Color.WithAlpha(glyph.Color.A * tint.A) : tint;
             if (glyph.Sprite >= 0)
             {
                 var sprite = SpriteAt(glyph.Sprite);

@@ -50,6 +50,9 @@ public abstract class UiElement : Component
     /// <summary>The colour to draw with: the element's colour with the groups' opacity applied.</summary>
     protected Color DrawColor => Color.WithAlpha(Color.A * GroupAlpha);
 
+    /// <inheritdoc />
+    protected internal override void OnCreate() => _ = RectTransform;
+
     /// <summary>Whether a point in the element's own space counts as on it.</summary>
     protected internal virtual bool Contains(Vector2 local) => LocalRect.Contains(local);
 

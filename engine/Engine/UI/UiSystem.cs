@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Drawing;
 using Engine.Input;
 using Engine.Objects;
@@ -22,6 +23,8 @@ public sealed class UiSystem
     private readonly List<UiElement> _order = new(256);
     private readonly Func<long> _frame;
     private readonly Func<CanvasViewport> _viewport;
+    private readonly EngineConsole? _console;
+    private bool _laying;
     private readonly PointerEvent _pointer = new();
     private long _laidOutFrame = -1;
     private Entity? _pressTarget;
@@ -37,10 +40,11 @@ public sealed class UiSystem
     /// Makes the UI of a host; <paramref name="frame"/> gives the current frame number and
     /// <paramref name="viewport"/> where the canvas sits on the screen (the window letterboxes it).
     /// </summary>
-    public UiSystem(Func<long> frame, Func<CanvasViewport> viewport)
+    public UiSystem(Func<long> frame, Func<CanvasViewport> viewport, EngineConsole? console = null)
     {
         _frame = frame;
         _viewport = viewport;
+        _console = console;
     }
 
     /// <summary>The drawing canvas in canvas pixels (1080x1920); canvases lay out and draw in it.</summary>
@@ -82,6 +86,26 @@ public sealed class UiSystem
 
     /// <summary>Lays out every canvas and rebuilds the draw order; cheap to call again in the same frame.</summary>
     public void Layout()
+    {
+        if (_laying) return;
+        _laying = true;
+        try
+        {
+            LayoutAll();
+        }
+        finally
+        {
+            _laying = false;
+        }
+    }
+
+    /// <summary>Lays out unless this frame already did (rectangles read before the first drawing step, for example in a start callback).</summary>
+    public void EnsureLayout()
+    {
+        if (!_laying && _laidOutFrame != _frame()) Layout();
+    }
+
+    private void LayoutAll()
     {
         _order.Clear();
         _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
@@ -160,11 +184,6 @@ public sealed class UiSystem
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
-
-    private void EnsureLayout()
-    {
-        if (_laidOutFrame != _frame()) Layout();
-    }
 
     private void LayoutCanvas(Canvas canvas)
     {
@@ -299,7 +318,7 @@ public sealed class UiSystem
         _clickHandler = FindHandler<IPointerClickHandler>(_pressTarget);
         _dragHandler = FindHandler<IDragHandler>(_pressTarget);
         Fill(screen, screen, Vector2.Zero);
-        (_pressHandler as IPointerPressHandler)?.OnPointerPress(_pointer);
+        if (_pressHandler is IPointerPressHandler press) Guard(_pressHandler, () => press.OnPointerPress(_pointer));
     }
 
     private void Move(Vector2 screen)
@@ -312,10 +331,10 @@ public sealed class UiSystem
             if (_dragHandler is null || (screen - _pointer.PressPosition).Length < DragThreshold) return;
             _dragging = true;
             _pointer.Dragging = true;
-            if (Alive(_dragHandler)) ((IDragHandler)_dragHandler).OnDragStart(_pointer);
+            if (_dragHandler is IDragHandler starting && Alive(_dragHandler)) Guard(_dragHandler, () => starting.OnDragStart(_pointer));
         }
 
-        if (Alive(_dragHandler)) ((IDragHandler)_dragHandler!).OnDrag(_pointer);
+        if (_dragHandler is IDragHandler dragging && Alive(_dragHandler)) Guard(_dragHandler, () => dragging.OnDrag(_pointer));
     }
 
     private void Release(Vector2 screen)
@@ -323,15 +342,18 @@ public sealed class UiSystem
         if (screen != _lastPointer) Move(screen);
         _pressed = false;
         Fill(screen, _pointer.PressPosition, Vector2.Zero);
-        if (Alive(_releaseHandler)) ((IPointerReleaseHandler)_releaseHandler!).OnPointerRelease(_pointer);
+        var release = _releaseHandler;
+        var drag = _dragHandler;
+        var click = _clickHandler;
+        if (Alive(release)) Guard(release!, () => ((IPointerReleaseHandler)release!).OnPointerRelease(_pointer));
         if (_dragging)
         {
-            if (Alive(_dragHandler)) ((IDragHandler)_dragHandler!).OnDragEnd(_pointer);
+            if (Alive(drag)) Guard(drag!, () => ((IDragHandler)drag!).OnDragEnd(_pointer));
         }
-        else if (Alive(_clickHandler))
+        else if (Alive(click))
         {
             var over = FindHandler<IPointerClickHandler>(HitTest(screen)?.Entity);
-            if (ReferenceEquals(over, _clickHandler)) ((IPointerClickHandler)_clickHandler!).OnPointerClick(_pointer);
+            if (ReferenceEquals(over, click)) Guard(click!, () => ((IPointerClickHandler)click!).OnPointerClick(_pointer));
         }
 
         _dragging = false;
@@ -346,6 +368,19 @@ public sealed class UiSystem
         _pointer.Delta = delta;
         _pointer.PressTarget = _pressTarget;
         _pointer.Dragging = _dragging;
+    }
+
+    // A handler that throws is logged; the input step and the rest of the frame go on.
+    private void Guard(Component handler, Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception ex) when (_console is not null)
+        {
+            _console.Exception(ex, handler);
+        }
     }
 
     private static bool Alive(Component? component) => component is not null && component.IsActiveAndEnabled;

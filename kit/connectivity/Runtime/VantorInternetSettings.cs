@@ -14,10 +14,14 @@ public static class VantorInternetSettings
 
     private static string? _checkingIp;
 
-    /// <summary>The address pinged by default; read from the configuration asset on first use.</summary>
+    /// <summary>
+    /// The address pinged by default: the program's choice when set, else the configuration asset's
+    /// (looked up on each read through the loader's cache, so a read made before the resources were
+    /// there does not pin the public resolver).
+    /// </summary>
     public static string CheckingIp
     {
-        get => _checkingIp ??= FromAsset();
+        get => _checkingIp ?? FromAsset();
         set => _checkingIp = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
     }
 

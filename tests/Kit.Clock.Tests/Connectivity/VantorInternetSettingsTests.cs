@@ -41,6 +41,17 @@ public sealed class VantorInternetSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_read_before_the_resources_are_there_does_not_pin_the_public_resolver()
+    {
+        Engine.Hosting.GameHost.Current = null;
+        Assert.Equal(VantorInternetSettings.FallbackCheckingIp, VantorInternet.DefaultCheckingIP);
+
+        using var host = new ResourceHost(ResourceHost.Shipped);
+
+        Assert.Equal("127.0.0.1", VantorInternet.DefaultCheckingIP);
+    }
+
+    [Fact]
     public void The_program_may_set_the_target_at_run_time()
     {
         VantorInternetSettings.CheckingIp = "10.9.8.7";

@@ -10,8 +10,16 @@ public sealed class Toggle : Component, IPointerClickHandler
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Shown while on.</summary>
-    public UiElement? Checkmark { get; set; }
+    /// <summary>Shown while on; assigning it shows or hides it at once.</summary>
+    public UiElement? Checkmark
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value != null) value.Enabled = _isOn;
+        }
+    }
 
     public event Action<bool>? ValueChanged;
 

@@ -26,6 +26,9 @@ public struct PlacedGlyph
     public float LineTop;
     public float LineHeight;
 
+    /// <summary>Whether a tag coloured the glyph (otherwise the text component's colour applies).</summary>
+    public bool HasColor;
+
     public int Link;
     public int Sprite;
     public bool SpriteUntinted;

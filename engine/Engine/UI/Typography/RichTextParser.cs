@@ -27,6 +27,7 @@ public static class RichTextParser
         var colorDepth = 0;
         var size = baseSize;
         var color = baseColor;
+        var tinted = false;
         var link = -1;
         var i = 0;
         while (i < markup.Length)
@@ -40,6 +41,7 @@ public static class RichTextParser
                     var tag = markup.AsSpan(i + 1, close - i - 1).Trim();
                     if (TryApplyTag(tag, baseSize, ref size, ref color, ref link, sizes, ref sizeDepth, colors, ref colorDepth, document))
                     {
+                        tinted = colorDepth > 0;
                         i = close + 1;
                         continue;
                     }
@@ -59,7 +61,7 @@ public static class RichTextParser
             }
 
             if (codePoint == '\r') continue;
-            document.Chars.Add(new StyledChar { CodePoint = codePoint, Size = size, Color = color, Link = link, Sprite = -1 });
+            document.Chars.Add(new StyledChar { CodePoint = codePoint, Size = size, Color = color, HasColor = tinted, Link = link, Sprite = -1 });
         }
     }
 
@@ -127,6 +129,7 @@ public static class RichTextParser
             if (!int.TryParse(indexText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 0) return false;
             var spriteColor = Color.White;
             var untinted = true;
+            var hasColor = false;
             if (end > 0)
             {
                 var rest = spriteText[(end + 1)..].Trim();
@@ -134,11 +137,13 @@ public static class RichTextParser
                 {
                     spriteColor = parsed;
                     untinted = false;
+                    hasColor = true;
                 }
                 else if (TryValue(rest, "tint", out var tintFlag) && FirstWord(tintFlag).SequenceEqual("1"))
                 {
                     spriteColor = color;
                     untinted = false;
+                    hasColor = colorDepth > 0;
                 }
             }
 

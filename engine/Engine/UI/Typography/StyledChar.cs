@@ -11,8 +11,11 @@ public struct StyledChar
     /// <summary>Font size in canvas units.</summary>
     public float Size;
 
-    /// <summary>Colour before the component's own alpha is applied.</summary>
+    /// <summary>The colour a &lt;color&gt; tag gave the character; only meaningful when <see cref="HasColor"/>.</summary>
     public Color Color;
+
+    /// <summary>Whether a tag coloured the character; otherwise it takes the text component's colour.</summary>
+    public bool HasColor;
 
     /// <summary>Index into <see cref="RichTextDocument.LinkIds"/>, or -1 outside links.</summary>
     public int Link;

@@ -162,6 +162,7 @@ public sealed class TextLayout
                         Face = face,
                         Size = c.Size,
                         Color = c.Color,
+                        HasColor = c.HasColor,
                         X = x,
                         Y = baseline - c.Size * AscentRatio,
                         Advance = advance,
