@@ -15,9 +15,3 @@ public sealed class FakeLifeCycle : ILifeCycleListener
 
     public void OnAppEnd() => AppEnded?.Invoke();
 }
-
-/// <summary>The session clock: the test's fake time.</summary>
-public sealed class FakeSessionClock(TimeProvider time) : ITimeProvider
-{
-    public DateTimeOffset UtcNowOffset => time.GetUtcNow();
-}

@@ -9,9 +9,3 @@ public class BaseOutputDto
 
     [JsonIgnore] public bool Success => resultCode == 0;
 }
-
-/// <summary>The answer envelope with its result.</summary>
-public class BaseOutputDto<TPayload> : BaseOutputDto
-{
-    [JsonProperty("result")] public TPayload? result;
-}
