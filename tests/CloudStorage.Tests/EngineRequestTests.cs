@@ -83,6 +83,24 @@ public sealed class EngineRequestTests : CloudTestBase
         Assert.Equal(5UL, request.DownloadedBytes);
     }
 
+    [Fact]
+    public void An_upload_whose_body_is_out_stays_at_full_progress_while_the_answer_is_awaited()
+    {
+        Store.Faults.Set(Fault.Hold(), LocalServices.CloudStore.CloudStoreRoutes.Upload);
+        byte[] body = new byte[64 * 1024];
+        var request = new EngineWebRequest(Store.BucketBaseUrl(Bucket) + "/o?uploadType=media&name=a.bin", "POST") { UploadHandler = new UploadHandlerRaw(body) };
+        WebRequestOperation operation = null!;
+        Main.Invoke(() => operation = request.SendWebRequest());
+
+        // The held store never answers, so the request is still waiting once every byte went out.
+        Assert.True(SpinWait.SpinUntil(() => request.UploadedBytes == (ulong)body.Length, TimeSpan.FromSeconds(20)), "the body went out");
+
+        Assert.False(operation.IsDone);
+        Assert.Equal(1f, operation.Progress);
+        request.Dispose();
+        Main.StepUntilReleased(OpenBefore);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-1)]

@@ -188,9 +188,12 @@ public sealed class EngineWebRequest : IDisposable
             Abort();
     }
 
-    internal float CurrentProgress() => UploadHandler is { Data.Length: > 0 } && UploadedBytes < (ulong)UploadHandler.Data.Length
-        ? UploadProgress
-        : DownloadProgress;
+    // A body reports its upload share until it is out; then a download handler's share takes over.
+    // Without one the share stays full while the answer is awaited instead of falling back to 0.
+    internal float CurrentProgress() =>
+        UploadHandler is { Data.Length: > 0 } && (DownloadHandler is null || UploadedBytes < (ulong)UploadHandler.Data.Length)
+            ? UploadProgress
+            : DownloadProgress;
 
     private async Task TransferAsync(CancellationToken token)
     {

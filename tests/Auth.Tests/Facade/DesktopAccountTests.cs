@@ -32,6 +32,13 @@ public sealed class DesktopAccountTests(StandInFixture standIn) : AccountTestBas
         VantorAppleAuthManager.ResetInstance();
         Vantor.WebView.Android.AndroidWebViewBridge.Current = null;
         base.Dispose();
+        try
+        {
+            Directory.Delete(Folder + "-desktop", recursive: true);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     [Fact]
