@@ -135,6 +135,21 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void Tweens_of_a_destroyed_object_end_without_their_callback()
+    {
+        using var scene = new Scene();
+        var popup = scene.World.CreateEntity("Popup");
+        var completed = false;
+        var fade = popup.AddComponent<CanvasGroup>().TweenFade(0f, 0.5f).OnComplete(() => completed = true);
+        scene.Host.Step(Frame);
+        popup.Destroy();
+        scene.Host.Step(10, Frame);
+        Assert.True(fade.IsKilled);
+        Assert.False(completed);
+        Assert.Equal(0, scene.Host.Tweens.Count);
+    }
+
+    [Fact]
     public void Restart_loops_repeat_from_the_captured_start()
     {
         using var scene = new Scene();

@@ -1,3 +1,5 @@
+using Engine.Objects;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -37,6 +39,13 @@ public sealed class TweenRunner
             {
                 var tween = _tweens[i];
                 if (tween.IsComplete || tween.IsKilled || tween.IsPaused) continue;
+                // The target went with its scene or was destroyed: the tween ends quietly instead of writing into it.
+                if (tween.Target is EngineObject target && target.IsDestroyed)
+                {
+                    tween.Kill();
+                    continue;
+                }
+
                 tween.Advance(tween.Clock == TweenClock.Real ? realDelta : gameDelta);
             }
         }
