@@ -47,15 +47,20 @@ public sealed class EmbeddedServices : IAsyncDisposable
     }
 
     /// <summary>
-    /// Points the configuration assets that name service addresses at the stand-ins. Runs as the first
-    /// start-up hook, once the host's resources can be read and before anything registers a service.
+    /// Points the configuration assets that name service addresses at the stand-ins and installs the SDK
+    /// stand-ins. Runs as the first start-up hook, once the host's resources can be read and before anything
+    /// registers a service.
     /// </summary>
     public void ConfigureAssets(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         var cloud = CloudStorageSettings.GetOrLoad();
         if (cloud is not null) cloud.StorageHost = Services.CloudStore.ServiceHost;
+        SignIn = DesktopPlatform.Install(host, this);
     }
+
+    /// <summary>The desktop sign-in stand-ins, once the first start-up hook ran (they pick the player's identities).</summary>
+    public Tumblo.Platform.AppleSignIn.DesktopSignInStandIns? SignIn { get; private set; }
 
     /// <inheritdoc />
     public ValueTask DisposeAsync() => Services.DisposeAsync();

@@ -1,0 +1,44 @@
+using Engine.Hosting;
+using LocalServices.Auth;
+using Tumblo.Platform.AppleSignIn;
+using Tumblo.Platform.AppsFlyer;
+using Tumblo.Platform.Firebase;
+using Vantor.Analytics.EventLogging.Appsflyer;
+using Vantor.Analytics.EventLogging.Firebase;
+using Vantor.Analytics.EventLogging.FirebaseAnalytics;
+using Vantor.Analytics.EventLogging.GoogleCloudLogging;
+
+namespace Tumblo.App.Services;
+
+/// <summary>
+/// Puts the desktop stand-ins behind the kit's phone SDK seams: the analytics SDKs (JSON lines in the data
+/// folder, the callable against the embedded event function) and the sign-in SDKs (identities issued by the
+/// embedded authentication service). Runs in the first start-up hook, before any kit package asks for an SDK.
+/// </summary>
+public static class DesktopPlatform
+{
+    /// <summary>The project segment of the embedded event function's address.</summary>
+    public const string FunctionsProject = "tumblo-local";
+
+    /// <summary>Installs every SDK stand-in for <paramref name="host"/>.</summary>
+    public static DesktopSignInStandIns Install(GameHost host, EmbeddedServices embedded)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(embedded);
+        var services = embedded.Services;
+        var dataFolder = host.Folders.PersistentDataPath;
+
+        FirebasePlatform.DefaultApp = new DesktopFirebaseApp();
+        FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
+        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
+        AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
+
+        // The device id keeps the player's desktop Google and Apple identities stable across launches.
+        return DesktopSignInStandIns.Install(
+            host,
+            services.Auth.BaseUrl,
+            (subject, email, audience) => services.Auth.IssueIdentityToken(IdentityProvider.Google, subject, email, audience),
+            (subject, email, audience) => services.Auth.IssueIdentityToken(IdentityProvider.Apple, subject, email, audience),
+            host.Device.UniqueId);
+    }
+}
