@@ -35,6 +35,41 @@ public sealed class WorldTests
     }
 
     [Fact]
+    public void Sprites_draw_by_order_then_depth_then_enabling_and_follow_changes()
+    {
+        using var scene = new Scene();
+        scene.World.CreateEntity("Camera").AddComponent<Camera2D>();
+        SpriteRenderer Add(string name, int order, float z)
+        {
+            var renderer = scene.World.CreateEntity(name, new Vector3(0f, 0f, z)).AddComponent<SpriteRenderer>();
+            renderer.Size = Vector2.One;
+            renderer.SortingOrder = order;
+            return renderer;
+        }
+
+        var boss = Add("Boss", 2, 0f);
+        var ground = Add("Ground", 0, 0f);
+        var far = Add("Far", 0, 5f);
+        var hamster = Add("Hamster", 1, 0f);
+        var seed = Add("Seed", 1, 0f);
+        List<string> Order()
+        {
+            scene.Host.Step();
+            var names = new List<string>();
+            foreach (var command in scene.Host.DrawList.Commands) names.Add(((SpriteRenderer)command.Source!).Entity.Name);
+            return names;
+        }
+
+        Assert.Equal(["Far", "Ground", "Hamster", "Seed", "Boss"], Order());
+        boss.SortingOrder = -1;
+        hamster.Enabled = false;
+        hamster.Enabled = true;
+        Assert.Equal(["Boss", "Far", "Ground", "Seed", "Hamster"], Order());
+        seed.Entity.SetActive(false);
+        Assert.Equal(["Boss", "Far", "Ground", "Hamster"], Order());
+    }
+
+    [Fact]
     public void The_follow_camera_keeps_the_offset_and_height_lock_and_shakes_only_with_gain()
     {
         using var scene = new Scene();

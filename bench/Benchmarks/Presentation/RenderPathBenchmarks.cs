@@ -72,6 +72,8 @@ public class RenderPathBenchmarks
         _host.Step();
         _renderer = new RaylibRenderer();
         _texture = RaylibApi.LoadTexture(Path.Combine(_folder, "Sprites", "tile.png"));
+        // The same sampling as our texture cache, so both paths ask the GPU for the same work.
+        RaylibApi.SetTextureFilter(_texture, TextureFilter.Bilinear);
         var viewport = CanvasViewport.Fit(Width, Height);
         var quads = new List<Rectangle>();
         foreach (ref readonly var command in _host.DrawList.Commands)

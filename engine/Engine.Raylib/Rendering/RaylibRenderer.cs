@@ -107,7 +107,7 @@ public sealed class RaylibRenderer : IDisposable
             : new Rectangle(0, 0, tex.Width, tex.Height);
         if (command.FlipX) source.Width = -source.Width;
         // Changing the wrap is a GL call; only make it when a texture switches between tiled and plain use.
-        if (_repeating.GetValueOrDefault(tex.Id) != command.Repeat)
+        if ((command.Repeat || _repeating.Count > 0) && _repeating.GetValueOrDefault(tex.Id) != command.Repeat)
         {
             RaylibApi.SetTextureWrap(tex, command.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
             _repeating[tex.Id] = command.Repeat;

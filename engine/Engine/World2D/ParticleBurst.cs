@@ -57,6 +57,10 @@ public sealed class ParticleBurst : Component
 
     internal int Sequence { get; set; }
 
+    internal bool Registered { get; set; }
+
+    internal int Stamp { get; set; }
+
     /// <summary>Whether this burst, or with <paramref name="withChildren"/> any burst below it, still has particles.</summary>
     public bool IsAlive(bool withChildren = true)
     {

@@ -38,6 +38,10 @@ public sealed class SpriteRenderer : Component
 
     internal int Sequence { get; set; }
 
+    internal bool Registered { get; set; }
+
+    internal int Stamp { get; set; }
+
     /// <summary>The sprite's size in the world, before the object's scale.</summary>
     public Vector2 LocalSize => Size ?? (Sprite != null ? Sprite.PixelSize / Sprite.PixelsPerUnit : Vector2.One);
 

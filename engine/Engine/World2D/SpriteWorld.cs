@@ -17,6 +17,7 @@ public sealed class SpriteWorld
     private readonly List<Camera2D> _cameras = new(2);
     private readonly List<Drawable> _sorted = new(256);
     private int _sequence;
+    private int _stamp;
 
     internal SpriteWorld(GameHost host) => _host = host;
 
@@ -32,25 +33,7 @@ public sealed class SpriteWorld
         var camera = MainCamera;
         if (camera is null) return;
         list.Background = camera.Background;
-        _sorted.Clear();
-        foreach (var renderer in _renderers)
-        {
-            if (renderer.Sprite == null && renderer.Size is null) continue;
-            _sorted.Add(new Drawable(renderer.SortingOrder, renderer.Entity.Position.Z, renderer.Sequence, renderer, null));
-        }
-
-        foreach (var burst in _bursts)
-        {
-            if (burst.IsPlaying) _sorted.Add(new Drawable(burst.SortingOrder, burst.Entity.Position.Z, burst.Sequence, null, burst));
-        }
-
-        _sorted.Sort(static (a, b) =>
-        {
-            var byOrder = a.Order.CompareTo(b.Order);
-            if (byOrder != 0) return byOrder;
-            var byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
-        });
+        UpdateOrder();
 
         var pixelsPerUnit = camera.PixelsPerUnit;
         var cameraPosition = camera.Entity.Position;
@@ -98,18 +81,92 @@ public sealed class SpriteWorld
     internal void AddRenderer(SpriteRenderer renderer)
     {
         renderer.Sequence = ++_sequence;
+        renderer.Registered = true;
         _renderers.Add(renderer);
     }
 
-    internal void RemoveRenderer(SpriteRenderer renderer) => _renderers.Remove(renderer);
+    internal void RemoveRenderer(SpriteRenderer renderer)
+    {
+        renderer.Registered = false;
+        _renderers.Remove(renderer);
+    }
 
     internal void AddBurst(ParticleBurst burst)
     {
         burst.Sequence = ++_sequence;
+        burst.Registered = true;
         _bursts.Add(burst);
     }
 
-    internal void RemoveBurst(ParticleBurst burst) => _bursts.Remove(burst);
+    internal void RemoveBurst(ParticleBurst burst)
+    {
+        burst.Registered = false;
+        _bursts.Remove(burst);
+    }
+
+    // The draw order is kept from frame to frame and repaired by insertion sort, which costs one pass while
+    // nothing moved; new drawables join at the end and sink into place.
+    private void UpdateOrder()
+    {
+        var stamp = ++_stamp;
+        var write = 0;
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var item = _sorted[i];
+            if (item.Renderer is { } renderer)
+            {
+                if (!renderer.Registered || !IsDrawable(renderer)) continue;
+                renderer.Stamp = stamp;
+                _sorted[write++] = item with { Order = renderer.SortingOrder, Depth = DepthOf(renderer.Entity), Sequence = renderer.Sequence };
+            }
+            else if (item.Burst is { } burst)
+            {
+                if (!burst.Registered || !burst.IsPlaying) continue;
+                burst.Stamp = stamp;
+                _sorted[write++] = item with { Order = burst.SortingOrder, Depth = DepthOf(burst.Entity), Sequence = burst.Sequence };
+            }
+        }
+
+        if (write < _sorted.Count) _sorted.RemoveRange(write, _sorted.Count - write);
+        foreach (var renderer in _renderers)
+        {
+            if (renderer.Stamp == stamp || !IsDrawable(renderer)) continue;
+            renderer.Stamp = stamp;
+            _sorted.Add(new Drawable(renderer.SortingOrder, DepthOf(renderer.Entity), renderer.Sequence, renderer, null));
+        }
+
+        foreach (var burst in _bursts)
+        {
+            if (burst.Stamp == stamp || !burst.IsPlaying) continue;
+            burst.Stamp = stamp;
+            _sorted.Add(new Drawable(burst.SortingOrder, DepthOf(burst.Entity), burst.Sequence, null, burst));
+        }
+
+        for (var i = 1; i < _sorted.Count; i++)
+        {
+            var item = _sorted[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(_sorted[j], item) > 0)
+            {
+                _sorted[j + 1] = _sorted[j];
+                j--;
+            }
+
+            _sorted[j + 1] = item;
+        }
+    }
+
+    private static float DepthOf(Engine.Objects.Entity entity) => entity.Parent is null ? entity.LocalPosition.Z : entity.WorldMatrix.Tz;
+
+    private static bool IsDrawable(SpriteRenderer renderer) => renderer.Sprite != null || renderer.Size is not null;
+
+    private static int Compare(in Drawable a, in Drawable b)
+    {
+        var byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0) return byOrder;
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
 
     internal void AddCamera(Camera2D camera)
     {
