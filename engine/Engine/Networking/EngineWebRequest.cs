@@ -18,6 +18,7 @@ public sealed class EngineWebRequest : IDisposable
     private readonly object _gate = new();
     private readonly WebRequestTransport _transport;
     private CancellationTokenSource? _cancel;
+    private UploadContent? _content;
     private WebRequestOperation? _operation;
     private RequestOutcome _result;
     private long _responseCode;
@@ -141,6 +142,8 @@ public sealed class EngineWebRequest : IDisposable
             _cancel = Timeout > 0 && Timeout <= MaxTimeoutSeconds
                 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout), _transport.Time)
                 : new CancellationTokenSource();
+            if (UploadHandler is { } upload)
+                _content = new UploadContent(upload.Data, sent => Interlocked.Exchange(ref _uploaded, sent));
             _running = true;
         }
         var token = _cancel.Token;
@@ -167,6 +170,8 @@ public sealed class EngineWebRequest : IDisposable
                 cancel = _cancel;
             }
         }
+        // Before the abort returns: the caller may release a body it kept ownership of right after.
+        _content?.Stop();
         Cancel(cancel);
         _operation.Signal(onCallerThread: true);
     }
@@ -201,8 +206,8 @@ public sealed class EngineWebRequest : IDisposable
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(Method), CreateUri(Url));
-            if (UploadHandler is { } upload)
-                message.Content = new UploadContent(upload.Data, sent => Interlocked.Exchange(ref _uploaded, sent));
+            if (_content is not null)
+                message.Content = _content;
             response = await _transport.Client.SendAsync(message, token).ConfigureAwait(false);
             long status = (long)response.StatusCode;
             lock (_gate)
@@ -353,6 +358,7 @@ public sealed class EngineWebRequest : IDisposable
             _cancel = null;
         }
         cancel?.Dispose();
+        _content?.Stop();
         if (disposeHandlers)
             DisposeHandlers();
         _operation!.Signal(onCallerThread: false);
