@@ -27,6 +27,8 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in canvas units (the screen over the scale factor), set by the last layout.</summary>
     public Vector2 Size { get; internal set; } = new(1080f, 1920f);
 
+    internal int Sequence { get; set; }
+
     /// <summary>Exchanges the reference width and height (landscape layouts).</summary>
     public void SwapReferenceResolution() => ReferenceResolution = new Vector2(ReferenceResolution.Y, ReferenceResolution.X);
 

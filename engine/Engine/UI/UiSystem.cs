@@ -25,6 +25,7 @@ public sealed class UiSystem
     private readonly Func<CanvasViewport> _viewport;
     private readonly EngineConsole? _console;
     private bool _laying;
+    private int _canvasSequence;
     private readonly PointerEvent _pointer = new();
     private long _laidOutFrame = -1;
     private Entity? _pressTarget;
@@ -108,7 +109,12 @@ public sealed class UiSystem
     private void LayoutAll()
     {
         _order.Clear();
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Stable: canvases of equal order keep the order they were enabled in, frame after frame.
+        _canvases.Sort(static (a, b) =>
+        {
+            var byOrder = a.SortOrder.CompareTo(b.SortOrder);
+            return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        });
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
@@ -180,7 +186,9 @@ public sealed class UiSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (_canvases.Contains(canvas)) return;
+        canvas.Sequence = ++_canvasSequence;
+        _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
