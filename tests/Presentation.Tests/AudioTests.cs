@@ -102,6 +102,35 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_wav_clip_from_the_resources_plays_for_its_length()
+    {
+        using var test = new TestKit.TestHost();
+        // Half a second of 8 kHz mono 16-bit silence.
+        const int rate = 8000, samples = 4000;
+        using var wav = new MemoryStream();
+        using (var w = new BinaryWriter(wav, System.Text.Encoding.ASCII, leaveOpen: true))
+        {
+            w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
+            w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
+            w.Write("data"u8); w.Write(samples * 2); w.Write(new byte[samples * 2]);
+        }
+
+        test.WriteResource("Sound/sfx_pc_jump.wav", wav.ToArray());
+        var host = test.Host;
+        var clip = host.Resources.LoadAudio("Sound/sfx_pc_jump")!;
+        Assert.Equal(0.5f, clip.LengthSeconds, 3);
+        var source = host.World.CreateEntity("SoundManager").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Play();
+        host.Step(4, 0.1);
+        Assert.True(source.IsPlaying);
+        host.Step(2, 0.1);
+        Assert.False(source.IsPlaying);
+        var device = (SilentAudioDevice)host.Audio.Device;
+        Assert.Equal(["Start sfx_pc_jump", "Stop sfx_pc_jump"], device.Calls.Select(c => c.Kind + " " + c.ClipName));
+    }
+
+    [Fact]
     public void Disabling_the_source_silences_it_and_a_disabled_source_does_not_start()
     {
         var (scene, source, _) = Build();
