@@ -3,7 +3,7 @@ using Engine.Values;
 
 namespace Engine.Hosting;
 
-/// <summary>The screen (window) the host shows on: size in pixels, density and the safe area.</summary>
+/// <summary>The screen (window) the host shows on: size in pixels, orientation, density and the safe area.</summary>
 public sealed class ScreenInfo
 {
     internal ScreenInfo(int width, int height)
@@ -29,6 +29,12 @@ public sealed class ScreenInfo
 
     /// <summary>True when the screen is taller than wide.</summary>
     public bool IsPortrait => Height >= Width;
+
+    /// <summary>
+    /// The orientation read by layouts that swap their reference size when the screen lies on its side;
+    /// a window wider than tall counts as landscape-left.
+    /// </summary>
+    public ScreenOrientation Orientation => IsPortrait ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
 
     /// <summary>Changes the size; hosts call it when the window is resized.</summary>
     public void Resize(int width, int height)

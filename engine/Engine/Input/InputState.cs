@@ -28,8 +28,18 @@ public sealed class InputState
     /// <summary>The pointer's last position in screen pixels (origin top-left, y down).</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Touches held now: 0 or 1 for the desktop pointer (tests may script more).</summary>
-    public int TouchCount => IsPointerDown ? Math.Max(1, ExtraTouches + 1) : ExtraTouches;
+    /// <summary>
+    /// Touches held now: 0 or 1 for the desktop pointer (tests may script more). With <see cref="MultiTouchEnabled"/>
+    /// off only the first touch is tracked, so it is never more than 1.
+    /// </summary>
+    public int TouchCount
+    {
+        get
+        {
+            var count = Math.Max(0, ExtraTouches) + (IsPointerDown ? 1 : 0);
+            return MultiTouchEnabled ? count : Math.Min(count, 1);
+        }
+    }
 
     /// <summary>Further simultaneous touches a test scripts (the pause ignores two or more).</summary>
     public int ExtraTouches { get; set; }

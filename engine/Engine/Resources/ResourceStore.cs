@@ -24,7 +24,8 @@ public sealed class ResourceStore
 
     internal ResourceStore(string rootPath, EngineConsole console, Func<int> nextId)
     {
-        RootPath = Path.GetFullPath(rootPath);
+        // Without the trailing separator: the containment check below appends its own.
+        RootPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath));
         _console = console;
         _nextId = nextId;
     }

@@ -12,11 +12,12 @@ public sealed class MainThreadScheduler
     private readonly GameTime _time;
     private readonly MainThreadContext _context;
     private readonly object _gate = new();
-    private List<Action> _nextFrame = new();
-    private List<Action> _running = new();
+    private List<FrameResume> _nextFrame = new();
+    private List<FrameResume> _running = new();
     private readonly List<Timer> _timers = new();
     private readonly List<Condition> _conditions = new();
-
+    private readonly List<Condition> _conditionBuffer = new();
+    private readonly List<Timer> _dueBuffer = new();
     internal MainThreadScheduler(GameTime time, MainThreadContext context)
     {
         _time = time;
@@ -29,7 +30,7 @@ public sealed class MainThreadScheduler
     /// <summary>True on the main thread.</summary>
     public bool IsMainThread => _context.IsCurrent;
 
-    /// <summary>Resumes in the next frame (also at time scale 0).</summary>
+    /// <summary>Resumes in the routines step of the next frame (also at time scale 0), never later in the frame it was awaited in.</summary>
     public FrameAwaitable NextFrame() => new(this);
 
     /// <summary>Continues on the main thread: at once when already there, else at the next drain.</summary>
@@ -58,7 +59,7 @@ public sealed class MainThreadScheduler
     {
         ArgumentNullException.ThrowIfNull(condition);
         if (cancellationToken.IsCancellationRequested) return Task.FromCanceled(cancellationToken);
-        var entry = new Condition(condition);
+        var entry = new Condition(condition, _time.FrameCount);
         if (cancellationToken.CanBeCanceled)
         {
             entry.Registration = cancellationToken.Register(static s => ((Condition)s!).Completion.TrySetCanceled(), entry);
@@ -78,20 +79,32 @@ public sealed class MainThreadScheduler
 
     internal void ResumeNextFrame(Action continuation)
     {
-        lock (_gate) _nextFrame.Add(continuation);
+        var frame = _time.FrameCount;
+        lock (_gate) _nextFrame.Add(new FrameResume(continuation, frame));
     }
 
     /// <summary>Resumes what is due this frame, then drains the context. Called once per frame by the host.</summary>
     internal void RunFrame()
     {
-        List<Action> resume;
+        List<FrameResume> resume;
         lock (_gate)
         {
             resume = _nextFrame;
             _nextFrame = _running;
             _running = resume;
         }
-        for (var i = 0; i < resume.Count; i++) Run(resume[i]);
+        var frame = _time.FrameCount;
+        for (var i = 0; i < resume.Count; i++)
+        {
+            var entry = resume[i];
+            if (entry.Frame < frame)
+            {
+                Run(entry.Continuation);
+                continue;
+            }
+            // Awaited earlier in this frame (a frame update, a routine): it waits for the next one.
+            lock (_gate) _nextFrame.Add(entry);
+        }
         resume.Clear();
 
         if (_timers.Count > 0) CompleteDueTimers();
@@ -129,19 +142,19 @@ public sealed class MainThreadScheduler
         _dueBuffer.Clear();
     }
 
-    private readonly List<Timer> _dueBuffer = new();
-
     private void CompleteMetConditions()
     {
-        Condition[] entries;
-        lock (_gate) entries = _conditions.ToArray();
-        foreach (var entry in entries)
+        lock (_gate) _conditionBuffer.AddRange(_conditions);
+        var frame = _time.FrameCount;
+        for (var i = 0; i < _conditionBuffer.Count; i++)
         {
+            var entry = _conditionBuffer[i];
             if (entry.Completion.Task.IsCompleted)
             {
                 Remove(entry);
                 continue;
             }
+            if (entry.Frame >= frame) continue;
             bool met;
             try
             {
@@ -159,6 +172,7 @@ public sealed class MainThreadScheduler
             entry.Registration.Dispose();
             entry.Completion.TrySetResult();
         }
+        _conditionBuffer.Clear();
     }
 
     private void Remove(Condition entry)
@@ -188,9 +202,12 @@ public sealed class MainThreadScheduler
         public CancellationTokenRegistration Registration;
     }
 
-    private sealed class Condition(Func<bool> predicate)
+    private readonly record struct FrameResume(Action Continuation, long Frame);
+
+    private sealed class Condition(Func<bool> predicate, long frame)
     {
         public Func<bool> Predicate { get; } = predicate;
+        public long Frame { get; } = frame;
         public TaskCompletionSource Completion { get; } = new();
         public CancellationTokenRegistration Registration;
     }

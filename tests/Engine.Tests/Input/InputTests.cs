@@ -46,16 +46,23 @@ public class InputTests
         Assert.True(host.Input.IsKeyDown(Key.D));
     }
 
-    [Fact]
-    public void Keys_act_while_game_time_is_frozen_and_extra_touches_count()
+    [Theory]
+    [InlineData(true, 1, true, 2)]
+    [InlineData(true, 0, true, 1)]
+    [InlineData(true, 2, false, 2)]
+    [InlineData(false, 1, true, 1)]
+    [InlineData(false, 2, false, 1)]
+    [InlineData(false, 0, false, 0)]
+    public void Keys_act_while_game_time_is_frozen_and_touches_count_as_the_multi_touch_switch_allows(bool multiTouch, int extraTouches, bool pointerDown, int expectedTouches)
     {
         using var t = new TestHost();
         t.Host.Time.TimeScale = 0;
         t.Host.KeyDown(Key.A);
-        t.Host.Input.ExtraTouches = 1;
-        t.Host.PointerDown(Vector2.Zero);
+        t.Host.Input.MultiTouchEnabled = multiTouch;
+        t.Host.Input.ExtraTouches = extraTouches;
+        if (pointerDown) t.Host.PointerDown(Vector2.Zero);
         t.Host.Step(0.02);
         Assert.True(t.Host.Input.WasKeyPressedThisFrame(Key.A));
-        Assert.Equal(2, t.Host.Input.TouchCount);
+        Assert.Equal(expectedTouches, t.Host.Input.TouchCount);
     }
 }

@@ -22,6 +22,19 @@ public class PlatformTests
         Assert.Equal(number, (int)language);
     }
 
+    [Theory]
+    [InlineData(1080, 1920, true, Engine.Hosting.ScreenOrientation.Portrait)]
+    [InlineData(1000, 1000, true, Engine.Hosting.ScreenOrientation.Portrait)]
+    [InlineData(1920, 1080, false, Engine.Hosting.ScreenOrientation.LandscapeLeft)]
+    public void The_screen_reports_its_orientation_from_its_shape(int width, int height, bool portrait, Engine.Hosting.ScreenOrientation expected)
+    {
+        using var t = new TestHost();
+        t.Host.Screen.Resize(width, height);
+        Assert.Equal(portrait, t.Host.Screen.IsPortrait);
+        Assert.Equal(expected, t.Host.Screen.Orientation);
+        Assert.Equal(new Engine.Values.Rect(0, 0, width, height), t.Host.Screen.SafeArea);
+    }
+
     [Fact]
     public void Device_reports_region_a_persisted_id_and_the_desktop_build_reports_android()
     {

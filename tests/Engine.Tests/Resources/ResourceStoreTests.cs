@@ -59,6 +59,18 @@ public class ResourceStoreTests
         Assert.Null(t.Host.Resources.LoadConfig<VantorConfigAsset>(path));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("/")]
+    [InlineData("/./")]
+    public void The_resource_folder_may_be_given_with_a_trailing_separator(string suffix)
+    {
+        using var t = new TestHost(o => o.ResourcesPath += suffix);
+        t.WriteResource("Tables/Hamster.txt", "id");
+        Assert.Equal("id", t.Host.Resources.LoadText("Tables/Hamster")?.Text);
+        Assert.Null(t.Host.Resources.LoadText("../Resources/Tables/Hamster/../../../data/preferences"));
+    }
+
     [Fact]
     public void Typed_configuration_assets_read_json_and_a_broken_one_gives_none_with_a_warning()
     {
