@@ -131,4 +131,11 @@ public sealed class DefaultCompositionTests : IDisposable
     [InlineData(PlatformType.Editor, "EDITOR")]
     public void Platforms_map_to_the_os_text(PlatformType platform, string os) =>
         Assert.Equal(os, EventLogClientConfig.ToOs(platform));
+
+    [Theory]
+    [InlineData(PlatformType.Editor, 500)]
+    [InlineData(PlatformType.Android, 0)]
+    [InlineData(PlatformType.IOS, 0)]
+    public void Stored_events_are_paced_only_inside_the_editor(PlatformType platform, int milliseconds) =>
+        Assert.Equal(TimeSpan.FromMilliseconds(milliseconds), EventLoggingServices.FlushIntervalFor(platform));
 }

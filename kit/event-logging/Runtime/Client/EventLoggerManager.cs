@@ -29,7 +29,7 @@ public static class EventLoggerManager
         ArgumentNullException.ThrowIfNull(eventLoggers);
         ArgumentNullException.ThrowIfNull(clientConfig);
         ArgumentNullException.ThrowIfNull(services);
-        _impl?.Replace();
+        _impl?.Dispose();
         _impl = new EventLoggerManagerImpl(eventLoggers, clientConfig, services);
     }
 

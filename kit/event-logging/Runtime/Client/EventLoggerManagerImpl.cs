@@ -15,7 +15,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     private const string AccountIdKey = "AccountId";
 
-    private static readonly IReadOnlyDictionary<string, object> EmptyDict = new Dictionary<string, object>();
+    private static readonly IReadOnlyDictionary<string, object> _emptyDict = new Dictionary<string, object>();
 
     private readonly List<IEventLogger> _eventLoggers;
     private readonly LoggerOptions _defaultLoggerOptions;
@@ -79,7 +79,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
             loggerOptions = _defaultLoggerOptions;
         var isConnected = _internetConnectivity.IsConnected;
         var sequence = _sequenceStorage.Next();
-        parameters ??= EmptyDict;
+        parameters ??= _emptyDict;
 
         var eventLogParams = new EventLogParam[parameters.Count + 2];
         var index = 0;
@@ -106,14 +106,11 @@ public sealed class EventLoggerManagerImpl : IDisposable
         }
     }
 
+    /// <summary>
+    /// Called when a newer pipeline takes over (or by tests): unbinds the session and connectivity handlers and marks
+    /// the pipeline disposed, so an active re-send run ends at its next loop test.
+    /// </summary>
     public void Dispose()
-    {
-        UnbindEvents();
-        IsDisposed = true;
-    }
-
-    /// <summary>Called by <see cref="EventLoggerManager"/> when a newer pipeline takes over.</summary>
-    internal void Replace()
     {
         UnbindEvents();
         IsDisposed = true;

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Vantor.Analytics.EventLogging.Storage;
 using Vantor.Authentications.AuthSessionManagement;
+using Vantor.Scripting.Configuration;
 
 namespace Vantor.Analytics.EventLogging;
 
@@ -21,6 +22,13 @@ public sealed class EventLoggingServices
     /// <summary>The pause between re-sent events; none on devices.</summary>
     public TimeSpan FlushInterval { get; init; } = TimeSpan.Zero;
 
+    /// <summary>
+    /// The pause between re-sent and between saved events on a platform: 500 ms inside the editor, so the lines can
+    /// be followed, none on devices.
+    /// </summary>
+    public static TimeSpan FlushIntervalFor(PlatformType platform) =>
+        platform == PlatformType.Editor ? TimeSpan.FromMilliseconds(500) : TimeSpan.Zero;
+
     /// <summary>The parts of the running game, in the order a pipeline needs them; fails on a bad cipher setting.</summary>
     public static EventLoggingServices CreateDefault()
     {
@@ -30,7 +38,8 @@ public sealed class EventLoggingServices
         var clock = new ServerTimeProvider();
         var cipher = EventLogCipherSettings.GetOrLoad() ?? new EventLogCipherSettings();
         var serializer = new GameEventDataSerializer(cipher.EncryptionKey, cipher.InitializationVector);
-        var storage = new EventLogStorage(clock, serializer, host.Folders.PersistentDataPath);
+        var flushInterval = FlushIntervalFor(VantorConfig.Platform.Current);
+        var storage = new EventLogStorage(clock, serializer, host.Folders.PersistentDataPath, flushInterval);
         var sequence = new SequenceStorage(clock, host.Preferences);
         return new EventLoggingServices
         {
@@ -40,6 +49,7 @@ public sealed class EventLoggingServices
             Sequence = sequence,
             Session = AuthSessionStorage.DefaultInstance,
             AutoTrack = (IAutoTrackOptions?)EventLoggingAutoTrackOptions.GetOrLoad() ?? AutoTrackOptions.All,
+            FlushInterval = flushInterval,
         };
     }
 }

@@ -67,8 +67,7 @@ public sealed class LocalStorage
     /// <summary>Reads and deletes the first file of the listing.</summary>
     public Task<byte[]> DequeueAsync() => UnderLock(() =>
     {
-        var path = FirstFileLocked();
-        var bytes = File.ReadAllBytes(path);
+        var (path, bytes) = ReadFirstLocked();
         DeleteLocked(path);
         return bytes;
     });
@@ -83,10 +82,10 @@ public sealed class LocalStorage
         {
             while (true)
             {
-                var path = FirstFileLocked();
+                var (path, bytes) = ReadFirstLocked();
                 try
                 {
-                    var value = read(File.ReadAllBytes(path));
+                    var value = read(bytes);
                     _leased.Add(Path.GetFileName(path));
                     return (Path.GetFileName(path), value);
                 }
@@ -137,7 +136,8 @@ public sealed class LocalStorage
             return;
         try
         {
-            File.Delete(path);
+            // On the pool: the caller (the main thread in the game) goes on to the next file meanwhile.
+            await Task.Run(() => File.Delete(path)).ConfigureAwait(false);
         }
         finally
         {
@@ -175,10 +175,26 @@ public sealed class LocalStorage
     private bool WriteLocked(string key, byte[] data, bool overwrite)
     {
         var path = Path.Combine(_persistentDataDirPath, key);
-        var existed = File.Exists(path);
-        if (existed && !overwrite)
-            return false;
-        File.WriteAllBytes(path, data);
+        bool existed;
+        if (overwrite)
+        {
+            existed = File.Exists(path);
+            File.WriteAllBytes(path, data);
+        }
+        else
+        {
+            // Creating only a new file tells an existing name apart without a look at the disk first.
+            try
+            {
+                using var handle = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write);
+                RandomAccess.Write(handle, data, 0);
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+                return false;
+            }
+            existed = false;
+        }
         if (!existed)
         {
             _currentFileCount++;
@@ -187,7 +203,9 @@ public sealed class LocalStorage
         return true;
     }
 
-    private string FirstFileLocked()
+    // The first file's path and bytes. Opening it directly (no existence check first) saves a look at the disk per
+    // file; a name whose file is gone or being deleted is skipped.
+    private (string Path, byte[] Bytes) ReadFirstLocked()
     {
         if (_currentFileCount < 1)
             throw EventLoggingVLog.Fatal(new FileNotFoundException("Could not find any loadable files."));
@@ -196,9 +214,17 @@ public sealed class LocalStorage
         {
             while (_names.TryPeek(out var name))
             {
-                var path = Path.Combine(_persistentDataDirPath, name);
-                if (File.Exists(path))
-                    return path;
+                if (!IsDeleting(name))
+                {
+                    var path = Path.Combine(_persistentDataDirPath, name);
+                    try
+                    {
+                        return (path, File.ReadAllBytes(path));
+                    }
+                    catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
+                    {
+                    }
+                }
                 _names.Dequeue();
             }
             if (listed || ListLocked() == 0)
@@ -208,6 +234,12 @@ public sealed class LocalStorage
         // Files removed from outside: start counting again from the empty listing.
         _currentFileCount = 0;
         throw EventLoggingVLog.Fatal(new FileNotFoundException("Could not find loadable file."));
+    }
+
+    private bool IsDeleting(string name)
+    {
+        lock (_deleting)
+            return _deleting.Contains(name);
     }
 
     private int ListLocked()
