@@ -22,6 +22,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     private readonly ConcurrentQueue<GameEventLogData> _gameEventQueue = new();
     private volatile IHttpsCallable? _callableRef;
     private int _isFlushing;
+    private Task _drainLoop = Task.CompletedTask;
 
     /// <summary>The sink for a region and function over the given Firebase app (none means the default app).</summary>
     public GoogleCloudLoggingEventLogger(string region, string triggerName, IFirebaseApp? firebaseAppInst = null)
@@ -40,8 +41,12 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
         _triggerName = triggerName;
         _functionsSdk = functionsSdk;
         _delay = delay ?? (wait => Task.Delay(wait));
-        TryInitialize(firebaseAppInst).Forget();
+        Readiness = TryInitialize(firebaseAppInst);
+        Readiness.Forget();
     }
+
+    /// <summary>The readiness loop started by the constructor (tests await its end).</summary>
+    internal Task Readiness { get; }
 
     /// <summary>True once the callable has been resolved.</summary>
     public bool IsInitialized => _callableRef is not null;
@@ -81,8 +86,14 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     public void ScheduleEventSending(GameEventLogData gameEventLogData)
     {
         _gameEventQueue.Enqueue(gameEventLogData);
-        FlushEventPayloadQueue().Forget();
+        var loop = FlushEventPayloadQueue();
+        if (!loop.IsCompleted)
+            Volatile.Write(ref _drainLoop, loop);
+        loop.Forget();
     }
+
+    /// <summary>The drain loop that runs now, or the last one that had to wait for a call (tests await it).</summary>
+    internal Task DrainLoop => Volatile.Read(ref _drainLoop);
 
     /// <summary>
     /// The drain loop: one call at a time in queue order until the queue is empty. A failure with one event is logged

@@ -43,8 +43,12 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
         _app = app;
         _sdk = sdk;
         _delay = delay ?? (wait => Task.Delay(wait));
-        TryInitialize().Forget();
+        Readiness = TryInitialize();
+        Readiness.Forget();
     }
+
+    /// <summary>The readiness loop started by the constructor (tests await its end).</summary>
+    internal Task Readiness { get; }
 
     public LoggerOptions LoggerOption => LoggerOptions.FirebaseAnalytics;
 

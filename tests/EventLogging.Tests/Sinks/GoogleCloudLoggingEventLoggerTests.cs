@@ -86,8 +86,7 @@ public class GoogleCloudLoggingEventLoggerTests
         Send(sink, "third");
         Assert.Single(_callable.Calls);
         gate.SetResult();
-        await sink.FlushEventPayloadQueue();
-        await WaitForCalls(3);
+        await sink.DrainLoop.WaitAsync(TimeSpan.FromSeconds(10));
 
         Assert.Equal(["first", "second", "third"], _callable.Calls.Select(c => c!.ToString()!.Split('"')[7]));
     }
@@ -119,13 +118,6 @@ public class GoogleCloudLoggingEventLoggerTests
         Assert.False(sink.IsInitialized);
         Assert.Empty(_callable.Calls);
         Assert.Equal("early", Assert.Single(handBack.Events).EventName);
-    }
-
-    private async Task WaitForCalls(int count)
-    {
-        for (var i = 0; i < 200 && _callable.Calls.Count < count; i++)
-            await Task.Yield();
-        Assert.Equal(count, _callable.Calls.Count);
     }
 
     private sealed class ThrowingValue

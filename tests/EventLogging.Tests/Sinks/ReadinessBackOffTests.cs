@@ -18,6 +18,13 @@ public class ReadinessBackOffTests
         ? new FirebaseAnalyticsEventLogger(null, null, app, new RecordingFirebaseAnalytics(), delay.Delay)
         : new GoogleCloudLoggingEventLogger("us-central1", "vantor_logs", app, new RecordingCallable(), delay.Delay);
 
+    private static Task Readiness(IEventLogger logger) => logger switch
+    {
+        FirebaseAnalyticsEventLogger firebase => firebase.Readiness,
+        GoogleCloudLoggingEventLogger cloud => cloud.Readiness,
+        _ => Task.CompletedTask,
+    };
+
     private static bool IsReady(IEventLogger logger) => logger switch
     {
         FirebaseAnalyticsEventLogger firebase => firebase.IsInitialized,
@@ -40,8 +47,9 @@ public class ReadinessBackOffTests
             delay.Elapse();
         }
 
+        await Readiness(logger).WaitAsync(Wait);
         Assert.Equal([200, 400, 800, 1600, 3200], delay.Waits.Select(w => (int)w.TotalMilliseconds));
-        Assert.False(await delay.Asked.WaitAsync(TimeSpan.FromMilliseconds(50)));
+        Assert.Equal(0, delay.Asked.CurrentCount);
         Assert.Equal(5, app.CheckCount);
         Assert.False(IsReady(logger));
     }
@@ -60,9 +68,9 @@ public class ReadinessBackOffTests
         await app.Checked.WaitAsync(Wait);
         await app.Checked.WaitAsync(Wait);
 
-        for (var i = 0; i < 1000 && !IsReady(logger); i++)
-            await Task.Yield();
+        await Readiness(logger).WaitAsync(Wait);
         Assert.True(IsReady(logger));
+        Assert.Equal(2, app.CheckCount);
         Assert.Equal([200], delay.Waits.Select(w => (int)w.TotalMilliseconds));
     }
 }
