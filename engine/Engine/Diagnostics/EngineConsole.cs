@@ -10,6 +10,7 @@ public sealed class EngineConsole
 {
     private readonly List<IConsoleSink> _sinks = new();
 
+    /// <summary>A console that writes to <paramref name="sinks"/>.</summary>
     public EngineConsole(params IConsoleSink[] sinks) => _sinks.AddRange(sinks);
 
     /// <summary>Adds a sink that receives every later line.</summary>
@@ -38,8 +39,11 @@ public sealed class EngineConsole
         Emit(new ConsoleLine(severity, text, context));
     }
 
+    /// <summary>Writes a plain line.</summary>
     public void Log(string? message, object? context = null) => Write(LogSeverity.Plain, message, context);
+    /// <summary>Writes a warning line.</summary>
     public void Warning(string? message, object? context = null) => Write(LogSeverity.Warning, message, context);
+    /// <summary>Writes an error line.</summary>
     public void Error(string? message, object? context = null) => Write(LogSeverity.Error, message, context);
 
     /// <summary>Writes an exception as an error line with its type, message and stack.</summary>

@@ -14,6 +14,7 @@ public sealed class RecordingConsoleSink : IConsoleSink
         }
     }
 
+    /// <summary>Keeps the line in <see cref="Lines"/>.</summary>
     public void Write(ConsoleLine line)
     {
         lock (_lines) _lines.Add(line);

@@ -5,6 +5,7 @@ public sealed class StandardConsoleSink : IConsoleSink
 {
     private readonly object _gate = new();
 
+    /// <summary>Writes the line to standard output (errors and warnings to standard error).</summary>
     public void Write(ConsoleLine line)
     {
         lock (_gate)

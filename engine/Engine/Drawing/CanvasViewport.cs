@@ -21,10 +21,13 @@ public readonly record struct CanvasViewport(float Scale, float OffsetX, float O
     /// <summary>The canvas area on the screen, in screen pixels.</summary>
     public Rect ScreenArea => new(OffsetX, OffsetY, CanvasWidth * Scale, CanvasHeight * Scale);
 
+    /// <summary>Maps a screen pixel to canvas pixels (pointer hits).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => new((screen.X - OffsetX) / Scale, (screen.Y - OffsetY) / Scale);
 
+    /// <summary>Maps a canvas pixel to a screen pixel.</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => new(OffsetX + canvas.X * Scale, OffsetY + canvas.Y * Scale);
 
+    /// <summary>Maps a canvas rectangle to screen pixels (the renderer paints there).</summary>
     public Rect CanvasToScreen(Rect canvas) => new(OffsetX + canvas.X * Scale, OffsetY + canvas.Y * Scale, canvas.Width * Scale, canvas.Height * Scale);
 
     /// <summary>Whether a screen point falls on the canvas rather than on a bar.</summary>

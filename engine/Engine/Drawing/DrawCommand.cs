@@ -9,6 +9,7 @@ namespace Engine.Drawing;
 /// </summary>
 public readonly record struct DrawCommand
 {
+    /// <summary>What is painted: a rectangle, a sprite or a text.</summary>
     public DrawKind Kind { get; init; }
 
     /// <summary>Where it paints: the rectangle for rects and sprites, the top-left of the first line (and the wrap box) for text.</summary>

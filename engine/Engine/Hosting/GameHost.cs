@@ -30,6 +30,7 @@ public partial class GameHost
     private double _fixedAccumulator;
     private bool _resumePending;
 
+    /// <summary>Builds every service of the host from <paramref name="options"/>; real time comes from <paramref name="timeSource"/>. The host becomes current on the calling flow.</summary>
     public GameHost(GameHostOptions options, ITimeSource timeSource)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -40,7 +41,7 @@ public partial class GameHost
         Folders = new DataFolders(options.DataDirectory ?? DataFolders.DefaultRoot(options.ApplicationName));
         Preferences = new PreferenceStore(Folders.PreferencesFile, Console);
         var resources = options.ResourcesPath ?? Path.Combine(AppContext.BaseDirectory, "Resources");
-        Resources = new ResourceStore(resources, Console, NextInstanceId);
+        Resources = new ResourceStore(resources, Console, NextInstanceId, () => Time.FrameCount);
         Application = new ApplicationInfo(options, Folders.PersistentDataPath, Resources.RootPath,
             options.Clipboard ?? new MemoryClipboard(), options.UrlLauncher ?? new SystemUrlLauncher(), Console);
         Device = new DeviceInfo(Folders, options.Culture ?? CultureInfo.CurrentCulture, options.Language, options.DeviceName, options.NetworkProbe);
@@ -69,6 +70,7 @@ public partial class GameHost
         set => CurrentHost.Value = value;
     }
 
+    /// <summary>The options the host was built with.</summary>
     public GameHostOptions Options { get; }
 
     /// <summary>The engine console (developer log).</summary>

@@ -40,8 +40,10 @@ public sealed class GameHostOptions
     /// <summary>Where console lines go besides the host's own sinks.</summary>
     public List<IConsoleSink> ConsoleSinks { get; } = new();
 
+    /// <summary>The clipboard seam; none: an in-memory clipboard (the desktop host passes the window's).</summary>
     public IClipboard? Clipboard { get; set; }
 
+    /// <summary>Opens addresses; none: the system browser (the headless host records them instead).</summary>
     public IUrlLauncher? UrlLauncher { get; set; }
 
     /// <summary>Whether static methods marked <see cref="StartupHookAttribute"/> in loaded assemblies run at start-up.</summary>
@@ -59,5 +61,6 @@ public sealed class GameHostOptions
     /// <summary>Screen size in pixels before the host knows its window (the headless host keeps it).</summary>
     public int ScreenWidth { get; set; } = 1080;
 
+    /// <summary>Screen height in pixels before the host knows its window.</summary>
     public int ScreenHeight { get; set; } = 1920;
 }

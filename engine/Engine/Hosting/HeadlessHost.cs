@@ -16,6 +16,7 @@ public sealed class HeadlessHost : GameHost
 {
     private readonly ManualTimeSource _clock;
 
+    /// <summary>A host over <paramref name="options"/> (none: <see cref="DefaultOptions"/>) with a hand-moved real-time clock at 0.</summary>
     public HeadlessHost(GameHostOptions? options = null) : this(options ?? DefaultOptions(), new ManualTimeSource())
     {
     }
@@ -55,12 +56,16 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Presses the pointer at a screen pixel position; applied at the next frame's input step.</summary>
     public void PointerDown(Vector2 position) => Input.Enqueue(InputEvent.PointerDown(position));
 
+    /// <summary>Releases the pointer at a screen pixel position; applied at the next frame's input step.</summary>
     public void PointerUp(Vector2 position) => Input.Enqueue(InputEvent.PointerUp(position));
 
+    /// <summary>Moves the pointer to a screen pixel position; applied at the next frame's input step.</summary>
     public void PointerMove(Vector2 position) => Input.Enqueue(InputEvent.PointerMove(position));
 
+    /// <summary>Presses a key; applied at the next frame's input step.</summary>
     public void KeyDown(Key key) => Input.Enqueue(InputEvent.KeyDown(key));
 
+    /// <summary>Releases a key; applied at the next frame's input step.</summary>
     public void KeyUp(Key key) => Input.Enqueue(InputEvent.KeyUp(key));
 
     private static GameHostOptions Prepare(GameHostOptions options)

@@ -7,7 +7,9 @@ namespace Engine.Hosting;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
 public sealed class StartupHookAttribute : Attribute
 {
+    /// <summary>Marks the method as a start-up hook run at <paramref name="order"/>.</summary>
     public StartupHookAttribute(int order = 0) => Order = order;
 
+    /// <summary>Hooks run by ascending order, then in the order they were found.</summary>
     public int Order { get; }
 }

@@ -50,10 +50,13 @@ public sealed class InputState
     /// <summary>Raised during the input step for every applied event, in order.</summary>
     public event Action<InputEvent>? EventApplied;
 
+    /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => _down.Contains(key);
 
+    /// <summary>True in the frame the key went down.</summary>
     public bool WasKeyPressedThisFrame(Key key) => _pressedThisFrame.Contains(key);
 
+    /// <summary>True in the frame the key went up.</summary>
     public bool WasKeyReleasedThisFrame(Key key) => _releasedThisFrame.Contains(key);
 
     /// <summary>Queues an event for the next frame's input step; callable from the host's input thread.</summary>

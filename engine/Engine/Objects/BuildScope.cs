@@ -7,5 +7,6 @@ public readonly struct BuildScope : IDisposable
 
     internal BuildScope(World world) => _world = world;
 
+    /// <summary>Ends the build; the outermost one wakes the components added during it.</summary>
     public void Dispose() => _world?.EndBuild();
 }

@@ -79,10 +79,13 @@ public abstract class Component : EngineObject
     /// <summary>Stops every routine of this component.</summary>
     public void StopAllRoutines() => Host.Routines.StopAllOf(this);
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on this component's object, or none.</summary>
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 
+    /// <summary>The first component of type T on the object or its descendants, depth first; inactive objects only when asked.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every component of type T on the object and its descendants, depth first; inactive ones only when asked.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class => Entity.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Called once when the component first becomes part of an active object.</summary>

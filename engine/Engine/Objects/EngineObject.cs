@@ -31,6 +31,7 @@ public abstract class EngineObject
     /// <summary>Whether <paramref name="obj"/> is there and not destroyed.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
+    /// <summary>Equal when both are the same live object, or both are absent (none or destroyed).</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         var aAlive = IsAlive(a);
@@ -39,8 +40,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of <c>==</c>: a destroyed object is unequal to a live one and equal to none.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True for a live object, false for none or a destroyed one.</summary>
     public static implicit operator bool(EngineObject? obj) => IsAlive(obj);
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);

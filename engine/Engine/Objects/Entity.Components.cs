@@ -35,6 +35,7 @@ public sealed partial class Entity
         return null;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, and whether there was one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;

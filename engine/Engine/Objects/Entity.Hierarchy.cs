@@ -19,8 +19,10 @@ public sealed partial class Entity
     /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Entity> Children => _children;
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>The child at <paramref name="index"/> in sibling order.</summary>
     public Entity GetChild(int index) => _children[index];
 
     /// <summary>Position among the parent's children (or among the world's roots).</summary>

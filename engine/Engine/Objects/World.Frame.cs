@@ -25,47 +25,18 @@ public sealed partial class World
         _startQueue.Clear();
     }
 
-    internal void RunFixedStep()
-    {
-        var list = _fixedList;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                c.InvokeFixedStep();
-            }
-            catch (Exception ex)
-            {
-                _console.Exception(ex, c);
-            }
-        }
-    }
+    internal void RunFixedStep() => RunEach(_fixedList, static c => c.InvokeFixedStep());
 
-    internal void RunFrameUpdates()
-    {
-        var list = _frameList;
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                c.InvokeFrame();
-            }
-            catch (Exception ex)
-            {
-                _console.Exception(ex, c);
-            }
-        }
-    }
+    internal void RunFrameUpdates() => RunEach(_frameList, static c => c.InvokeFrame());
 
-    internal void RunLateUpdates()
+    internal void RunLateUpdates() => RunEach(_lateList, static c => c.InvokeLateFrame());
+
+    /// <summary>
+    /// Calls <paramref name="callback"/> on the started, active and enabled components of a frame list. Walked by index
+    /// over the count at the start, so components added meanwhile wait for the next pass and nothing is allocated.
+    /// </summary>
+    private void RunEach(List<Component> list, Action<Component> callback)
     {
-        var list = _lateList;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {
@@ -73,7 +44,7 @@ public sealed partial class World
             if (!c.Started || !c.IsActiveAndEnabled) continue;
             try
             {
-                c.InvokeLateFrame();
+                callback(c);
             }
             catch (Exception ex)
             {

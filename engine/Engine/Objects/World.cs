@@ -32,6 +32,7 @@ public sealed partial class World
         _console = host.Console;
     }
 
+    /// <summary>The host that runs this world.</summary>
     public GameHost Host { get; }
 
     /// <summary>The root objects in sibling order, kept ones included.</summary>

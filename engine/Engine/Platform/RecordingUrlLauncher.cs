@@ -14,6 +14,7 @@ public sealed class RecordingUrlLauncher : IUrlLauncher
         }
     }
 
+    /// <summary>Records the address instead of opening it.</summary>
     public void Launch(Uri address)
     {
         lock (_opened) _opened.Add(address);

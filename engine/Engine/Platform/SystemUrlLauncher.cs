@@ -9,6 +9,7 @@ namespace Engine.Platform;
 /// </summary>
 public sealed class SystemUrlLauncher : IUrlLauncher
 {
+    /// <summary>Hands the address to the system's default handler (browser or mail program).</summary>
     public void Launch(Uri address)
     {
         var start = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };

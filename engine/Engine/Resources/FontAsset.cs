@@ -8,6 +8,7 @@ namespace Engine.Resources;
 /// </summary>
 public sealed class FontAsset : EngineObject
 {
+    /// <summary>A font at <paramref name="filePath"/>, known by its resource path.</summary>
     public FontAsset(string resourcePath, string filePath)
     {
         ResourcePath = resourcePath;
@@ -15,8 +16,10 @@ public sealed class FontAsset : EngineObject
         Name = Path.GetFileName(resourcePath);
     }
 
+    /// <summary>The resource path it was loaded by ("Font/NanumGothic").</summary>
     public string ResourcePath { get; }
 
+    /// <summary>The TTF file the backend loads glyphs from.</summary>
     public string FilePath { get; }
 
     /// <summary>Fonts tried in order for characters this font does not cover.</summary>

@@ -15,6 +15,7 @@ public sealed class ResourceRequest<T> where T : class
     /// <summary>The resource path asked for.</summary>
     public string Path { get; }
 
+    /// <summary>True once the load finished, found or not.</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>0 until done, then 1.</summary>
@@ -26,6 +27,7 @@ public sealed class ResourceRequest<T> where T : class
     /// <summary>A task that completes with the asset when the load is done.</summary>
     public Task<T?> Task => _completion.Task;
 
+    /// <summary>Lets callers <c>await</c> the asset.</summary>
     public TaskAwaiter<T?> GetAwaiter() => _completion.Task.GetAwaiter();
 
     internal void Complete(T? asset)

@@ -20,10 +20,13 @@ public sealed class ResourceStore
     private readonly EngineConsole _console;
     private readonly Func<int> _nextId;
     private readonly Dictionary<(Type, string), object> _cache = new();
-    private readonly List<Action> _pending = new();
+    private readonly List<(long Frame, Action Complete)> _pending = new();
+    private readonly List<(long Frame, Action Complete)> _completing = new();
+    private readonly Func<long> _frameCount;
 
-    internal ResourceStore(string rootPath, EngineConsole console, Func<int> nextId)
+    internal ResourceStore(string rootPath, EngineConsole console, Func<int> nextId, Func<long> frameCount)
     {
+        _frameCount = frameCount;
         // Without the trailing separator: the containment check below appends its own.
         RootPath = Path.TrimEndingDirectorySeparator(Path.GetFullPath(rootPath));
         _console = console;
@@ -99,11 +102,12 @@ public sealed class ResourceStore
         return LoadConfig<T>(path);
     }
 
-    /// <summary>Starts an asynchronous load; it completes at the next frame's routines step.</summary>
+    /// <summary>Starts an asynchronous load; it completes at the routines step of the next frame, wherever in this one it was asked.</summary>
     public ResourceRequest<T> LoadAsync<T>(string path) where T : class
     {
         var request = new ResourceRequest<T>(path);
-        lock (_pending) _pending.Add(() => request.Complete(Load<T>(path)));
+        var frame = _frameCount();
+        lock (_pending) _pending.Add((frame, () => request.Complete(Load<T>(path))));
         return request;
     }
 
@@ -126,13 +130,17 @@ public sealed class ResourceStore
     internal void CompletePending()
     {
         if (_pending.Count == 0) return;
-        Action[] work;
+        var frame = _frameCount();
         lock (_pending)
         {
-            work = _pending.ToArray();
-            _pending.Clear();
+            for (var i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i].Frame < frame) _completing.Add(_pending[i]);
+            }
+            _pending.RemoveAll(p => p.Frame < frame);
         }
-        foreach (var complete in work) complete();
+        foreach (var (_, complete) in _completing) complete();
+        _completing.Clear();
     }
 
     private T? Cached<T>(string path, Func<T?> load) where T : class => (T?)Cached(typeof(T), path, load);

@@ -12,6 +12,7 @@ public sealed class Sprite : EngineObject
     /// <summary>World units per pixel divisor: a 100-pixel-wide sprite is one world unit wide.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
+    /// <summary>A sprite over the PNG at <paramref name="filePath"/> of the given pixel size, known by its resource path.</summary>
     public Sprite(string resourcePath, string filePath, int width, int height)
     {
         ResourcePath = resourcePath;
@@ -36,6 +37,7 @@ public sealed class Sprite : EngineObject
     /// <summary>Size in pixels.</summary>
     public Vector2 PixelSize => new(Width, Height);
 
+    /// <summary>Pixels per world unit when the sprite is drawn in the 2D world.</summary>
     public float PixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
 
     /// <summary>The backend's texture for this image, created by the renderer on first use; none in the headless host.</summary>

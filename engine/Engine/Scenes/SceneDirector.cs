@@ -29,6 +29,7 @@ public sealed class SceneDirector
         _builders[name] = builder;
     }
 
+    /// <summary>Whether a builder is registered under <paramref name="name"/>.</summary>
     public bool IsRegistered(string name) => _builders.ContainsKey(name);
 
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame. An unknown name logs an error and completes unsuccessfully.</summary>

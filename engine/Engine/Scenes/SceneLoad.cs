@@ -12,8 +12,10 @@ public sealed class SceneLoad
 
     internal SceneLoad(string sceneName) => SceneName = sceneName;
 
+    /// <summary>The scene asked for.</summary>
     public string SceneName { get; }
 
+    /// <summary>True once the load finished (also when it failed).</summary>
     public bool IsDone { get; private set; }
 
     /// <summary>False when no scene of that name is registered (the load did nothing).</summary>
@@ -28,6 +30,7 @@ public sealed class SceneLoad
     /// <summary>Completes with <see cref="Succeeded"/> when the load is done.</summary>
     public Task<bool> Task => _completion.Task;
 
+    /// <summary>Lets callers <c>await</c> the load; gives <see cref="Succeeded"/>.</summary>
     public TaskAwaiter<bool> GetAwaiter() => _completion.Task.GetAwaiter();
 
     internal void Report(float progress)

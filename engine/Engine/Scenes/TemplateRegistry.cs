@@ -28,6 +28,7 @@ public sealed class TemplateRegistry
     public EntityTemplate? Load(string path) =>
         !string.IsNullOrEmpty(path) && _templates.TryGetValue(Normalize(path), out var template) ? template : null;
 
+    /// <summary>Whether a template is registered at <paramref name="path"/>.</summary>
     public bool Contains(string path) => Load(path) is not null;
 
     /// <summary>Builds a copy of the template at <paramref name="path"/> under <paramref name="parent"/>, optionally at a world position; none when there is no such template.</summary>

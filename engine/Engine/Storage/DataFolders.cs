@@ -10,6 +10,7 @@ public sealed class DataFolders
     /// <summary>The environment variable that moves the data root (tests and portable installs).</summary>
     public const string DataDirectoryVariable = "TUMBLO_DATA_DIR";
 
+    /// <summary>The folders under <paramref name="root"/>; creates the persistent data folder.</summary>
     public DataFolders(string root)
     {
         Root = Path.GetFullPath(root);

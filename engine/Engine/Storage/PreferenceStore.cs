@@ -32,19 +32,26 @@ public sealed class PreferenceStore
     /// <summary>The file the store is saved to.</summary>
     public string FilePath { get; }
 
+    /// <summary>Whether a value of any kind is stored under the key.</summary>
     public bool HasKey(string key) => _entries.ContainsKey(key);
 
+    /// <summary>The int under the key, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         _entries.TryGetValue(key, out var e) && e.Kind == IntKind ? e.Int : defaultValue;
 
+    /// <summary>The float under the key, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         _entries.TryGetValue(key, out var e) && e.Kind == FloatKind ? e.Float : defaultValue;
 
+    /// <summary>The text under the key, or <paramref name="defaultValue"/> when absent or of another kind.</summary>
     public string GetString(string key, string defaultValue = "") =>
         _entries.TryGetValue(key, out var e) && e.Kind == TextKind ? e.Text! : defaultValue;
 
+    /// <summary>Stores an int under the key (replacing any kind); written to disk at the next save.</summary>
     public void SetInt(string key, int value) => Set(key, new Entry(IntKind, value, 0f, null));
+    /// <summary>Stores a float under the key (replacing any kind); written to disk at the next save.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(FloatKind, 0, value, null));
+    /// <summary>Stores a text under the key (none is stored as empty); written to disk at the next save.</summary>
     public void SetString(string key, string value) => Set(key, new Entry(TextKind, 0, 0f, value ?? string.Empty));
 
     /// <summary>Removes one key; absent keys are ignored.</summary>

@@ -5,6 +5,7 @@ public sealed class ManualTimeSource : ITimeSource
 {
     private long _ticks;
 
+    /// <summary>Seconds moved so far by <see cref="Advance"/>.</summary>
     public double ElapsedSeconds => Interlocked.Read(ref _ticks) / (double)TimeSpan.TicksPerSecond;
 
     /// <summary>Moves the clock forward; negative amounts are refused because real time never runs back.</summary>

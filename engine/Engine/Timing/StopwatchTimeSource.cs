@@ -7,5 +7,6 @@ public sealed class StopwatchTimeSource : ITimeSource
 {
     private readonly long _start = Stopwatch.GetTimestamp();
 
+    /// <summary>Seconds since the source was created, from the high-resolution timer.</summary>
     public double ElapsedSeconds => Stopwatch.GetElapsedTime(_start).TotalSeconds;
 }

@@ -119,6 +119,47 @@ public class ResourceStoreTests
         Assert.Null(missing.Asset);
     }
 
+    private sealed class AsyncLoader : Engine.Objects.Component
+    {
+        public bool InLateFrame;
+        public ResourceRequest<TextAsset>? Request;
+        public long AskedIn;
+        public long DoneIn;
+
+        protected internal override void OnFrame()
+        {
+            if (!InLateFrame) Ask();
+            if (Request is { IsDone: true } && DoneIn == 0) DoneIn = Host.Time.FrameCount;
+        }
+
+        protected internal override void OnLateFrame()
+        {
+            if (InLateFrame) Ask();
+        }
+
+        private void Ask()
+        {
+            if (Request is not null) return;
+            AskedIn = Host.Time.FrameCount;
+            Request = Host.Resources.LoadAsync<TextAsset>("Tables/Text");
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_asynchronous_load_asked_during_a_frame_is_done_by_the_next_frames_updates(bool inLateFrame)
+    {
+        using var t = new TestHost();
+        t.WriteResource("Tables/Text.txt", "hello");
+        var loader = t.Host.World.CreateEntity("l").AddComponent<AsyncLoader>(c => c.InLateFrame = inLateFrame);
+        t.Host.Step(0.02);
+        Assert.False(loader.Request!.IsDone);
+        t.Host.Step(3, 0.02);
+        Assert.Equal(loader.AskedIn + 2, loader.DoneIn);
+        Assert.Equal("hello", loader.Request.Asset!.Text);
+    }
+
     [Fact]
     public void The_shipped_fonts_are_found_in_the_game_resources()
     {
