@@ -83,24 +83,17 @@ public class MainThreadTests
     }
 
     [Fact]
-    public async Task A_forgotten_task_that_fails_is_logged_at_warning_on_the_engine_console()
+    public void A_forgotten_task_that_fails_is_logged_at_warning_on_the_engine_console()
     {
         using var t = new TestHost();
         Task.FromException(new InvalidOperationException("lost")).Forget();
-        var gate = new TaskCompletionSource();
-        var later = Fail(gate.Task);
-        later.Forget(t.Host.Console);
-        gate.SetResult();
-        await Task.WhenAny(later);
+        // Failing a pending task runs the report inline, on this thread, before SetException returns.
+        var later = new TaskCompletionSource();
+        later.Task.Forget(t.Host.Console);
+        later.SetException(new InvalidOperationException("lost later"));
         Task.FromCanceled(new CancellationToken(true)).Forget();
         var lines = t.Host.ConsoleLines.Lines;
         Assert.Equal(2, lines.Count(l => l.Severity == LogSeverity.Warning && l.Text.Contains("lost")));
-
-        static async Task Fail(Task gate)
-        {
-            await gate.ConfigureAwait(false);
-            throw new InvalidOperationException("lost later");
-        }
     }
 
     [Fact]
