@@ -1,3 +1,4 @@
+using Engine.Presentation;
 using Engine.Objects;
 using Engine.UI;
 using Engine.Values;
@@ -171,26 +172,36 @@ public sealed class VantorWebView : Component
         CloseWebView();
     }
 
-    /// <summary>Sets the native margins from a rectangle (or the kept one) in screen pixels.</summary>
+    /// <summary>
+    /// Sets the native margins from a rectangle (or the kept one): its corners are taken to window
+    /// pixels through the UI's world-to-screen mapping (canvas scale and letterbox included), and the
+    /// margins are the distances of their bounds to the window's edges, cut to whole pixels.
+    /// </summary>
     public void SetBaseTransform(RectTransform? rect)
     {
         var native = RequireNative("SetBaseTransform");
         if (rect is not null) _layout = rect;
         if (_layout is null) return;
-        var corners = _layout.GetWorldCorners();
-        var scale = baseCanvas?.GetComponent<Canvas>()?.ScaleFactor ?? 1f;
-        var width = Host.Screen.Width;
-        var height = Host.Screen.Height;
-        float minX = corners[0].X, maxX = corners[0].X, minY = corners[0].Y, maxY = corners[0].Y;
-        foreach (var c in corners)
+        var (left, top, right, bottom) = ScreenMargins(_layout);
+        native.SetMargins(left, top, right, bottom, false);
+    }
+
+    /// <summary>The margins of a rectangle to the window's edges, in window pixels (y down).</summary>
+    internal (int Left, int Top, int Right, int Bottom) ScreenMargins(RectTransform layout)
+    {
+        var corners = layout.GetWorldCorners();
+        var first = Host.Ui.WorldToScreen(corners[0]);
+        float minX = first.X, maxX = first.X, minY = first.Y, maxY = first.Y;
+        foreach (var corner in corners)
         {
-            minX = Math.Min(minX, c.X);
-            maxX = Math.Max(maxX, c.X);
-            minY = Math.Min(minY, c.Y);
-            maxY = Math.Max(maxY, c.Y);
+            var point = Host.Ui.WorldToScreen(corner);
+            minX = Math.Min(minX, point.X);
+            maxX = Math.Max(maxX, point.X);
+            minY = Math.Min(minY, point.Y);
+            maxY = Math.Max(maxY, point.Y);
         }
 
-        native.SetMargins((int)(minX * scale), (int)(height - maxY * scale), (int)(width - maxX * scale), (int)(minY * scale), false);
+        return ((int)minX, (int)minY, (int)(Host.Screen.Width - maxX), (int)(Host.Screen.Height - maxY));
     }
 
     public void SetPositionAndScale(int marginLeft, int marginTop, int marginRight, int marginBottom) =>
@@ -278,7 +289,7 @@ public sealed class VantorWebView : Component
 
     private void OnLoaded(string url)
     {
-        Host.Console.Log("CallOnLoaded[" + url + "]");
+        Host.Console.Log("CallOnLoaded[" + WithoutQuery(url) + "]");
         _pageOrigin = OriginOf(url);
         LoadResult?.Invoke(true);
         _eventHandler?.LoadedEvent();
@@ -286,12 +297,12 @@ public sealed class VantorWebView : Component
 
     private void OnStarted(string url)
     {
-        Host.Console.Log("CallOnStarted[" + url + "]");
+        Host.Console.Log("CallOnStarted[" + WithoutQuery(url) + "]");
         _pageOrigin = OriginOf(url);
         _eventHandler?.LoadStartEvent();
     }
 
-    private void OnHooked(string text) => Host.Console.Log("CallOnHooked[" + text + "]");
+    private void OnHooked(string text) => Host.Console.Log("CallOnHooked[" + WithoutQuery(text) + "]");
 
     /// <summary>Runs one page message; a message that is not a JSON object with a "type" is logged and dropped.</summary>
     internal void RunCommand(string message)
@@ -333,6 +344,14 @@ public sealed class VantorWebView : Component
         }
 
         return true;
+    }
+
+    // A redirect address carries the sign-in's code and identity token in its query or fragment:
+    // logged addresses keep only scheme, host and path.
+    internal static string WithoutQuery(string url)
+    {
+        var cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut];
     }
 
     private static string? OriginOf(string url) =>

@@ -36,7 +36,7 @@ public abstract class AccountTestBase : IDisposable
         Main = new MainThread(new GameHostOptions { DiscoverStartupHooks = false, DataDirectory = Folder });
         GameId = Interlocked.Increment(ref _nextGameId);
         Time = new FakeTimeProvider(DateTimeOffset.UtcNow);
-        Session = new AuthSessionStorage(new FakeSessionClock(Time), new FakeLifeCycle());
+        Session = new AuthSessionStorage(new FakeSessionClock(Time), new LifeCycleEvents());
         Store = new EncryptedFileCredentialStore(Path.Combine(Folder, "credentials"));
         AuthAgent.ResetDefaultInstance();
         AuthAccountService.Reset();

@@ -10,9 +10,9 @@ namespace Auth.Tests.WebView;
 /// <summary>A web view on a headless host over the desktop plug-in stand-in, with a recording event handler.</summary>
 public sealed class WebViewFixture : IDisposable, IWebViewEventHandler
 {
-    public WebViewFixture(IAndroidWebViewBridge? bridge = null)
+    public WebViewFixture(IAndroidWebViewBridge? bridge = null, GameHostOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Bridge = new DesktopWebViewBridge();
         AndroidWebViewBridge.Current = bridge ?? Bridge;
         var entity = Host.World.CreateEntity("WebViewHost");
