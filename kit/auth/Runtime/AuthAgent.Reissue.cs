@@ -97,8 +97,9 @@ public sealed partial class AuthAgent
         }
         finally
         {
+            // Not disposed: a newer schedule or a clear that took this source from the field may still
+            // cancel it, and a source without a timer holds nothing that needs releasing.
             Interlocked.CompareExchange(ref _autoReissueAuthTokenCts, null, source);
-            source.Dispose();
         }
     }
 

@@ -54,6 +54,10 @@ public static partial class AuthAccountService
     /// <summary>A copy of the stored tokens.</summary>
     public static AuthToken AuthToken => _agent?.GetAuthToken() ?? VantorAuth.Dto.AuthToken.Empty;
 
+    // The empty provider result of a refused link: a failure with empty (never null) texts, which a
+    // later login or transfer turns down like any failed sign-in.
+    private static PlatformAuthenticateResult NoProviderResult => new("", "");
+
     private static AuthAgent Agent => _agent ?? throw new InvalidOperationException("AuthAccountService.Initialize must be called first.");
 
     private static VLogImpl Logger => _logger ?? new VLogImpl(new VLogInformation("Vantor", "GSL", AuthVLog.DocumentationLink));
@@ -133,12 +137,12 @@ public static partial class AuthAccountService
         if (!HasLoginHistory || platformType is AuthPlatformType.None or AuthPlatformType.Guest)
         {
             Logger.Error(string.Format("[{0}] Not supported platform type : {1}", "LinkPlatformAsync", platformType));
-            return new LinkPlatformResult(default, AuthResultCode.NOT_FOUND_PLATFORM, DuplicatedAccountInfo.None);
+            return new LinkPlatformResult(NoProviderResult, AuthResultCode.NOT_FOUND_PLATFORM, DuplicatedAccountInfo.None);
         }
 
         var providerResult = await AuthenticatePlatformAsync(platformType);
         if (!providerResult.Success)
-            return new LinkPlatformResult(default, AuthResultCode.INVALID_PLATFORM_CREDENTIALS, DuplicatedAccountInfo.None);
+            return new LinkPlatformResult(NoProviderResult, AuthResultCode.INVALID_PLATFORM_CREDENTIALS, DuplicatedAccountInfo.None);
         var result = await Agent.LinkPlatformAsync(AccountId, providerResult);
         var code = (AuthResultCode)result.ResultCode;
         Logger.Verbose(string.Format("[{0}] Result : {1}", "LinkPlatformAsync", code));

@@ -129,8 +129,14 @@ public sealed class LinkingTests(StandInFixture standIn) : AccountTestBase(stand
         var signIns = Google.SignInCount;
         Auth.Requests.Clear();
 
-        Assert.Equal(AuthResultCode.NOT_FOUND_PLATFORM, Main.Run(() => AuthAccountService.LinkPlatformAsync(type)).ResultCode);
+        var result = Main.Run(() => AuthAccountService.LinkPlatformAsync(type));
 
+        Assert.Equal(AuthResultCode.NOT_FOUND_PLATFORM, result.ResultCode);
+        Assert.False(result.PlatformAuthenticateResult.Success);
+        Assert.Equal("", result.PlatformAuthenticateResult.PlatformType);
+        Assert.Equal("", result.PlatformAuthenticateResult.ErrorMessage);
+        Assert.Equal(("", DateTime.MinValue), (result.DuplicatedAccountInfo.AccountId, result.DuplicatedAccountInfo.LinkedAt));
+        Assert.Equal(AuthResultCode.FATAL, Main.Run(() => AuthAccountService.LoginAsync(result.PlatformAuthenticateResult)));
         Assert.Equal(signIns, Google.SignInCount);
         Assert.Empty(Auth.Requests.All);
     }

@@ -14,6 +14,12 @@ public sealed class DuplicatedAccountInfoDto
     /// <summary>The link time in UTC; the smallest date-time when absent or unreadable.</summary>
     [JsonIgnore] public DateTime linkedAt;
 
+    /// <summary>Nothing to prepare: <see cref="linkedAt"/> is never written.</summary>
+    [OnSerializing]
+    internal void OnBeforeSerialize(StreamingContext context)
+    {
+    }
+
     [OnDeserialized]
     internal void OnAfterDeserialize(StreamingContext context) => linkedAt = ParseLinkedDate(linkedDate);
 
