@@ -11,6 +11,9 @@ public sealed class RecordingSink(LoggerOptions flag) : IEventLogger
     public List<GameEventLogData> Received { get; } = new();
     public List<int> Threads { get; } = new();
 
+    /// <summary>Runs after each event is recorded (the test acts in the middle of a run).</summary>
+    public Action<GameEventLogData>? OnReceived { get; set; }
+
     public IEnumerable<string> Names => Received.Select(e => e.EventName);
 
     public void SendGameEvent(string eventName, EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogValues,
@@ -21,6 +24,7 @@ public sealed class RecordingSink(LoggerOptions flag) : IEventLogger
         Threads.Add(Environment.CurrentManagedThreadId);
         var data = new GameEventLogData(eventName, eventLogParams, eventLogValues, eventLogConfig, userProperty, flag);
         Received.Add(data);
+        OnReceived?.Invoke(data);
         if (!IsReady)
             EventSendingFailHandler.HandleSendFailure(data);
     }

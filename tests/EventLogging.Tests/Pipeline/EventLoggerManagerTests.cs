@@ -167,6 +167,30 @@ public sealed class EventLoggerManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task An_event_sent_during_a_re_send_run_starts_no_second_run_and_the_run_keeps_going()
+    {
+        _pipeline.Connectivity.IsConnected = false;
+        for (var i = 0; i < 3; i++)
+            EventLoggerManager.SendGameEvent("stored_" + i);
+        await _pipeline.Storage.DrainSaveQueueAsync();
+        var sentDuringRun = false;
+        _pipeline.Cloud.OnReceived = e =>
+        {
+            if (sentDuringRun || !e.EventName.StartsWith("stored_", StringComparison.Ordinal))
+                return;
+            sentDuringRun = true;
+            EventLoggerManager.SendGameEvent("during_run");
+        };
+
+        _pipeline.Connectivity.IsConnected = true;
+        await _pipeline.Settle();
+
+        Assert.Equal(["during_run", "stored_0", "stored_1", "stored_2"], _pipeline.Cloud.Names.Order());
+        Assert.Equal(0, _pipeline.Storage.LogFileCount);
+        Assert.Equal(1, EventLoggerManager.Current!.RunsStarted);
+    }
+
+    [Fact]
     public async Task A_sink_that_never_becomes_ready_does_not_cycle_its_events_through_the_disk()
     {
         _pipeline.Cloud.IsReady = false;
@@ -189,6 +213,10 @@ public sealed class EventLoggerManagerTests : IDisposable
         Assert.Equal(0, _pipeline.Storage.LogFileCount);
         Assert.Equal(8, _pipeline.Cloud.Received.Count);
         Assert.All(_pipeline.Cloud.Received.Skip(2), e => Assert.Equal(LoggerOptions.GoogleCloudLogging, e.LoggerOptions));
+        // Handed back while online: the stored copies keep "network_status" 0 and their own sequence numbers.
+        Assert.All(_pipeline.Cloud.Received.Skip(2), e => Assert.Equal(0L, Param(e, "network_status")));
+        Assert.Equal(Enumerable.Range(1, 6).Select(n => (object)(long)n),
+            _pipeline.Cloud.Received.Skip(2).Select(e => Param(e, "event_sequence")).Order());
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private int _isRunningLoadAndSendLoop;
     private Task _loadAndSendLoop = Task.CompletedTask;
     private int _handBackCount;
+    private int _runsStarted;
 
     public EventLoggerManagerImpl(IEnumerable<IEventLogger> eventLoggers, EventLogClientConfig clientConfig,
         EventLoggingServices services)
@@ -62,6 +63,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     /// <summary>The re-send run that runs now, or the last one.</summary>
     internal Task LoadAndSendLoop => _loadAndSendLoop;
+
+    /// <summary>How many re-send runs this pipeline has started (tests).</summary>
+    internal int RunsStarted => Volatile.Read(ref _runsStarted);
 
     /// <summary>Replaces the user id of later events and keeps the sequence under that user too.</summary>
     public void SetUserId(string userId)
@@ -153,6 +157,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
             EventLoggingVLog.Debug("Already running");
             return;
         }
+        Interlocked.Increment(ref _runsStarted);
         _loadAndSendLoop = RunLoadAndSendLoopAsync(handBacksBefore);
         _loadAndSendLoop.Forget();
     }

@@ -26,8 +26,14 @@ public sealed class EventLogStorage
     private int _isRunningSaveLoop;
     private Task _saveLoop = Task.CompletedTask;
 
-    /// <summary>Raised with each event after its file is written.</summary>
-    public event Action<GameEventLogData>? SavedEventLogEvent;
+    private Action<GameEventLogData>? _onSavedEventLog;
+
+    /// <summary>Raised with each event after its file is written (on the thread that wrote it).</summary>
+    public event Action<GameEventLogData>? SavedEventLogEvent
+    {
+        add => _onSavedEventLog += value;
+        remove => _onSavedEventLog -= value;
+    }
 
     /// <summary>A store over the cache folder of the given data folder.</summary>
     public EventLogStorage(ITimeProvider timeProvider, IGameEventDataSerializable serializer, string persistentDataPath,
@@ -149,7 +155,7 @@ public sealed class EventLogStorage
         for (var attempt = 1; !await _localStorage.SaveAsync(saveKey, bytes, overwrite: attempt >= MaxNameAttempts); attempt++)
             saveKey = GenerateEventLogSaveKey();
         EventLoggingVLog.Verbose("Saved completely, eventName: " + gameEventLogData.EventName + ", saveKey: " + saveKey);
-        SavedEventLogEvent?.Invoke(gameEventLogData);
+        _onSavedEventLog?.Invoke(gameEventLogData);
     }
 
     /// <summary>The clock time in round-trip form with seven fractional digits and "Z", then six random digits.</summary>

@@ -11,7 +11,7 @@ public sealed class LocalStorage
     /// <summary>The folder's name inside the persistent data folder.</summary>
     public const string FolderName = "vantor-event-logging-cache";
 
-    private static readonly SemaphoreSlim SemaphoreSlim = new(1, 1);
+    private static readonly SemaphoreSlim _semaphoreSlim = new(1, 1);
 
     private readonly string _persistentDataDirPath;
     private readonly int _maxFileCount;
@@ -49,14 +49,14 @@ public sealed class LocalStorage
     public async Task<bool> SaveAsync(string key, byte[] data, bool overwrite)
     {
         bool written;
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
+        await _semaphoreSlim.WaitAsync().ConfigureAwait(false);
         try
         {
             written = await Task.Run(() => WriteLocked(key, data, overwrite)).ConfigureAwait(false);
         }
         finally
         {
-            SemaphoreSlim.Release();
+            _semaphoreSlim.Release();
         }
 
         while (CurrentFileCount > _maxFileCount)
@@ -114,7 +114,7 @@ public sealed class LocalStorage
 
     private async Task<bool> ForgetAsync(string key, string path)
     {
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
+        await _semaphoreSlim.WaitAsync().ConfigureAwait(false);
         try
         {
             if (_leased.Remove(key))
@@ -126,7 +126,7 @@ public sealed class LocalStorage
         }
         finally
         {
-            SemaphoreSlim.Release();
+            _semaphoreSlim.Release();
         }
     }
 
@@ -161,14 +161,14 @@ public sealed class LocalStorage
     // File work runs on the thread pool while the lock is held, so the main thread never waits for the disk.
     private static async Task<T> UnderLock<T>(Func<T> work)
     {
-        await SemaphoreSlim.WaitAsync().ConfigureAwait(false);
+        await _semaphoreSlim.WaitAsync().ConfigureAwait(false);
         try
         {
             return await Task.Run(work).ConfigureAwait(false);
         }
         finally
         {
-            SemaphoreSlim.Release();
+            _semaphoreSlim.Release();
         }
     }
 
