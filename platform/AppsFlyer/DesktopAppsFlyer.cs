@@ -17,6 +17,7 @@ public sealed class DesktopAppsFlyer : IAppsFlyerSdk
     private readonly TimeProvider _time;
     private volatile bool _isInitialized;
 
+    /// <summary>A bridge that writes its log into the given data folder.</summary>
     public DesktopAppsFlyer(string dataFolder, TimeProvider? time = null)
     {
         Directory.CreateDirectory(dataFolder);
@@ -24,8 +25,10 @@ public sealed class DesktopAppsFlyer : IAppsFlyerSdk
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>The log's full path.</summary>
     public string LogPath { get; }
 
+    /// <inheritdoc />
     public bool IsInitialized => _isInitialized;
 
     /// <summary>Starts the SDK with the app's developer key and app id (the game's boot does this).</summary>
@@ -35,8 +38,10 @@ public sealed class DesktopAppsFlyer : IAppsFlyerSdk
         Append("start", new JObject { ["app_id"] = appId });
     }
 
+    /// <inheritdoc />
     public void SetCustomerUserId(string userId) => Append("customer_user_id", new JObject { ["value"] = userId });
 
+    /// <inheritdoc />
     public void SendEvent(string eventName, Dictionary<string, string> eventValues) =>
         Append("event", new JObject { ["name"] = eventName, ["values"] = JObject.FromObject(eventValues) });
 

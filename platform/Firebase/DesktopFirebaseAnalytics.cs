@@ -22,8 +22,10 @@ public sealed class DesktopFirebaseAnalytics : IFirebaseAnalyticsSdk
         _time = time ?? TimeProvider.System;
     }
 
+    /// <summary>The log's full path.</summary>
     public string LogPath => _log.Path;
 
+    /// <inheritdoc />
     public void LogEvent(string name, FirebaseParameter[] parameters)
     {
         var values = new JObject();
@@ -32,8 +34,10 @@ public sealed class DesktopFirebaseAnalytics : IFirebaseAnalyticsSdk
         Append("event", new JObject { ["name"] = name, ["params"] = values });
     }
 
+    /// <inheritdoc />
     public void SetUserId(string? userId) => Append("user_id", new JObject { ["value"] = userId });
 
+    /// <inheritdoc />
     public void SetUserProperty(string name, string? value) =>
         Append("user_property", new JObject { ["name"] = name, ["value"] = value });
 

@@ -5,6 +5,7 @@ namespace Tumblo.Platform.Firebase;
 /// <summary>The desktop Firebase app: its dependencies are always available.</summary>
 public sealed class DesktopFirebaseApp : IFirebaseApp
 {
+    /// <inheritdoc />
     public Task<FirebaseDependencyStatus> CheckAndFixDependenciesAsync() =>
         Task.FromResult(FirebaseDependencyStatus.Available);
 }

@@ -26,6 +26,7 @@ public sealed class DesktopFirebaseFunctions : IFirebaseFunctionsSdk
         _timeout = timeout ?? DefaultTimeout;
     }
 
+    /// <inheritdoc />
     public IFirebaseFunctions GetInstance(IFirebaseApp app, string region) => new Instance(this, region);
 
     private sealed class Instance(DesktopFirebaseFunctions owner, string region) : IFirebaseFunctions

@@ -37,6 +37,7 @@ public sealed class HttpsCallableClient : IHttpsCallable
     private readonly HttpClient _http;
     private readonly TimeSpan _timeout;
 
+    /// <summary>A callable at the given address whose calls fail after the given time limit.</summary>
     public HttpsCallableClient(HttpClient http, Uri address, TimeSpan timeout)
     {
         _http = http;
@@ -47,6 +48,7 @@ public sealed class HttpsCallableClient : IHttpsCallable
     /// <summary>The function's address.</summary>
     public Uri Address { get; }
 
+    /// <inheritdoc />
     public async Task<object?> CallAsync(object? data)
     {
         var body = "{\"data\":" + JsonConvert.SerializeObject(data) + "}";

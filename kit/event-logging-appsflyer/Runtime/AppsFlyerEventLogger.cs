@@ -19,6 +19,7 @@ public sealed class AppsFlyerEventLogger : IEventLogger
     /// <summary>The sink over a given bridge; none means the registered one, looked up at each call.</summary>
     public AppsFlyerEventLogger(IAppsFlyerSdk? sdk) => _sdk = sdk;
 
+    /// <inheritdoc />
     public LoggerOptions LoggerOption => LoggerOptions.AppsFlyer;
 
     private IAppsFlyerSdk? Bridge => _sdk ?? AppsFlyerPlatform.Sdk;
@@ -26,6 +27,7 @@ public sealed class AppsFlyerEventLogger : IEventLogger
     /// <summary>True when the bridge exists and reports itself initialised.</summary>
     public bool IsAppsflyerInitialized => Bridge?.IsInitialized ?? false;
 
+    /// <summary>Sends the event to the SDK under its own name with text values; the customer user id is brought in step first.</summary>
     public void SendGameEvent(string eventName, EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogValues,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty)
     {
@@ -45,6 +47,7 @@ public sealed class AppsFlyerEventLogger : IEventLogger
         _appsflyerCustomUserId = userId;
     }
 
+    /// <summary>Not supported by this sink: logs a Warning only.</summary>
     public void SendCustomEvent(string message, string eventName, Dictionary<string, object> payload,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty) =>
         EventLoggingVLog.Warning("No logger supported");

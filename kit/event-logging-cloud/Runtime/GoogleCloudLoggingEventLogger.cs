@@ -51,6 +51,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     /// <summary>True once the callable has been resolved.</summary>
     public bool IsInitialized => _callableRef is not null;
 
+    /// <inheritdoc />
     public LoggerOptions LoggerOption => LoggerOptions.GoogleCloudLogging;
 
     /// <summary>Whether the sink hands an event back for a later re-send after a call failed with this code.</summary>
@@ -58,6 +59,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
         or FunctionsErrorCode.DeadlineExceeded or FunctionsErrorCode.ResourceExhausted
         or FunctionsErrorCode.Internal or FunctionsErrorCode.Unavailable;
 
+    /// <summary>Queues the event for the drain loop once the callable is resolved; before that, hands it back for the offline store.</summary>
     public void SendGameEvent(string eventName, EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogValues,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty)
     {
@@ -73,6 +75,7 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
         EventSendingFailHandler.HandleSendFailure(record);
     }
 
+    /// <summary>Not supported by this sink: logs a Warning only.</summary>
     public void SendCustomEvent(string message, string eventName, Dictionary<string, object> payload,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty) =>
         EventLoggingVLog.Warning("No logger supported");

@@ -26,6 +26,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     {
     }
 
+    /// <summary>The sink with the given parameter builder and rules (none makes new ones) over the registered SDKs.</summary>
     public FirebaseAnalyticsEventLogger(FirebaseAnalyticsParamFactory? paramFactory, FirebaseAnalyticsEventSanitizer? sanitizer)
         : this(paramFactory, sanitizer, null, null, null)
     {
@@ -50,6 +51,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     /// <summary>The readiness loop started by the constructor (tests await its end).</summary>
     internal Task Readiness { get; }
 
+    /// <inheritdoc />
     public LoggerOptions LoggerOption => LoggerOptions.FirebaseAnalytics;
 
     /// <summary>True once a dependency check has answered Available.</summary>
@@ -58,6 +60,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     private IFirebaseAnalyticsSdk Sdk => _sdk ?? FirebaseAnalyticsPlatform.Sdk
         ?? throw new InvalidOperationException("No Firebase Analytics SDK is registered.");
 
+    /// <summary>Drops an event whose name cannot be sent; otherwise logs it to Firebase once ready, or hands it back with its cleaned name.</summary>
     public void SendGameEvent(string eventName, EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogValues,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty)
     {
@@ -81,6 +84,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
             ToGameEventLogData(firebaseEventName, eventLogParams, eventLogValues, eventLogConfig, userProperty));
     }
 
+    /// <summary>Not supported by this sink: logs a Warning only.</summary>
     public void SendCustomEvent(string message, string eventName, Dictionary<string, object> payload,
         EventLogConfig eventLogConfig, EventLogUserProperty userProperty) =>
         EventLoggingVLog.Warning("No logger supported");
@@ -134,6 +138,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
         UpsertUserProperty(EventKeyConst.Uuid, userProperty.Uuid);
     }
 
+    /// <summary>Sets the Firebase user id only when it differs from the last one set.</summary>
     public void UpsertUserId(string? userId)
     {
         _userPropertyCache.TryGetValue(EventKeyConst.UserId, out var cached);
@@ -143,6 +148,7 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
         _userPropertyCache[EventKeyConst.UserId] = userId;
     }
 
+    /// <summary>Sets a Firebase user property only when it differs from the last value set.</summary>
     public void UpsertUserProperty(string propertyName, string? propertyValue)
     {
         _userPropertyCache.TryGetValue(propertyName, out var cached);

@@ -6,8 +6,11 @@ namespace Vantor.Analytics.EventLogging.FirebaseAnalytics;
 /// <summary>Firebase Analytics' rules for event and parameter names and text values (lengths in UTF-16 units).</summary>
 public sealed partial class FirebaseAnalyticsEventSanitizer
 {
+    /// <summary>The longest event or parameter name Firebase takes, in UTF-16 units.</summary>
     public const int MaxNameLength = 40;
+    /// <summary>The longest text value sent whole, in UTF-16 units.</summary>
     public const int MaxValueLength = 100;
+    /// <summary>What ends a cut text value.</summary>
     public const string Ellipsis = "...";
 
     private static readonly string[] ReservedPrefixes = ["firebase_", "google_", "ga_"];

@@ -5,6 +5,7 @@ public sealed class FirebaseAnalyticsParamFactory
 {
     private readonly FirebaseAnalyticsEventSanitizer _sanitizer;
 
+    /// <summary>A builder that applies the given name and value rules.</summary>
     public FirebaseAnalyticsParamFactory(FirebaseAnalyticsEventSanitizer sanitizer) => _sanitizer = sanitizer;
 
     /// <summary>The parameters of one event: the valid ones in order, then time, session, event type and API version.</summary>

@@ -5,6 +5,7 @@ public static class AppsFlyerPlatform
 {
     private static IAppsFlyerSdk? _sdk;
 
+    /// <summary>The registered bridge; set once at start-up, before the sink is built.</summary>
     public static IAppsFlyerSdk? Sdk
     {
         get => Volatile.Read(ref _sdk);

@@ -6,6 +6,7 @@ public interface IAppsFlyerSdk
     /// <summary>Whether the SDK has been started by the game.</summary>
     bool IsInitialized { get; }
 
+    /// <summary>Makes later events report this customer user id.</summary>
     void SetCustomerUserId(string userId);
 
     /// <summary>Sends one in-app event with text values.</summary>

@@ -5,6 +5,7 @@ public static class FirebaseFunctionsPlatform
 {
     private static IFirebaseFunctionsSdk? _sdk;
 
+    /// <summary>The registered SDK; set once at start-up, before the sink is built.</summary>
     public static IFirebaseFunctionsSdk? Sdk
     {
         get => Volatile.Read(ref _sdk);

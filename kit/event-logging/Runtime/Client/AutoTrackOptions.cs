@@ -4,5 +4,6 @@ namespace Vantor.Analytics.EventLogging;
 public sealed record AutoTrackOptions(bool TrackSessionStart, bool TrackSessionPause, bool TrackSessionResume,
     bool TrackSessionEnd) : IAutoTrackOptions
 {
+    /// <summary>All four session events tracked.</summary>
     public static readonly AutoTrackOptions All = new(true, true, true, true);
 }

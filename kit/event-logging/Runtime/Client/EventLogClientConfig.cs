@@ -7,8 +7,10 @@ namespace Vantor.Analytics.EventLogging;
 /// <summary>The start-up record the game hands to EventLoggerManager.Initialize.</summary>
 public sealed class EventLogClientConfig
 {
+    /// <summary>The country when the device reports none.</summary>
     public const string Unknown = "UNKNOWN";
 
+    /// <summary>The payload schema version every event carries.</summary>
     public const string LogApiVersion = "1.0.0";
 
     /// <summary>The game-wide part of every event.</summary>
@@ -26,16 +28,19 @@ public sealed class EventLogClientConfig
     {
     }
 
+    /// <summary>Takes the game id from the kit configuration and the environment from the build.</summary>
     public EventLogClientConfig(string country, LoggerOptions defaultLoggerOptions)
         : this(VantorConfig.Game.Id, country, defaultLoggerOptions)
     {
     }
 
+    /// <summary>Takes the environment from the build.</summary>
     public EventLogClientConfig(int gameId, string country, LoggerOptions defaultLoggerOptions)
         : this(GetEnv(), gameId, country, defaultLoggerOptions)
     {
     }
 
+    /// <summary>The full form: a blank country becomes <see cref="Unknown"/>; version, os and device id come from the running app.</summary>
     public EventLogClientConfig(Env env, int gameId, string? country, LoggerOptions defaultLoggerOptions)
     {
         EventLogConfig = new EventLogConfig(env, gameId, SenderType.Client, LogApiVersion);
@@ -71,6 +76,7 @@ public sealed class EventLogClientConfig
     /// <summary>The operating system text of this build.</summary>
     public static string GetOs() => ToOs(VantorConfig.Platform.Current);
 
+    /// <summary>iPhone and iPad give "IOS", Android "ANDROID", every other platform "EDITOR".</summary>
     public static string ToOs(PlatformType platform) => platform switch
     {
         PlatformType.IOS => "IOS",

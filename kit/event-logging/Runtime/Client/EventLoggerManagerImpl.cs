@@ -34,6 +34,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private int _handBackCount;
     private int _runsStarted;
 
+    /// <summary>Builds one pipeline over the given parts and binds it to the session record, the connectivity and the hand-back hook.</summary>
     public EventLoggerManagerImpl(IEnumerable<IEventLogger> eventLoggers, EventLogClientConfig clientConfig,
         EventLoggingServices services)
     {

@@ -11,8 +11,12 @@ public sealed class EventLoggingAutoTrackOptions : ZombieObject<EventLoggingAuto
     [JsonProperty("_trackSessionPause")] private bool _trackSessionPause = true;
     [JsonProperty("_trackSessionEnd")] private bool _trackSessionEnd = true;
 
+    /// <inheritdoc />
     public bool TrackSessionStart => _trackSessionStart;
+    /// <inheritdoc />
     public bool TrackSessionPause => _trackSessionPause;
+    /// <inheritdoc />
     public bool TrackSessionResume => _trackSessionResume;
+    /// <inheritdoc />
     public bool TrackSessionEnd => _trackSessionEnd;
 }

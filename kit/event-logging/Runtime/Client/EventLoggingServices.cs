@@ -12,11 +12,17 @@ namespace Vantor.Analytics.EventLogging;
 /// </summary>
 public sealed class EventLoggingServices
 {
+    /// <summary>Whether the device is online; read once per event.</summary>
     public required IInternetConnectivity Connectivity { get; init; }
+    /// <summary>The clock of event times, file names and the hourly sequence.</summary>
     public required ITimeProvider TimeProvider { get; init; }
+    /// <summary>The offline store of events made offline or handed back.</summary>
     public required EventLogStorage Storage { get; init; }
+    /// <summary>The hourly event sequence.</summary>
     public required SequenceStorage Sequence { get; init; }
+    /// <summary>The session record the user and session values and the session events come from.</summary>
     public required IAuthSessionStorage Session { get; init; }
+    /// <summary>Which session events are sent; all four unless the settings say otherwise.</summary>
     public IAutoTrackOptions AutoTrack { get; init; } = AutoTrackOptions.All;
 
     /// <summary>The pause between re-sent events; none on devices.</summary>

@@ -22,18 +22,23 @@ public static class EventLoggingVLog
     /// <summary>Whether Verbose lines are written; tested before building an expensive line.</summary>
     public static bool IsVerboseEnabled => Logger.IsEnableFlags(LogLevel.Verbose);
 
+    /// <summary>Writes a Verbose line (only while Verbose is in the mask).</summary>
     public static void Verbose(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0) => Logger.Verbose(message, null, member, file, line);
 
+    /// <summary>Writes a Debug line.</summary>
     public static void Debug(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0) => Logger.Debug(message, null, member, file, line);
 
+    /// <summary>Writes an Info line.</summary>
     public static void Info(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0) => Logger.Info(message, null, member, file, line);
 
+    /// <summary>Writes a Warning line (a warning on the engine console).</summary>
     public static void Warning(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0) => Logger.Warning(message, null, member, file, line);
 
+    /// <summary>Writes an Error line (an error on the engine console).</summary>
     public static void Error(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "",
         [CallerLineNumber] int line = 0) => Logger.Error(message, null, member, file, line);
 

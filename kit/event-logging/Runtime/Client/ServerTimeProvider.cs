@@ -6,8 +6,10 @@ namespace Vantor.Analytics.EventLogging;
 /// <summary>The pipeline's clock: the kit's server-corrected UTC time.</summary>
 public sealed class ServerTimeProvider : ITimeProvider
 {
+    /// <summary>The kit clock's UTC time.</summary>
     public DateTime UtcNow => VantorTime.Utc;
 
+    /// <summary>The kit clock in Unix milliseconds; the device clock when its text form does not read back.</summary>
     public long UnixMilliseconds
     {
         get

@@ -28,12 +28,19 @@ public sealed class EventLogUserPropertyBuilder
         return this;
     }
 
+    /// <summary>Sets the account id of later records.</summary>
     public EventLogUserPropertyBuilder SetUserId(string? userId) { _userId = userId; return this; }
+    /// <summary>Sets the application version.</summary>
     public EventLogUserPropertyBuilder SetVersion(string? version) { _version = version; return this; }
+    /// <summary>Sets the operating system text.</summary>
     public EventLogUserPropertyBuilder SetOs(string? os) { _os = os; return this; }
+    /// <summary>Sets the country code.</summary>
     public EventLogUserPropertyBuilder SetCountry(string? country) { _country = country; return this; }
+    /// <summary>Sets the device id.</summary>
     public EventLogUserPropertyBuilder SetUuid(string? uuid) { _uuid = uuid; return this; }
+    /// <summary>Sets the session id.</summary>
     public EventLogUserPropertyBuilder SetSessionId(string? sessionId) { _sessionId = sessionId; return this; }
+    /// <summary>Sets the milliseconds since the session started.</summary>
     public EventLogUserPropertyBuilder SetSessionTime(long sessionTime) { _sessionTime = sessionTime; return this; }
 
     /// <summary>Stores the time as microseconds at millisecond resolution.</summary>

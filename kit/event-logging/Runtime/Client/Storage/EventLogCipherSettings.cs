@@ -9,6 +9,8 @@ namespace Vantor.Analytics.EventLogging.Storage;
 /// </summary>
 public sealed class EventLogCipherSettings : ZombieObject<EventLogCipherSettings>
 {
+    /// <summary>32 ASCII characters: the AES-256 key.</summary>
     [JsonProperty("EncryptionKey")] public string EncryptionKey { get; set; } = "";
+    /// <summary>16 ASCII characters: the initialisation vector of every file.</summary>
     [JsonProperty("InitializationVector")] public string InitializationVector { get; set; } = "";
 }

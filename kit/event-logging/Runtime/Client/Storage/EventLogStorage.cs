@@ -58,6 +58,7 @@ public sealed class EventLogStorage
     /// <summary>The folder the files are kept in.</summary>
     public string DirectoryPath => _localStorage.DirectoryPath;
 
+    /// <summary>Whether any stored file is left to re-send.</summary>
     public bool HasReadableLogFile() => LogFileCount > 0;
 
     /// <summary>Queues an event for saving and starts the save loop; returns at once.</summary>

@@ -47,8 +47,10 @@ public sealed class GameEventDataSerializer : IGameEventDataSerializable
         _aes.Key = key;
     }
 
+    /// <inheritdoc />
     public Task<byte[]> Serialize(GameEventLogData gameEventLogData) => Task.FromResult(SerializeNow(gameEventLogData));
 
+    /// <inheritdoc />
     public Task<GameEventLogData> Deserialize(byte[] data) => Task.FromResult(DeserializeNow(data));
 
     /// <summary>The file bytes of one event.</summary>

@@ -37,6 +37,7 @@ public sealed class LocalStorage
     /// <summary>The number of stored files as this object counts them.</summary>
     public int CurrentFileCount => Volatile.Read(ref _currentFileCount);
 
+    /// <summary>Whether any file is counted.</summary>
     public bool HasLoadableData() => CurrentFileCount > 0;
 
     /// <summary>Writes one file (replacing one of the same name), then trims the oldest-listed files over the limit.</summary>

@@ -10,8 +10,11 @@ namespace Vantor.Analytics.EventLogging.Storage;
 /// </summary>
 public sealed class SequenceStorage
 {
+    /// <summary>The counter right after a reset; the first event then carries 1.</summary>
     public const int InitialSequence = 0;
+    /// <summary>The preference key of the counter, before the user suffix.</summary>
     public const string SequenceMemoKeyPrefix = "EventLogging.Storage.SequenceStorage._sequence.";
+    /// <summary>The preference key of the last reset time, before the user suffix.</summary>
     public const string LastResetTimeMemoKeyPrefix = "EventLogging.Storage.SequenceStorage._lastResetTime.";
 
     private const string RoundTripFormat = "O";
@@ -30,7 +33,9 @@ public sealed class SequenceStorage
         Load();
     }
 
+    /// <summary>The counter's key with the current suffix.</summary>
     public string SequenceMemoKey => SequenceMemoKeyPrefix + _memoKeySuffix;
+    /// <summary>The reset time's key with the current suffix.</summary>
     public string LastResetTimeMemoKey => LastResetTimeMemoKeyPrefix + _memoKeySuffix;
 
     /// <summary>The number for the event being made; the first of a new UTC hour (or date) is 1.</summary>
