@@ -37,6 +37,8 @@ public sealed class Routine
         IsRunning = false;
         _stack.Clear();
         WaitTarget = null;
+        // A component that restarts a routine by handle again and again must not keep every stopped one.
+        Owner?.RoutineList?.Remove(this);
     }
 
     internal enum WaitKind

@@ -62,13 +62,13 @@ public sealed class RoutineScheduler
     {
         var list = owner.RoutineList;
         if (list is null || list.Count == 0) return;
-        foreach (var routine in list)
+        // Stopping removes a routine from this list, so walk it from the end.
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (routine.IsRunning)
-            {
-                routine.Stop();
-                _stoppedSinceCompact++;
-            }
+            if (i >= list.Count) continue;
+            var routine = list[i];
+            if (routine.IsRunning) _stoppedSinceCompact++;
+            routine.Stop();
         }
         list.Clear();
     }
@@ -159,7 +159,6 @@ public sealed class RoutineScheduler
                 if (r.Stack.Count == 0)
                 {
                     r.Stop();
-                    r.Owner?.RoutineList?.Remove(r);
                     return;
                 }
                 continue;
@@ -214,6 +213,5 @@ public sealed class RoutineScheduler
     {
         _console.Exception(ex, r.Owner);
         r.Stop();
-        r.Owner?.RoutineList?.Remove(r);
     }
 }

@@ -148,4 +148,33 @@ public class RoutineTests
         Assert.Empty(log);
         Assert.False(r.IsRunning);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wait_restarted_by_handle_runs_only_the_last_callback_and_keeps_only_the_running_routine(bool realTime)
+    {
+        using var t = new TestHost();
+        var h = t.Host.World.CreateEntity("h").AddComponent<Host>();
+        t.Host.Step(0.02);
+        var fired = new List<int>();
+        Routine? running = null;
+        for (var call = 0; call < 50; call++)
+        {
+            h.StopRoutine(running);
+            running = h.StartRoutine(Delayed(call));
+            t.Host.Step(0.02);
+        }
+        Assert.Single(h.RoutineList!);
+        t.Host.Step(30, 0.02);
+        Assert.Equal(new[] { 49 }, fired);
+        Assert.Empty(h.RoutineList!);
+        Assert.Equal(0, t.Host.Routines.Count);
+
+        IEnumerator Delayed(int call)
+        {
+            yield return realTime ? new WaitRealSeconds(0.5f) : new WaitSeconds(0.5f);
+            fired.Add(call);
+        }
+    }
 }
