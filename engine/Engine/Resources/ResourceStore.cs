@@ -133,11 +133,14 @@ public sealed class ResourceStore
         var frame = _frameCount();
         lock (_pending)
         {
+            // By hand rather than RemoveAll with a lambda: a captured local would allocate on every frame.
+            var kept = 0;
             for (var i = 0; i < _pending.Count; i++)
             {
                 if (_pending[i].Frame < frame) _completing.Add(_pending[i]);
+                else _pending[kept++] = _pending[i];
             }
-            _pending.RemoveAll(p => p.Frame < frame);
+            _pending.RemoveRange(kept, _pending.Count - kept);
         }
         foreach (var (_, complete) in _completing) complete();
         _completing.Clear();
