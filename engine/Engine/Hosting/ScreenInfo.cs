@@ -18,8 +18,11 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels.</summary>
     public int Height { get; internal set; }
 
-    /// <summary>Dots per inch; the desktop reports a phone-like 160 scaled by its window.</summary>
+    /// <summary>Dots per inch; the desktop reports a phone-like 160.</summary>
     public float Dpi { get; internal set; } = 160f;
+
+    /// <summary>Pixels per density-independent point (<see cref="Dpi"/> / 160); ad banners are placed in points.</summary>
+    public float Density => Dpi / 160f;
 
     /// <summary>Part of the screen free of notches and bars, in pixels (origin bottom-left); the desktop's is the whole screen.</summary>
     public Rect SafeArea => new(0f, 0f, Width, Height);

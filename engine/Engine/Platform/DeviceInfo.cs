@@ -74,11 +74,18 @@ public sealed class DeviceInfo
                 if (stored.Length == 32 && stored.All(Uri.IsHexDigit)) return stored;
             }
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
         }
         var id = Guid.NewGuid().ToString("N");
-        AtomicFile.WriteAllText(file, id);
+        try
+        {
+            AtomicFile.WriteAllText(file, id);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // An unwritable data folder must not break whoever asks; the id then lasts for this run only.
+        }
         return id;
     }
 

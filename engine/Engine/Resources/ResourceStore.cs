@@ -5,8 +5,8 @@ namespace Engine.Resources;
 
 /// <summary>
 /// Loads assets from the resource folder by path without extension ("Tables/Hamster", "Font/NanumGothic").
-/// Text assets, typed JSON configuration assets, PNG sprites, WAV/OGG clips and TTF fonts; a missing or
-/// unreadable asset gives none and a warning, never an exception. Loaded assets are kept, so the same path
+/// Text assets, typed JSON configuration assets, PNG sprites, WAV/OGG clips and TTF fonts; a missing asset
+/// gives none, an unreadable one none and a warning, never an exception. Loaded assets are kept, so the same path
 /// gives the same object until <see cref="UnloadAll"/>. Main-thread only.
 /// </summary>
 public sealed class ResourceStore

@@ -33,6 +33,7 @@ public class PlatformTests
         Assert.Equal(portrait, t.Host.Screen.IsPortrait);
         Assert.Equal(expected, t.Host.Screen.Orientation);
         Assert.Equal(new Engine.Values.Rect(0, 0, width, height), t.Host.Screen.SafeArea);
+        Assert.Equal(1f, t.Host.Screen.Density);
     }
 
     [Fact]
@@ -49,6 +50,17 @@ public class PlatformTests
         Assert.True(Directory.Exists(first.Host.Application.PersistentDataPath));
         using var second = new TestHost(root: root);
         Assert.Equal(id, second.Host.Device.UniqueId);
+    }
+
+    [Fact]
+    public void An_unwritable_id_file_still_gives_an_id_that_holds_for_the_run()
+    {
+        using var t = new TestHost();
+        // A folder where the id file should be: neither reading nor replacing it works.
+        Directory.CreateDirectory(t.Host.Folders.DeviceIdFile);
+        var id = t.Host.Device.UniqueId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, t.Host.Device.UniqueId);
     }
 
     [Theory]
