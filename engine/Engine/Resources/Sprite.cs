@@ -1,4 +1,3 @@
-using Engine.Objects;
 using Engine.Values;
 
 namespace Engine.Resources;
@@ -7,26 +6,17 @@ namespace Engine.Resources;
 /// A PNG image from the resource folder. The core keeps the file and its size (read from the PNG header);
 /// the drawing backend uploads the pixels when the sprite is first drawn and keeps its texture in <see cref="BackendTexture"/>.
 /// </summary>
-public sealed class Sprite : EngineObject
+public sealed class Sprite : FileAsset
 {
     /// <summary>World units per pixel divisor: a 100-pixel-wide sprite is one world unit wide.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
     /// <summary>A sprite over the PNG at <paramref name="filePath"/> of the given pixel size, known by its resource path.</summary>
-    public Sprite(string resourcePath, string filePath, int width, int height)
+    public Sprite(string resourcePath, string filePath, int width, int height) : base(resourcePath, filePath)
     {
-        ResourcePath = resourcePath;
-        FilePath = filePath;
         Width = width;
         Height = height;
-        Name = Path.GetFileName(resourcePath);
     }
-
-    /// <summary>The resource path it was loaded under (no extension).</summary>
-    public string ResourcePath { get; }
-
-    /// <summary>The image file on disk.</summary>
-    public string FilePath { get; }
 
     /// <summary>Image width in pixels.</summary>
     public int Width { get; }
