@@ -155,6 +155,7 @@ public sealed partial class AuthAgent
     {
         var output = await send();
         if (output.resultCode != 100) return (output, null);
+        AuthVLog.Debug("Authorization rejected; reissuing before one retry.");
         var reissue = await ReissueAuthTokenAsync(_authTokenStorage.Get(), cancellationToken);
         if (!reissue.Success) return (output, reissue.ResultCode);
         return (await send(), null);

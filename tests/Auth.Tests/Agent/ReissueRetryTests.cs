@@ -105,17 +105,22 @@ public sealed class ReissueRetryTests(StandInFixture standIn) : AccountTestBase(
     [Fact]
     public void Two_calls_rejected_at_once_share_one_reissue_and_both_succeed()
     {
+        var gate = GateRequestsTo("/api/v1/auth/reissue");
         var agent = NewAgent();
         var accountId = SignInGuest(agent);
         var first = GoogleIdentity(agent, "google-a-" + Guid.NewGuid().ToString("N")[..6]);
         Auth.Requests.Clear();
         Auth.Faults.Set(Fault.Json(200, "{\"resultCode\":100}") with { Times = 1 }, AuthRoutes.AddPlatform);
         Auth.Faults.Set(Fault.Json(200, "{\"resultCode\":100}") with { Times = 1 }, AuthRoutes.DeletePlatform);
-        Auth.Faults.Set(Fault.Delay(TimeSpan.FromMilliseconds(150)), AuthRoutes.Reissue);
 
-        var results = Main.Run(() => Task.WhenAll(
+        // The first re-issue is held until the second call has been rejected too and waits for the lock.
+        var both = Main.Start(() => Task.WhenAll(
             Link(agent, accountId, first),
             Unlink(agent, accountId)));
+        Main.StepUntil(() => gate.Waiting == 1 && RejectedCalls() == 2);
+        gate.Open();
+        Main.StepUntil(() => both.IsCompleted);
+        var results = both.Result;
 
         Assert.Equal(0, results[0]);
         Assert.Equal(400, results[1]);

@@ -42,6 +42,46 @@ public sealed class AuthClientTests(StandInFixture standIn) : AccountTestBase(st
     }
 
     [Fact]
+    public void A_guest_sign_in_before_any_session_sends_the_body_and_event_headers_in_their_order()
+    {
+        var agent = NewAgent();
+        var nextSessionId = Session.NextSessionId;
+        SignInGuest(agent);
+
+        var request = Requests(AuthRoutes.SignIn).Single();
+        Assert.True(request.HeadersAsReceived);
+        Assert.Equal("{\"platformCredentials\":\"\",\"platformType\":\"SIGN_IN_WITH_GUEST\",\"gameId\":" + GameId + "}", request.BodyText);
+        string[] order =
+        [
+            "Vantor-AccountId", "Vantor-GameId", "EventLogPayload-GameId", "EventLogPayload-Os", "EventLogPayload-Country",
+            "EventLogPayload-Version", "EventLogPayload-Env", "EventLogPayload-UUID", "EventLogPayload-SessionId", "EventLogPayload-SessionIat",
+        ];
+        Assert.Equal(order, request.Headers.Select(h => h.Key).Where(k => order.Contains(k, StringComparer.OrdinalIgnoreCase)));
+        Assert.Equal("", request.Header("Vantor-AccountId"));
+        Assert.Equal(GameId.ToString(), request.Header("Vantor-GameId"));
+        Assert.Equal(nextSessionId, request.Header("EventLogPayload-SessionId"));
+        Assert.Equal("-62135596800000", request.Header("EventLogPayload-SessionIat"));
+        Assert.Null(request.Header("Authorization"));
+    }
+
+    [Theory]
+    [InlineData(401, "{\"resultCode\":401}", "application/json")]
+    [InlineData(200, "{\"resultCode\":100}", "application/json")]
+    [InlineData(401, "<html><body>denied</body></html>", "text/html")]
+    [InlineData(401, "", "application/json")]
+    public void An_authorised_call_answered_401_or_code_100_asks_for_new_tokens(int status, string body, string type)
+    {
+        Auth.Faults.Set(Fault.Status(status, body, type), AuthRoutes.AddPlatform);
+
+        var output = Main.Run(() => Client().AddPlatformAsync(new AddPlatformInputDto { accountId = "a", newPlatformType = "SIGN_IN_WITH_GOOGLE", gameId = 1 }));
+
+        Assert.Equal(100, output.resultCode);
+        Assert.Null(output.result);
+        Assert.False(ErrorLogged());
+        Assert.Equal("Bearer first-access", Requests(AuthRoutes.AddPlatform).Single().Header("Authorization"));
+    }
+
+    [Fact]
     public void Query_values_are_escaped_as_uri_data()
     {
         Main.Run(() => Client().GetPlatformsAsync(new GetPlatformsInputDto { accountId = "a&b=c+d e~._-", gameId = 12 }));

@@ -65,16 +65,17 @@ public sealed class SignOutTests(StandInFixture standIn) : AccountTestBase(stand
     [InlineData("delete")]
     public void A_reissue_answered_after_signing_out_does_not_bring_the_tokens_back(string how)
     {
+        var gate = GateRequestsTo("/api/v1/auth/reissue");
         var agent = NewAgent();
         AuthAccountService.InitializeWith(agent, Session);
         Main.Run(() => AuthAccountService.LogInAsync(AuthPlatformType.Guest));
         var accountId = AuthAccountService.AccountId;
-        Auth.Faults.Set(Fault.Delay(TimeSpan.FromMilliseconds(300)), AuthRoutes.Reissue);
 
         var reissue = Main.Start(() => agent.ReissueAuthTokenAsync(AuthToken.Empty));
-        Main.Host.Activate();
+        Main.StepUntil(() => gate.Waiting == 1);
         if (how == "logout") Main.Run(() => AuthAccountService.LogoutAsync());
         else Assert.True(Main.Run(() => AuthAccountService.DeleteAccountAsync()));
+        gate.Open();
         Main.StepUntil(() => reissue.IsCompleted);
 
         Assert.False(reissue.Result.Success);

@@ -66,6 +66,17 @@ public abstract class AccountTestBase : IDisposable
 
     protected DesktopGoogleSignIn Google { get; }
 
+    /// <summary>How many authorised calls of the agent were rejected and went on to a re-issue.</summary>
+    protected int RejectedCalls() => Main.Host.ConsoleLines.Lines.Count(l => l.Text.EndsWith("Authorization rejected; reissuing before one retry.", StringComparison.Ordinal));
+
+    /// <summary>Holds the agent's requests to <paramref name="path"/> until the gate is opened (build the agent after this).</summary>
+    protected GateHandler GateRequestsTo(string path)
+    {
+        var gate = new GateHandler(path);
+        AuthClientFactory.HandlerFactory = () => gate;
+        return gate;
+    }
+
     protected IReadOnlyList<RecordedRequest> Requests(string route) => Auth.Requests.All.Where(r => r.Route == route).ToArray();
 
     /// <summary>An agent over the guest and Google providers (or the ones given), on this test's fake time.</summary>
@@ -99,6 +110,7 @@ public abstract class AccountTestBase : IDisposable
         MainThreadDispatcher.Reset();
         CredentialStores.Reset();
         AuthClientFactory.Override = null;
+        AuthClientFactory.HandlerFactory = null;
         GoogleSignIn.Reset();
         StandIn.Host.ResetSwitches();
         Auth.Reset();
