@@ -47,6 +47,16 @@ public sealed class AndroidWebViewTests
         Assert.Equal(40, bridge.Last!.Margins.Bottom);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 540f, 960f, 270, 480, 270, 480)]
+    [InlineData(100f, -50f, 540f, 960f, 370, 530, 170, 430)]
+    [InlineData(0f, 0f, 1080f, 1920f, 0, 0, 0, 0)]
+    public void A_centre_offset_and_a_size_give_the_margins_on_the_screen(float cx, float cy, float sx, float sy, int left, int top, int right, int bottom)
+    {
+        _view.SetCenterPositionWithScaleOnMobile(new Engine.Values.Vector2(cx, cy), new Engine.Values.Vector2(sx, sy), 1080, 1920);
+        Assert.Equal((left, top, right, bottom), Plugin.Margins);
+    }
+
     [Fact]
     public void Relative_margins_scale_to_the_display_resolution()
     {

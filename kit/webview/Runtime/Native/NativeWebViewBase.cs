@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Values;
 
 namespace Vantor.WebView.Common;
@@ -39,8 +40,15 @@ public abstract class NativeWebViewBase : NativeWebViewFunctions, IDisposable
 
     public virtual bool GetScrollBounceEnabled() => scrollBounceEnabled;
 
-    /// <summary>Margins from a centre offset and a size, in screen pixels.</summary>
-    public virtual void SetCenterPositionWithScaleOnMobile(Vector2 center, Vector2 scale, int screenWidth, int screenHeight)
+    /// <summary>Margins from a centre offset and a size on the current screen, in screen pixels.</summary>
+    public virtual void SetCenterPositionWithScaleOnMobile(Vector2 center, Vector2 scale)
+    {
+        var screen = GameHost.Current?.Screen;
+        SetCenterPositionWithScaleOnMobile(center, scale, screen?.Width ?? 0, screen?.Height ?? 0);
+    }
+
+    /// <summary>As above on a screen of the given size.</summary>
+    public void SetCenterPositionWithScaleOnMobile(Vector2 center, Vector2 scale, int screenWidth, int screenHeight)
     {
         var x = center.X + (screenWidth - scale.X) / 2f;
         var y = center.Y + (screenHeight - scale.Y) / 2f;
