@@ -2,6 +2,7 @@ using Auth.Tests.Support;
 using Engine.Hosting;
 using Vantor.Authentications.VantorAppleSignin;
 using Vantor.Authentications.VantorAppleSignin.Native;
+using Vantor.Scripting.ZombieAsset;
 using Vantor.WebView.Android;
 using Tumblo.Platform.WebView;
 
@@ -112,4 +113,30 @@ public sealed class AppleManagerTests : IDisposable
     [Fact]
     public void Without_a_manager_the_instance_is_an_invalid_operation() =>
         Assert.StartsWith("VantorAppleAuthManager.Instance::", Assert.Throws<InvalidOperationException>(() => VantorAppleAuthManager.Instance).Message);
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_start_up_hook_creates_the_manager_only_when_the_setting_asks_for_it(bool autoInstantiate, bool created)
+    {
+        var setting = AppleSigninSetting.Create(" id ", " https://redirect.example/ ", autoInstantiate: autoInstantiate);
+        LoadAsyncFunc<AppleSigninSetting> fallback = (_, _) => Task.FromResult<AppleSigninSetting?>(setting);
+        ZombieAsset<AppleSigninSetting, AppleSigninSetting>.ClearCache();
+        ZombieAsset<AppleSigninSetting, AppleSigninSetting>.FallbackLoadAsync += fallback;
+        try
+        {
+            var task = AutoInstantiator.InstantiateManagerAsync(_host);
+            for (var i = 0; i < 10 && !task.IsCompleted; i++) _host.Step();
+
+            Assert.Equal(created, task.Result);
+            Assert.Equal(created, VantorAppleAuthManager.HasInstance);
+            Assert.Equal(("id", "https://redirect.example/"), (setting.ClientId, setting.RedirectUri));
+            if (!created) Assert.Throws<InvalidOperationException>(() => VantorAppleAuthManager.Instance);
+        }
+        finally
+        {
+            ZombieAsset<AppleSigninSetting, AppleSigninSetting>.FallbackLoadAsync -= fallback;
+            ZombieAsset<AppleSigninSetting, AppleSigninSetting>.ClearCache();
+        }
+    }
 }
