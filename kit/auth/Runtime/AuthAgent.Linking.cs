@@ -10,13 +10,7 @@ public sealed partial class AuthAgent
     public async Task<LinkPlatformResult> LinkPlatformAsync(string accountId, PlatformAuthenticateResult platformResult, CancellationToken cancellationToken = default)
     {
         if (!platformResult.Success) return new LinkPlatformResult(101, DuplicatedAccountInfo.None);
-        var input = Fill(new AddPlatformInputDto
-        {
-            accountId = accountId,
-            newPlatformCredentials = platformResult.Credentials,
-            newPlatformType = platformResult.PlatformType,
-            gameId = _gameId,
-        });
+        var input = PlatformRequest<AddPlatformInputDto>(accountId, platformResult);
         var (output, reissueFailure) = await SendWithRetryAsync(() => _authClient.AddPlatformAsync(input, cancellationToken), cancellationToken);
         if (reissueFailure is { } failure) return new LinkPlatformResult(failure, DuplicatedAccountInfo.None);
 
@@ -38,13 +32,7 @@ public sealed partial class AuthAgent
     public async Task<PlatformTransferResult> TransferPlatformAsync(string accountId, PlatformAuthenticateResult platformResult, CancellationToken cancellationToken = default)
     {
         if (!platformResult.Success) return new PlatformTransferResult(101);
-        var input = Fill(new OverwritePlatformInputDto
-        {
-            accountId = accountId,
-            newPlatformCredentials = platformResult.Credentials,
-            newPlatformType = platformResult.PlatformType,
-            gameId = _gameId,
-        });
+        var input = PlatformRequest<OverwritePlatformInputDto>(accountId, platformResult);
         var (output, reissueFailure) = await SendWithRetryAsync(() => _authClient.OverwritePlatformAsync(input, cancellationToken), cancellationToken);
         if (reissueFailure is { } failure) return new PlatformTransferResult(failure);
         AuthVLog.Debug("Success: " + output.Success + ", resultCode: " + output.resultCode);
@@ -69,4 +57,14 @@ public sealed partial class AuthAgent
         AuthVLog.Debug("Success: " + output.Success + ", resultCode: " + output.resultCode);
         return new FetchLinkedPlatformListResult(output.resultCode, output.result);
     }
+
+    /// <summary>A link or transfer request for the provider's identity, with the header values filled.</summary>
+    private T PlatformRequest<T>(string accountId, PlatformAuthenticateResult platformResult) where T : AddPlatformInputDto, new() =>
+        Fill(new T
+        {
+            accountId = accountId,
+            newPlatformCredentials = platformResult.Credentials,
+            newPlatformType = platformResult.PlatformType,
+            gameId = _gameId,
+        });
 }
