@@ -15,6 +15,7 @@ public sealed class DesktopAppleSignInResponder
     private readonly IdentityTokenIssuer _issuer;
     private readonly string _clientId;
 
+    /// <summary>Answers on every view the bridge creates, with tokens from the issuer for the client id.</summary>
     public DesktopAppleSignInResponder(DesktopWebViewBridge bridge, IdentityTokenIssuer issuer, string clientId, string subject, string email)
     {
         _issuer = issuer;
@@ -27,6 +28,7 @@ public sealed class DesktopAppleSignInResponder
     /// <summary>The Apple user the desktop player signs in as.</summary>
     public string Subject { get; set; }
 
+    /// <summary>The Apple ID's e-mail address.</summary>
     public string Email { get; set; }
 
     /// <summary>When true the next sign-in fails on the page, then the flag clears.</summary>

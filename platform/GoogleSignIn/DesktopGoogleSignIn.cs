@@ -12,12 +12,14 @@ public sealed class DesktopGoogleSignIn : IGoogleSignIn
 {
     private readonly IdentityTokenIssuer _issuer;
 
+    /// <summary>A stand-in issuing tokens through the issuer for the account.</summary>
     public DesktopGoogleSignIn(IdentityTokenIssuer issuer, DesktopGoogleAccount account)
     {
         _issuer = issuer;
         Account = account;
     }
 
+    /// <inheritdoc />
     public GoogleSignInConfiguration? Configuration { get; set; }
 
     /// <summary>The account the next sign-in uses (the desktop's account picker).</summary>
@@ -26,14 +28,19 @@ public sealed class DesktopGoogleSignIn : IGoogleSignIn
     /// <summary>When true the next sign-in fails as cancelled, then the flag clears.</summary>
     public bool CancelNext { get; set; }
 
+    /// <summary>Whether debug logging was asked for.</summary>
     public bool DebugLogging { get; private set; }
 
+    /// <summary>How many sign-ins were started.</summary>
     public int SignInCount { get; private set; }
 
+    /// <summary>How many sign-outs were made.</summary>
     public int SignOutCount { get; private set; }
 
+    /// <inheritdoc />
     public void EnableDebugLogging(bool enable) => DebugLogging = enable;
 
+    /// <inheritdoc />
     public Task<GoogleSignInUser> SignIn()
     {
         SignInCount++;
@@ -48,5 +55,6 @@ public sealed class DesktopGoogleSignIn : IGoogleSignIn
         return Task.FromResult(new GoogleSignInUser(Account.Subject, token, Account.Email));
     }
 
+    /// <inheritdoc />
     public void SignOut() => SignOutCount++;
 }

@@ -11,6 +11,7 @@ public sealed class DesktopWebViewBridge : IAndroidWebViewBridge
 {
     private readonly HttpClient _http;
 
+    /// <summary>A bridge whose plug-ins load over the HTTP client, on a screen of the given size.</summary>
     public DesktopWebViewBridge(HttpClient? http = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         _http = http ?? new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
@@ -24,16 +25,22 @@ public sealed class DesktopWebViewBridge : IAndroidWebViewBridge
     /// <summary>The last plug-in created.</summary>
     public DesktopWebViewPlugin? Last { get; private set; }
 
+    /// <summary>The value last set for the plug-in class's "forceBringToFront".</summary>
     public bool ForceBringToFront { get; private set; }
 
+    /// <inheritdoc />
     public bool IsFullScreen { get; set; } = true;
 
+    /// <inheritdoc />
     public (int Width, int Height) ScreenSize { get; set; }
 
+    /// <inheritdoc />
     public (int Width, int Height) DisplayResolution { get; set; }
 
+    /// <summary>The visible display frame height the next measurement gives.</summary>
     public int VisibleDisplayFrameHeight { get; set; } = 1920;
 
+    /// <inheritdoc />
     public IAndroidPluginObject CreatePlugin()
     {
         var plugin = new DesktopWebViewPlugin(_http);
@@ -42,9 +49,12 @@ public sealed class DesktopWebViewBridge : IAndroidWebViewBridge
         return plugin;
     }
 
+    /// <inheritdoc />
     public void SetForceBringToFront(bool value) => ForceBringToFront = value;
 
+    /// <inheritdoc />
     public bool IsWebViewAvailable() => true;
 
+    /// <inheritdoc />
     public int MeasureVisibleDisplayFrameHeight() => VisibleDisplayFrameHeight;
 }

@@ -15,6 +15,7 @@ public sealed class DesktopWebViewPlugin : IAndroidPluginObject
     private readonly ConcurrentQueue<string> _messages = new();
     private readonly List<string> _calls = new();
 
+    /// <summary>A plug-in object loading pages over the HTTP client.</summary>
     public DesktopWebViewPlugin(HttpClient http) => _http = http;
 
     /// <summary>Raised on the main thread when the view is made visible, with the current address and page.</summary>
@@ -29,14 +30,19 @@ public sealed class DesktopWebViewPlugin : IAndroidPluginObject
         }
     }
 
+    /// <summary>The address last loaded.</summary>
     public string? CurrentUrl { get; private set; }
 
+    /// <summary>The page text last loaded, once it arrived.</summary>
     public string? CurrentHtml { get; private set; }
 
+    /// <summary>The visibility last set.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>The margins last set.</summary>
     public (int Left, int Top, int Right, int Bottom) Margins { get; private set; }
 
+    /// <summary>True once "Destroy" was called.</summary>
     public bool Destroyed { get; private set; }
 
     /// <summary>A text the page sent through the bridge.</summary>
@@ -45,6 +51,7 @@ public sealed class DesktopWebViewPlugin : IAndroidPluginObject
     /// <summary>Queues a raw plug-in message (tests).</summary>
     public void Enqueue(string message) => _messages.Enqueue(message);
 
+    /// <inheritdoc />
     public void Call(string method, params object?[] args)
     {
         lock (_calls) _calls.Add(method);
@@ -60,6 +67,7 @@ public sealed class DesktopWebViewPlugin : IAndroidPluginObject
         }
     }
 
+    /// <inheritdoc />
     public T? Call<T>(string method, params object?[] args)
     {
         if (method == "GetMessage") return _messages.TryDequeue(out var message) ? (T)(object)message : default;
@@ -67,8 +75,10 @@ public sealed class DesktopWebViewPlugin : IAndroidPluginObject
         return default;
     }
 
+    /// <inheritdoc />
     public T? Get<T>(string field) => field == "progress" ? (T)(object)100 : default;
 
+    /// <inheritdoc />
     public void Dispose()
     {
     }

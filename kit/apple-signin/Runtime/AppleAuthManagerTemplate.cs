@@ -13,6 +13,7 @@ namespace Vantor.Authentications.VantorAppleSignin;
 /// </summary>
 public static class AppleAuthManagerTemplate
 {
+    /// <summary>The template's name, the one the start-up hook instantiates.</summary>
     public const string Path = "VantorAppleAuthManager";
 
     /// <summary>Registers the template on the host (the desktop program and tests call it at start-up).</summary>

@@ -20,12 +20,20 @@ public sealed class AppleSigninSetting : ZombieObject<AppleSigninSetting>
     public static AppleSigninSetting Create(string clientId, string redirectUri, WebViewPreloadStrategy preload = WebViewPreloadStrategy.DisablePreload, bool autoInstantiate = true) =>
         new() { _clientId = clientId, _redirectUri = redirectUri, _webViewPreloadStrategy = preload, autoInstantiate = autoInstantiate };
 
+    /// <summary>The Apple service identifier written into the sign-in page, trimmed.</summary>
     [JsonIgnore] public string ClientId => (_clientId ?? "").Trim();
+    /// <summary>The redirect address written into the sign-in page, trimmed.</summary>
     [JsonIgnore] public string RedirectUri => (_redirectUri ?? "").Trim();
+    /// <summary>Whether the start-up hook creates the manager object.</summary>
     [JsonIgnore] public bool AutoInstantiate => autoInstantiate;
+    /// <summary>When the sign-in page is loaded ahead of use.</summary>
     [JsonIgnore] public WebViewPreloadStrategy WebViewPreloadStrategy => _webViewPreloadStrategy;
+    /// <summary>Reference width given to the web view's canvas.</summary>
     [JsonIgnore] public float WebViewBaseResolutionX => _webViewBaseResolutionX;
+    /// <summary>Reference height given to the web view's canvas.</summary>
     [JsonIgnore] public float WebViewBaseResolutionY => _webViewBaseResolutionY;
+    /// <summary>Width given to the web-view area.</summary>
     [JsonIgnore] public float WebViewScaleWidth => _webViewScaleWidth;
+    /// <summary>Height given to the web-view area.</summary>
     [JsonIgnore] public float WebViewScaleHeight => _webViewScaleHeight;
 }

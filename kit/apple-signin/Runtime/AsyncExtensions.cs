@@ -2,6 +2,7 @@ using Engine.Diagnostics;
 
 namespace Vantor.Authentications.VantorAppleSignin;
 
+/// <summary>Detached waits for the package's background work (page preloads, the start-up hook).</summary>
 public static class AsyncExtensions
 {
     /// <summary>

@@ -5,6 +5,7 @@ namespace Vantor.Authentications.VantorAppleSignin;
 /// <summary>Start-up hook: creates the manager from its template when the setting asks for it.</summary>
 public static class AutoInstantiator
 {
+    /// <summary>Start-up hook: creates the manager in the background; its failure is written to the console.</summary>
     [StartupHook(50)]
     public static void InstantiateManager(GameHost host) => InstantiateManagerAsync(host).Forget(ignoreException: true, host.Console);
 

@@ -8,9 +8,11 @@ namespace Vantor.Authentications.VantorAppleSignin;
 /// <summary>Reads the texts of an Apple credential and the audience of an identity token.</summary>
 public static class CredentialUtils
 {
+    /// <summary>The credential's authorisation code as UTF-8 text; "" when absent.</summary>
     public static string ExtractAuthorizationCode(IAppleIdCredential credential) =>
         credential.AuthorizationCode is { Length: > 0 } bytes ? Encoding.UTF8.GetString(bytes) : "";
 
+    /// <summary>The credential's identity token as UTF-8 text; "" when absent.</summary>
     public static string ExtractIdToken(IAppleIdCredential credential) =>
         credential.IdentityToken is { Length: > 0 } bytes ? Encoding.UTF8.GetString(bytes) : "";
 

@@ -18,6 +18,7 @@ public sealed class VantorAppleAuth
     private readonly AppleSigninWebView? _web;
     private readonly bool _isWindowEditor;
 
+    /// <summary>Picks the route: nothing on the Windows editor, the native SDK where supported, else the web page.</summary>
     public VantorAppleAuth(VantorWebView webView, AppleSigninSetting setting, LoadingIndicator? indicator)
     {
         _isWindowEditor = IsWindowsEditor();
@@ -34,6 +35,7 @@ public sealed class VantorAppleAuth
     /// <summary>The web route, when it is the chosen one.</summary>
     public AppleSigninWebView? WebRoute => _web;
 
+    /// <summary>One sign-in over the chosen route.</summary>
     public async Task<AppleAuthResult> AuthenticateAsync(CancellationToken token)
     {
         if (_isWindowEditor) return new AppleAuthResult(WindowEditor);

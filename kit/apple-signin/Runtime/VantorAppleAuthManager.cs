@@ -48,6 +48,7 @@ public sealed class VantorAppleAuthManager : Component
     /// <summary>Tests only: forgets the instance.</summary>
     internal static void ResetInstance() => _instance = null;
 
+    /// <inheritdoc />
     protected override void OnCreate()
     {
         if (HasInstance && !ReferenceEquals(_instance, this))
@@ -60,14 +61,17 @@ public sealed class VantorAppleAuthManager : Component
         Entity.KeepAcrossScenes();
     }
 
+    /// <inheritdoc />
     protected override void OnStart()
     {
         if (!ReferenceEquals(_instance, this)) return;
         _starting = StartAsync();
     }
 
+    /// <inheritdoc />
     protected override void OnFrame() => _auth?.Update();
 
+    /// <inheritdoc />
     protected override void OnDestroy()
     {
         if (ReferenceEquals(_instance, this)) _instance = null;

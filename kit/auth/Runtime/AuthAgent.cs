@@ -29,10 +29,12 @@ public sealed partial class AuthAgent
     // under an older value is stale and must not write its tokens back.
     private int _tokenGeneration;
 
+    /// <summary>An agent for the kit configuration's game id; the first one built becomes the default.</summary>
     public AuthAgent(AuthProviderRegistry registry, string? storageKeySuffix) : this(registry, VantorConfig.Game.Id, storageKeySuffix)
     {
     }
 
+    /// <summary>An agent for the given game id; the first one built becomes the default.</summary>
     public AuthAgent(AuthProviderRegistry registry, int gameId, string? storageKeySuffix) : this(registry, gameId, storageKeySuffix, null, null)
     {
     }
@@ -54,6 +56,7 @@ public sealed partial class AuthAgent
     /// <summary>The process-wide agent; one with no providers is built when none exists.</summary>
     public static AuthAgent DefaultInstance => _defaultInstance ??= new AuthAgent(new AuthProviderRegistry([]), VantorConfig.Game.Id, "");
 
+    /// <summary>Replaces the process-wide agent.</summary>
     public static void SetDefaultInstance(AuthAgent agent) => _defaultInstance = agent;
 
     /// <summary>Tests only: forgets the default agent.</summary>
@@ -114,6 +117,7 @@ public sealed partial class AuthAgent
         }
     }
 
+    /// <summary>Signs every provider out; true when all of them said so.</summary>
     public Task<bool> LogoutAllPlatformsAsync(CancellationToken cancellationToken = default) =>
         _authProviderRegistry.TryRevokeAllAuthenticationsAsync(cancellationToken);
 
@@ -147,6 +151,7 @@ public sealed partial class AuthAgent
         return _authTokenStorage.ClearAsync();
     }
 
+    /// <summary>Blocking form of <see cref="ClearAuthTokenAsync"/>.</summary>
     public void ClearAuthToken() => ClearAuthTokenAsync().GetAwaiter().GetResult();
 
     /// <summary>Sends an authorised call; on code 100 re-issues and sends the same request once more.</summary>

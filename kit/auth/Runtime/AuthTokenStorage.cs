@@ -38,6 +38,7 @@ public sealed class AuthTokenStorage : IHttpAuthProvider
     /// <summary>The key this instance stores its record under.</summary>
     public string StorageKey => _storageKey;
 
+    /// <inheritdoc />
     public AuthenticationHeaderValue Authorization => new("Bearer", _authToken.accessToken);
 
     /// <summary>Reads the stored record into the memory copy; failures are logged and leave it as it was.</summary>
@@ -74,8 +75,10 @@ public sealed class AuthTokenStorage : IHttpAuthProvider
         return MainThreadDispatcher.RunOnMainThreadAsync(() => _store.Write(_storageKey, JsonConvert.SerializeObject(copy, JsonSettings.Writer)));
     }
 
+    /// <summary>Blocking save of the three tokens (no caller in the game).</summary>
     public void Save(string accessToken, string refreshToken, string idToken) => Save(new AuthToken(accessToken, refreshToken, idToken));
 
+    /// <summary>Blocking form of <see cref="SaveAsync"/> (no caller in the game).</summary>
     public void Save(AuthToken token) => SaveAsync(token).GetAwaiter().GetResult();
 
     /// <summary>Empties the memory copy at once and removes the record (and any plain one) on the main thread.</summary>
@@ -93,5 +96,6 @@ public sealed class AuthTokenStorage : IHttpAuthProvider
         });
     }
 
+    /// <summary>Blocking form of <see cref="ClearAsync"/> (no caller in the game).</summary>
     public void Clear() => ClearAsync().GetAwaiter().GetResult();
 }

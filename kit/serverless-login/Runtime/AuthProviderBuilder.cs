@@ -7,11 +7,13 @@ public sealed class AuthProviderBuilder : IAuthProviderBuilder
 {
     private readonly List<IAuthProvider> _providers = new();
 
+    /// <inheritdoc />
     public IAuthProviderBuilder UseProvider(IAuthProvider provider)
     {
         _providers.Add(provider);
         return this;
     }
 
+    /// <inheritdoc />
     public IReadOnlyList<IAuthProvider> GetResult() => _providers.ToArray();
 }

@@ -20,6 +20,7 @@ namespace Vantor.WebView;
 /// </summary>
 public sealed class VantorWebView : Component
 {
+    /// <summary>Default time limit of <see cref="LoadUrlAsync"/>.</summary>
     public const int defaultExpiredMilliseconds = 5000;
     private const string NotInitialized = "Native WebView Instance was not initialized yet. Maybe current os not supported.";
 
@@ -103,6 +104,7 @@ public sealed class VantorWebView : Component
         if (OriginOf(url) is { } origin) _allowedOrigins.Add(origin);
     }
 
+    /// <summary>Loads an address (spaces escaped) and fits the view to its area; its origin may then send commands.</summary>
     public void LoadURL(string url)
     {
         var native = RequireNative("LoadURL");
@@ -142,6 +144,7 @@ public sealed class VantorWebView : Component
         }
     }
 
+    /// <summary>Shows the backdrop, the area and the view, and tells the handler.</summary>
     public void OpenWebView()
     {
         background?.SetActive(true);
@@ -151,6 +154,7 @@ public sealed class VantorWebView : Component
         if (_nativeWebView is null) Host.Console.Warning(NotInitialized);
     }
 
+    /// <summary>Hides the view, the backdrop and the area, and tells the handler.</summary>
     public void CloseWebView()
     {
         if (_nativeWebView is not null)
@@ -204,9 +208,11 @@ public sealed class VantorWebView : Component
         return ((int)minX, (int)minY, (int)(Host.Screen.Width - maxX), (int)(Host.Screen.Height - maxY));
     }
 
+    /// <summary>Sets the margins directly, in pixels.</summary>
     public void SetPositionAndScale(int marginLeft, int marginTop, int marginRight, int marginBottom) =>
         RequireNative("SetPositionAndScale").SetMargins(marginLeft, marginTop, marginRight, marginBottom, false);
 
+    /// <summary>Re-applies the area, or the stored margins when there is no area.</summary>
     public void Repaint()
     {
         var native = RequireNative("Repaint");
@@ -220,38 +226,50 @@ public sealed class VantorWebView : Component
         native.SetMargins(l, t, r, b, false);
     }
 
+    /// <summary>Runs script in the page; an empty text does nothing.</summary>
     public void EvaluateJS(string js)
     {
         if (string.IsNullOrEmpty(js)) return;
         _nativeWebView?.EvaluateJS(js);
     }
 
+    /// <summary>Empties the view's cache.</summary>
     public void ClearCache(bool includeDiskFiles) => _nativeWebView?.ClearCache(includeDiskFiles);
 
+    /// <summary>Relays a load error as if the native view had reported it.</summary>
     public void CallOnError(string error) => OnLoadError(error);
 
+    /// <summary>Relays an HTTP error as if the native view had reported it.</summary>
     public void CallOnHttpError(string error) => OnHttpError(error);
 
+    /// <summary>Relays a load start as if the native view had reported it.</summary>
     public void CallOnStarted(string url) => OnStarted(url);
 
+    /// <summary>Relays a finished load as if the native view had reported it.</summary>
     public void CallOnLoaded(string url) => OnLoaded(url);
 
+    /// <summary>Relays a page message as if the native view had reported it.</summary>
     public void CallFromJS(string message)
     {
         if (_nativeWebView is not null) OnPageMessage(_nativeWebView.UnEscapeURL(message));
     }
 
+    /// <summary>Relays a hooked address as if the native view had reported it.</summary>
     public void CallOnHooked(string message)
     {
         if (_nativeWebView is not null) OnHooked(_nativeWebView.UnEscapeURL(message));
     }
 
+    /// <inheritdoc />
     protected override void OnFrame() => _nativeWebView?.EventEngineUpdate();
 
+    /// <inheritdoc />
     protected override void OnPause(bool paused) => _nativeWebView?.EventEngineApplicationPause(paused);
 
+    /// <inheritdoc />
     protected override void OnFocus(bool focused) => _nativeWebView?.EventEngineApplicationFocus(focused);
 
+    /// <inheritdoc />
     protected override void OnDestroy()
     {
         _nativeWebView = null;

@@ -23,6 +23,7 @@ public sealed class AppleSigninWebView : IWebViewEventHandler
     private bool _visible;
     private bool _preloadedOnce;
 
+    /// <summary>Builds the page and its loopback server, wires the web view and applies the first preload.</summary>
     public AppleSigninWebView(VantorWebView webView, AppleSigninSetting signinSetting, LoadingIndicator? loadingIndicator)
     {
         _webView = webView;
@@ -149,18 +150,24 @@ public sealed class AppleSigninWebView : IWebViewEventHandler
         }
     }
 
+    /// <inheritdoc />
     public void LoadStartEvent()
     {
     }
 
+    /// <inheritdoc />
     public void LoadedEvent() => LoadResultEvent?.Invoke(true);
 
+    /// <inheritdoc />
     public void LoadWebResourceErrorEvent(string msg) => LoadResultEvent?.Invoke(false);
 
+    /// <inheritdoc />
     public void HttpErrorEvent(string msg) => LoadResultEvent?.Invoke(false);
 
+    /// <inheritdoc />
     public void OpenWebViewEvent() => _visible = true;
 
+    /// <inheritdoc />
     public void CloseWebViewEvent()
     {
         Host.Console.Log("AppleSigninWebView.CloseWebViewEvent");

@@ -14,14 +14,17 @@ public sealed class LocalServer
     private readonly EngineConsole? _console;
     private HttpListener? _listener;
 
+    /// <summary>A server for the page bytes; lines go to the console when one is given.</summary>
     public LocalServer(byte[] htmlContent, EngineConsole? console = null)
     {
         _htmlContent = htmlContent;
         _console = console;
     }
 
+    /// <summary>Whether the listener is listening.</summary>
     public bool IsRunning => _listener?.IsListening == true;
 
+    /// <summary>Starts listening on the loopback address (a page load begins).</summary>
     public void StartServer()
     {
         Log("LocalServer.StartServer::");
@@ -38,6 +41,7 @@ public sealed class LocalServer
         listener.BeginGetContext(ContextCallback, listener);
     }
 
+    /// <summary>Stops listening (the load ended).</summary>
     public void StopServer()
     {
         Log("LocalServer.StopServer::");

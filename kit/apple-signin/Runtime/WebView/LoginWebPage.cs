@@ -5,6 +5,7 @@ namespace Vantor.Authentications.VantorAppleSignin.WebView;
 /// <summary>The loopback sign-in page: a spinner, Apple's sign-in library and a script that starts the redirect flow.</summary>
 public readonly record struct LoginWebPage
 {
+    /// <summary>The page text with the "{{clientId}}" and "{{redirectUri}}" placeholders.</summary>
     public const string HtmlTemplate = """
 <!DOCTYPE html>
 <html>
@@ -55,6 +56,7 @@ bindEvents();
 </html>
 """;
 
+    /// <summary>The page with the setting's client id and redirect address filled in.</summary>
     public LoginWebPage(AppleSigninSetting setting)
     {
         var html = HtmlTemplate.Replace("{{clientId}}", setting.ClientId).Replace("{{redirectUri}}", setting.RedirectUri);

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 
 namespace Vantor.Authentications.VantorAppleSignin.WebView;
 
+/// <summary>Helpers of the loopback page server.</summary>
 public static class UtiUtils
 {
     /// <summary>A loopback TCP port that was free a moment ago.</summary>

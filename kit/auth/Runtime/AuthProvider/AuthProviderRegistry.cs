@@ -7,6 +7,7 @@ public sealed class AuthProviderRegistry
 {
     private readonly List<KeyValuePair<string, IAuthProvider>> _authProviderDict = new();
 
+    /// <summary>Registers the providers in order; a duplicate class or platform name fails the construction.</summary>
     public AuthProviderRegistry(IEnumerable<IAuthProvider> authProviders)
     {
         foreach (var provider in authProviders) ValidateAndRegister(provider);
@@ -23,6 +24,7 @@ public sealed class AuthProviderRegistry
         _authProviderDict.Add(new(provider.PlatformType, provider));
     }
 
+    /// <summary>The provider of a wire name; an argument error for a name without one.</summary>
     public IAuthProvider GetAuthProvider(string platformType)
     {
         foreach (var pair in _authProviderDict)
@@ -30,9 +32,11 @@ public sealed class AuthProviderRegistry
         throw new ArgumentException("There is no auth-provider for " + platformType);
     }
 
+    /// <summary>Signs in with the provider of a wire name.</summary>
     public Task<PlatformAuthenticateResult> AuthenticateAsync(string platformType, IAuthExtraData? extraData, CancellationToken cancellationToken) =>
         GetAuthProvider(platformType).AuthenticateAsync(extraData, cancellationToken);
 
+    /// <summary>Signs the provider of a wire name out.</summary>
     public Task<bool> TryRevokeAuthenticationAsync(string platformType, CancellationToken cancellationToken) =>
         GetAuthProvider(platformType).TryRevokeAuthenticateAsync(cancellationToken);
 

@@ -23,6 +23,7 @@ public sealed class AuthClient
     // headers so requests in flight never see the header table change under them.
     private AuthenticationHeaderValue? _authorization;
 
+    /// <summary>A client over an HTTP client with the service address as its base.</summary>
     public AuthClient(HttpClient httpClient, IHttpAuthProvider httpAuthProvider)
     {
         _httpClient = httpClient;
@@ -33,9 +34,11 @@ public sealed class AuthClient
     /// <summary>The service address every path is resolved against.</summary>
     public Uri? BaseAddress => _httpClient.BaseAddress;
 
+    /// <summary>Signs in with a provider's identity; the answer's code passes through.</summary>
     public Task<AuthenticateOutputDto> AuthenticateAsync(AuthenticateInputDto input, CancellationToken cancellationToken = default) =>
         SendAsync<AuthenticateOutputDto>(HttpMethod.Post, "/api/v2/auth", ToStringContent(input), input, onContent: true, authorize: false, check: false, cancellationToken);
 
+    /// <summary>Lists an account's identities; the list is never absent.</summary>
     public async Task<GetPlatformsOutputDto> GetPlatformsAsync(GetPlatformsInputDto input, CancellationToken cancellationToken = default)
     {
         var path = "/api/v1/auth/platforms" + Query(("accountId", input.accountId), ("gameId", Decimal(input.gameId)));
@@ -44,20 +47,25 @@ public sealed class AuthClient
         return output;
     }
 
+    /// <summary>Links an identity to an account; 401 names the account holding it.</summary>
     public Task<AddPlatformOutputDto> AddPlatformAsync(AddPlatformInputDto input, CancellationToken cancellationToken = default) =>
         SendAsync<AddPlatformOutputDto>(HttpMethod.Post, "/api/v2/auth/platforms", ToStringContent(input), input, onContent: true, authorize: true, check: true, cancellationToken);
 
+    /// <summary>Removes an identity from an account.</summary>
     public Task<DeletePlatformOutputDto> DeletePlatformAsync(DeletePlatformInputDto input, CancellationToken cancellationToken = default) =>
         SendAsync<DeletePlatformOutputDto>(HttpMethod.Delete,
             "/api/v2/auth/platforms" + Query(("accountId", input.accountId), ("platformType", input.platformType), ("gameId", Decimal(input.gameId))),
             null, input, onContent: false, authorize: true, check: true, cancellationToken);
 
+    /// <summary>Moves an identity to an account.</summary>
     public Task<OverwritePlatformOutputDto> OverwritePlatformAsync(OverwritePlatformInputDto input, CancellationToken cancellationToken = default) =>
         SendAsync<OverwritePlatformOutputDto>(HttpMethod.Post, "/api/v2/auth/platforms/overwrite", ToStringContent(input), input, onContent: true, authorize: true, check: true, cancellationToken);
 
+    /// <summary>Deletes an account.</summary>
     public Task<DeleteAccountOutputDto> DeleteAccountAsync(string accountId, CancellationToken cancellationToken = default) =>
         SendAsync<DeleteAccountOutputDto>(HttpMethod.Delete, "/api/v1/auth/account" + Query(("accountId", accountId)), null, null, false, authorize: true, check: true, cancellationToken);
 
+    /// <summary>Exchanges the tokens for new ones.</summary>
     public Task<ReissueOutputDto> ReissueAsync(ReissueInputDto input, CancellationToken cancellationToken = default) =>
         SendAsync<ReissueOutputDto>(HttpMethod.Post, "/api/v1/auth/reissue", ToStringContent(input), null, false, authorize: true, check: true, cancellationToken);
 

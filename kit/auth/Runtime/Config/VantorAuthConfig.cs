@@ -31,8 +31,10 @@ public sealed class VantorAuthConfig : ZombieObject<VantorAuthConfig>
         _devAuthServerBaseUrl = baseUrl;
     }
 
+    /// <summary>The production address, trimmed, or the built-in one when blank.</summary>
     [JsonIgnore] public string ProdAuthServerBaseUrl => GetOrDefault(_prodAuthServerBaseUrl, DefaultProdAuthServerBaseUrl);
 
+    /// <summary>The development address, trimmed, or the built-in one when blank.</summary>
     [JsonIgnore] public string DevAuthServerBaseUrl => GetOrDefault(_devAuthServerBaseUrl, DefaultDevAuthServerBaseUrl);
 
     /// <summary>The default for a blank value, else the value trimmed.</summary>

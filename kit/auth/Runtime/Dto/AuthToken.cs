@@ -13,10 +13,14 @@ public struct AuthToken : IEquatable<AuthToken>
     /// <summary>The lifetime of a token that needs no automatic re-issue (no token, no expiry, unreadable).</summary>
     public static readonly DateTime InfiniteTime = DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc);
 
+    /// <summary>The access token, a JSON Web Token.</summary>
     [JsonProperty("accessToken")] public string? accessToken;
+    /// <summary>The refresh token, opaque to the client.</summary>
     [JsonProperty("refreshToken")] public string? refreshToken;
+    /// <summary>The id token, opaque to the client.</summary>
     [JsonProperty("idToken")] public string? idToken;
 
+    /// <summary>The three tokens of a service answer.</summary>
     public AuthToken(string? accessToken, string? refreshToken, string? idToken)
     {
         this.accessToken = accessToken;
@@ -27,10 +31,13 @@ public struct AuthToken : IEquatable<AuthToken>
     /// <summary>The token with all three texts absent.</summary>
     public static AuthToken Empty => default;
 
+    /// <summary>The access token's subject; empty when unreadable.</summary>
     [JsonIgnore] public readonly string AccountId => ExtractAccountId(accessToken);
 
+    /// <summary>The access token's expiry (UTC); <see cref="InfiniteTime"/> when none.</summary>
     [JsonIgnore] public readonly DateTime AccessTokenExpiredAt => ExtractExpiredAt(accessToken);
 
+    /// <summary>The access token's issue time (UTC); <see cref="InfiniteTime"/> when none.</summary>
     [JsonIgnore] public readonly DateTime AccessTokenIssuedAt => ExtractIssuedAt(accessToken);
 
     /// <summary>The token's subject; the empty text (and a Warning line) when it cannot be read.</summary>
@@ -85,15 +92,20 @@ public struct AuthToken : IEquatable<AuthToken>
         return Encoding.UTF8.GetString(Convert.FromBase64String(text));
     }
 
+    /// <inheritdoc />
     public readonly bool Equals(AuthToken other) =>
         accessToken == other.accessToken && refreshToken == other.refreshToken && idToken == other.idToken;
 
+    /// <inheritdoc />
     public override readonly bool Equals(object? obj) => obj is AuthToken other && Equals(other);
 
+    /// <inheritdoc />
     public override readonly int GetHashCode() => HashCode.Combine(accessToken, refreshToken, idToken);
 
+    /// <summary>Compares the three texts.</summary>
     public static bool operator ==(AuthToken left, AuthToken right) => left.Equals(right);
 
+    /// <summary>Compares the three texts.</summary>
     public static bool operator !=(AuthToken left, AuthToken right) => !left.Equals(right);
 
     /// <summary>Names the type only: the texts are credentials.</summary>

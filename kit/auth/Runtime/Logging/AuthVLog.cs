@@ -29,18 +29,23 @@ public static class AuthVLog
     /// <summary>True when Verbose lines are written; test it before building an expensive line.</summary>
     public static bool IsVerbose => Instance.IsEnableFlags(LogLevel.Verbose);
 
+    /// <summary>Writes a Verbose line.</summary>
     public static void Verbose(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Instance.Verbose(message, null, member, file, line);
 
+    /// <summary>Writes a Debug line.</summary>
     public static void Debug(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Instance.Debug(message, null, member, file, line);
 
+    /// <summary>Writes an Info line.</summary>
     public static void Info(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Instance.Info(message, null, member, file, line);
 
+    /// <summary>Writes a Warning line.</summary>
     public static void Warning(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Instance.Warning(message, null, member, file, line);
 
+    /// <summary>Writes an Error line.</summary>
     public static void Error(string message, [CallerMemberName] string member = "", [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) =>
         Instance.Error(message, null, member, file, line);
 

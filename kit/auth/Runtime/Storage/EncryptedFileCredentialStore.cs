@@ -17,6 +17,7 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
     private readonly string _folder;
     private byte[]? _key;
 
+    /// <summary>A store over a folder; the folder and key are made on first use.</summary>
     public EncryptedFileCredentialStore(string folder) => _folder = folder;
 
     /// <summary>The folder holding the key file and the records.</summary>
@@ -26,6 +27,7 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
     public string PathOf(string key) =>
         Path.Combine(_folder, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key))) + ".cred");
 
+    /// <inheritdoc />
     public string? Read(string key)
     {
         var path = PathOf(key);
@@ -41,6 +43,7 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
         return Encoding.UTF8.GetString(plain);
     }
 
+    /// <inheritdoc />
     public void Write(string key, string value)
     {
         var plain = Encoding.UTF8.GetBytes(value);
@@ -56,6 +59,7 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
         WriteAtomically(PathOf(key), blob);
     }
 
+    /// <inheritdoc />
     public bool Delete(string key)
     {
         var path = PathOf(key);

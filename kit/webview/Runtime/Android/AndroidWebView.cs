@@ -18,6 +18,7 @@ public sealed class AndroidWebView : NativeWebViewBase
     private bool keyboardOverlay = true;
     private bool paused;
 
+    /// <summary>A view over the engine's Java bridge; the plug-in object is made by Initialize.</summary>
     public AndroidWebView(IAndroidWebViewBridge bridge) => _bridge = bridge;
 
     /// <summary>True while the plug-in object exists.</summary>
@@ -26,6 +27,7 @@ public sealed class AndroidWebView : NativeWebViewBase
     /// <summary>Whether the app is paused, as last forwarded.</summary>
     public bool IsPaused => paused;
 
+    /// <inheritdoc />
     public override void Initialize(Action<string> onJS, Action<string> onError, Action<string> onHttpError, Action<string> onLoaded,
         Action<string> onStarted, Action<string> onHooked, IWebViewConfig? config)
     {
@@ -47,6 +49,7 @@ public sealed class AndroidWebView : NativeWebViewBase
         mWindowVisibleDisplayFrameHeight = _bridge.MeasureVisibleDisplayFrameHeight();
     }
 
+    /// <inheritdoc />
     protected override void DisposeResources()
     {
         _plugin?.Call("Destroy");
@@ -54,10 +57,13 @@ public sealed class AndroidWebView : NativeWebViewBase
         _plugin = null;
     }
 
+    /// <inheritdoc />
     public override void Pause() => _plugin?.Call("Pause");
 
+    /// <inheritdoc />
     public override void Resume() => _plugin?.Call("Resume");
 
+    /// <inheritdoc />
     public override void SetMargins(int left, int top, int right, int bottom, bool relative)
     {
         if (_plugin is null) return;
@@ -89,55 +95,76 @@ public sealed class AndroidWebView : NativeWebViewBase
         return Math.Max(bottom, keyboardHeight);
     }
 
+    /// <inheritdoc />
     public override void LoadURL(string url)
     {
         if (string.IsNullOrEmpty(url)) return;
         _plugin?.Call("LoadURL", url);
     }
 
+    /// <inheritdoc />
     public override void LoadHTML(string html, string? baseUrl)
     {
         if (string.IsNullOrEmpty(html)) return;
         _plugin?.Call("LoadHTML", html, baseUrl ?? "");
     }
 
+    /// <inheritdoc />
     public override void EvaluateJS(string js) => _plugin?.Call("EvaluateJS", js);
 
+    /// <inheritdoc />
     public override int Progress() => _plugin is null ? 0 : _plugin.Get<int>("progress");
 
+    /// <inheritdoc />
     public override bool CanGoBack() => _plugin is not null && _plugin.Get<bool>("canGoBack");
 
+    /// <inheritdoc />
     public override bool CanGoForward() => _plugin is not null && _plugin.Get<bool>("canGoForward");
 
+    /// <inheritdoc />
     public override void GoBack() => _plugin?.Call("GoBack");
 
+    /// <inheritdoc />
     public override void GoForward() => _plugin?.Call("GoForward");
 
+    /// <inheritdoc />
     public override void Reload() => _plugin?.Call("Reload");
 
+    /// <inheritdoc />
     public override void SetBasicAuthInfo(string userName, string password) => _plugin?.Call("SetBasicAuthInfo", userName, password);
 
+    /// <inheritdoc />
     public override void SetTextZoom(int textZoom) => _plugin?.Call("SetTextZoom", textZoom);
 
+    /// <inheritdoc />
     public override void ClearCache(bool includeDiskFiles) => _plugin?.Call("ClearCache", includeDiskFiles);
 
+    /// <inheritdoc />
     public override bool SetURLPattern(string allowPattern, string denyPattern, string hookPattern) =>
         _plugin is not null && _plugin.Call<bool>("SetURLPattern", allowPattern, denyPattern, hookPattern);
 
+    /// <inheritdoc />
     public override void ClearCookies() => _plugin?.Call("ClearCookies");
 
+    /// <inheritdoc />
     public override void SaveCookies() => _plugin?.Call("SaveCookies");
 
+    /// <inheritdoc />
     public override string GetCookies(string url) => _plugin is null ? "" : _plugin.Call<string>("GetCookies", url) ?? "";
 
+    /// <inheritdoc />
     public override void AddCustomHeader(string headerKey, string headerValue) => _plugin?.Call("AddCustomHeader", headerKey, headerValue);
 
+    /// <inheritdoc />
     public override string? GetCustomHeaderValue(string headerKey) => _plugin?.Call<string>("GetCustomHeaderValue", headerKey);
 
+    /// <inheritdoc />
     public override void RemoveCustomHeader(string headerKey) => _plugin?.Call("RemoveCustomHeader", headerKey);
 
+    /// <inheritdoc />
     public override void ClearCustomHeader() => _plugin?.Call("ClearCustomHeader");
 
+    /// <inheritdoc />
     public override void SetVisibility(bool v)
     {
         if (_plugin is null) return;
@@ -146,6 +173,7 @@ public sealed class AndroidWebView : NativeWebViewBase
         _plugin.Call("SetVisibility", v);
     }
 
+    /// <inheritdoc />
     public override void SetAlertDialogEnabled(bool enabled)
     {
         if (_plugin is null) return;
@@ -153,6 +181,7 @@ public sealed class AndroidWebView : NativeWebViewBase
         alertDialogEnabled = enabled;
     }
 
+    /// <inheritdoc />
     public override void SetScrollbarsVisibility(bool v)
     {
         if (_plugin is null) return;
@@ -160,18 +189,25 @@ public sealed class AndroidWebView : NativeWebViewBase
         _plugin.Call("SetScrollbarsVisibility", v);
     }
 
+    /// <inheritdoc />
     public override void SetInteractionEnabled(bool enabled) => _plugin?.Call("SetInteractionEnabled", enabled);
 
+    /// <inheritdoc />
     public override void SetScrollBounceEnabled(bool enabled) => scrollBounceEnabled = false;
 
+    /// <inheritdoc />
     public override bool GetScrollBounceEnabled() => false;
 
+    /// <inheritdoc />
     public override string UnEscapeURL(string message) => message;
 
+    /// <inheritdoc />
     public override bool IsKeyboardVisible() => mIsKeyboardVisible;
 
+    /// <inheritdoc />
     public override bool IsWebViewAvailable() => _bridge.IsWebViewAvailable();
 
+    /// <inheritdoc />
     public override void EventEngineApplicationPause(bool paused)
     {
         this.paused = paused;

@@ -7,6 +7,7 @@ namespace Vantor.WebView.Utils;
 /// <summary>The web-view configuration of the running platform.</summary>
 public static class WebViewConfigFactory
 {
+    /// <summary>The running platform's configuration, or null where there is none.</summary>
     public static IWebViewConfig? Create() => GameHost.Current?.Application.Platform switch
     {
         AppPlatform.Android => new AndroidWebViewConfig(),

@@ -5,10 +5,15 @@ namespace Vantor.Authentications.VantorAuth.AuthProvider.Dto;
 /// </summary>
 public readonly struct PlatformAuthenticateResult
 {
+    /// <summary>True when the platform signed the player in.</summary>
     public readonly bool Success;
+    /// <summary>The provider's wire platform name.</summary>
     public readonly string PlatformType;
+    /// <summary>The platform's user id; empty on failure.</summary>
     public readonly string PlatformUserId;
+    /// <summary>The credential text for the service (a credential: never logged); empty for the guest and on failure.</summary>
     public readonly string Credentials;
+    /// <summary>Why the sign-in failed; empty on success.</summary>
     public readonly string ErrorMessage;
 
     /// <summary>The success form.</summary>

@@ -7,8 +7,10 @@ namespace Vantor.Authentications.VantorAuth.AuthProvider.SignInWithApple;
 /// <summary>Apple sign-in through the Apple package's manager (native or web route).</summary>
 public sealed class SignInWithAppleAuthProvider : IAuthProvider
 {
+    /// <inheritdoc />
     public string PlatformType => PlatformTypeConst.SignInWithApple;
 
+    /// <inheritdoc />
     public async Task<PlatformAuthenticateResult> AuthenticateAsync(IAuthExtraData? extraData, CancellationToken cancellationToken)
     {
         try
@@ -24,10 +26,13 @@ public sealed class SignInWithAppleAuthProvider : IAuthProvider
         }
     }
 
+    /// <inheritdoc />
     public Task<bool> TryRevokeAuthenticateAsync(CancellationToken cancellationToken) => Task.FromResult(true);
 
+    /// <summary>The success form for an Apple identity.</summary>
     public PlatformAuthenticateResult CreateSuccessAuthResult(string appleUserId, string idToken, string audience) =>
         new(PlatformType, appleUserId, AppleAuthCredentialFactory.Create(idToken, audience));
 
+    /// <summary>The failure form with its reason.</summary>
     public PlatformAuthenticateResult CreateFailedAuthResult(string errorMessage) => new(PlatformType, errorMessage);
 }

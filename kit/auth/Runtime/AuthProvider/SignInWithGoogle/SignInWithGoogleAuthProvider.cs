@@ -15,6 +15,7 @@ public sealed class SignInWithGoogleAuthProvider : IAuthProvider
     private readonly GoogleSigninSetting _setting;
     private readonly GoogleSignInConfiguration _configuration;
 
+    /// <summary>A provider over the loaded setting.</summary>
     public SignInWithGoogleAuthProvider() : this(GoogleSigninSetting.GetOrLoad())
     {
     }
@@ -26,11 +27,13 @@ public sealed class SignInWithGoogleAuthProvider : IAuthProvider
         _configuration = new GoogleSignInConfiguration { WebClientId = _setting.WebClientId };
     }
 
+    /// <inheritdoc />
     public string PlatformType => PlatformTypeConst.SignInWithGoogle;
 
     /// <summary>The provider that stands in for the SDK inside the editor.</summary>
     public static void InjectEditorModeImpl(IAuthProvider? provider) => _editorModeImpl = provider;
 
+    /// <inheritdoc />
     public async Task<PlatformAuthenticateResult> AuthenticateAsync(IAuthExtraData? extraData, CancellationToken cancellationToken)
     {
         ValidateGoogleSignInConfig();
@@ -61,6 +64,7 @@ public sealed class SignInWithGoogleAuthProvider : IAuthProvider
         }
     }
 
+    /// <inheritdoc />
     public async Task<bool> TryRevokeAuthenticateAsync(CancellationToken cancellationToken)
     {
         if (VantorConfig.Platform.IsEditor)
@@ -82,9 +86,11 @@ public sealed class SignInWithGoogleAuthProvider : IAuthProvider
         }
     }
 
+    /// <summary>The success form for a Google identity.</summary>
     public PlatformAuthenticateResult CreateSuccessAuthResult(string googleUserId, string idToken) =>
         new(PlatformType, googleUserId, GoogleAuthCredentialFactory.Create(idToken, _configuration.WebClientId));
 
+    /// <summary>The failure form with its reason.</summary>
     public PlatformAuthenticateResult CreateFailedAuthResult(string errorMessage) => new(PlatformType, errorMessage);
 
     /// <summary>A blank web client id fails every sign-in before the SDK is touched.</summary>

@@ -7,8 +7,11 @@ namespace Vantor.Authentications.VantorAuth.Client.Dto;
 /// <summary>The account that already holds an identity; its link date is read as a UTC time.</summary>
 public sealed class DuplicatedAccountInfoDto
 {
+    /// <summary>The service's code for the clash, kept as read.</summary>
     public int code;
+    /// <summary>The account holding the identity.</summary>
     public string? accountId;
+    /// <summary>When it was linked there, as the service wrote it.</summary>
     public string? linkedDate;
 
     /// <summary>The link time in UTC; the smallest date-time when absent or unreadable.</summary>
