@@ -13,7 +13,7 @@ namespace Vantor.Analytics.EventLogging.GoogleCloudLogging;
 public sealed class GoogleCloudLoggingEventLogger : IEventLogger
 {
     /// <summary>The most dependency checks the readiness loop makes.</summary>
-    public const int MaxInitializeAttempts = 5;
+    public const int MaxInitializeAttempts = FirebaseReadinessLoop.MaxAttempts;
 
     private readonly string _region;
     private readonly string _triggerName;
@@ -193,42 +193,26 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     /// The readiness loop: at most five dependency checks; an unavailable status is retried at once, an error after
     /// waiting 2^n × 100 ms. Never fails.
     /// </summary>
-    public async Task TryInitialize(IFirebaseApp? firebaseApp)
+    public Task TryInitialize(IFirebaseApp? firebaseApp) => FirebaseReadinessLoop.RunAsync(
+        nameof(GoogleCloudLoggingEventLogger), () => IsInitialized, () => ResolveCallableAsync(firebaseApp), _delay,
+        () => EventLoggingVLog.Info(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: IsInitialized: {2}",
+            nameof(GoogleCloudLoggingEventLogger), nameof(TryInitialize), IsInitialized)));
+
+    private async Task ResolveCallableAsync(IFirebaseApp? firebaseApp)
     {
-        var retryCount = 0;
-        while (true)
-        {
-            retryCount++;
-            if (retryCount > MaxInitializeAttempts || IsInitialized)
-            {
-                EventLoggingVLog.Info(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: IsInitialized: {2}",
-                    nameof(GoogleCloudLoggingEventLogger), nameof(TryInitialize), IsInitialized));
-                return;
-            }
+        var app = firebaseApp ?? FirebasePlatform.RequireDefaultApp();
+        var status = await app.CheckAndFixDependenciesAsync();
+        var available = status == FirebaseDependencyStatus.Available;
+        EventLoggingVLog.Verbose(string.Format(CultureInfo.InvariantCulture,
+            "FirebaseInitialized: {0}, region: {1} triggerName: {2}, dependencyStatus: {3}",
+            available, _region, _triggerName, status));
+        if (!available)
+            return;
 
-            try
-            {
-                var app = firebaseApp ?? FirebasePlatform.RequireDefaultApp();
-                var status = await app.CheckAndFixDependenciesAsync();
-                var available = status == FirebaseDependencyStatus.Available;
-                EventLoggingVLog.Verbose(string.Format(CultureInfo.InvariantCulture,
-                    "FirebaseInitialized: {0}, region: {1} triggerName: {2}, dependencyStatus: {3}",
-                    available, _region, _triggerName, status));
-                if (!available)
-                    continue;
-
-                var functions = (_functionsSdk ?? FirebaseFunctionsPlatform.Sdk
-                    ?? throw new InvalidOperationException("No Firebase Functions SDK is registered."))
-                    .GetInstance(app, _region);
-                _callableRef = functions.GetHttpsCallable(_triggerName);
-                EventLoggingVLog.Info("IsInitialized: " + IsInitialized);
-            }
-            catch (Exception exception)
-            {
-                EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: retryCount: {2}, {3}",
-                    nameof(GoogleCloudLoggingEventLogger), nameof(TryInitialize), retryCount, exception.Message));
-                await _delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100));
-            }
-        }
+        var functions = (_functionsSdk ?? FirebaseFunctionsPlatform.Sdk
+            ?? throw new InvalidOperationException("No Firebase Functions SDK is registered."))
+            .GetInstance(app, _region);
+        _callableRef = functions.GetHttpsCallable(_triggerName);
+        EventLoggingVLog.Info("IsInitialized: " + IsInitialized);
     }
 }

@@ -11,7 +11,7 @@ namespace Vantor.Analytics.EventLogging.FirebaseAnalytics;
 public sealed class FirebaseAnalyticsEventLogger : IEventLogger
 {
     /// <summary>The most dependency checks the readiness loop makes.</summary>
-    public const int MaxInitializeAttempts = 5;
+    public const int MaxInitializeAttempts = FirebaseReadinessLoop.MaxAttempts;
 
     private readonly Dictionary<string, string?> _userPropertyCache = new();
     private readonly FirebaseAnalyticsEventSanitizer _sanitizer;
@@ -98,32 +98,16 @@ public sealed class FirebaseAnalyticsEventLogger : IEventLogger
     /// The readiness loop: at most five dependency checks, an unavailable status retried at once, an error after
     /// waiting 2^n × 100 ms. Never fails.
     /// </summary>
-    public async Task TryInitialize()
-    {
-        var retryCount = 0;
-        while (true)
-        {
-            retryCount++;
-            if (retryCount > MaxInitializeAttempts || _isInitialized)
-            {
-                EventLoggingVLog.Info("FirebaseInitialized: " + _isInitialized);
-                return;
-            }
+    public Task TryInitialize() => FirebaseReadinessLoop.RunAsync(nameof(FirebaseAnalyticsEventLogger),
+        () => _isInitialized, CheckDependenciesAsync, _delay,
+        () => EventLoggingVLog.Info("FirebaseInitialized: " + _isInitialized));
 
-            try
-            {
-                var status = await (_app ?? FirebasePlatform.RequireDefaultApp()).CheckAndFixDependenciesAsync();
-                _isInitialized = status == FirebaseDependencyStatus.Available;
-                EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture,
-                    "FirebaseInitialized: {0}, dependencyStatus: {1}", _isInitialized, status));
-            }
-            catch (Exception exception)
-            {
-                EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture, "{0}.{1}:: retryCount: {2}, {3}",
-                    nameof(FirebaseAnalyticsEventLogger), nameof(TryInitialize), retryCount, exception.Message));
-                await _delay(TimeSpan.FromMilliseconds(Math.Pow(2, retryCount) * 100));
-            }
-        }
+    private async Task CheckDependenciesAsync()
+    {
+        var status = await (_app ?? FirebasePlatform.RequireDefaultApp()).CheckAndFixDependenciesAsync();
+        _isInitialized = status == FirebaseDependencyStatus.Available;
+        EventLoggingVLog.Debug(string.Format(CultureInfo.InvariantCulture,
+            "FirebaseInitialized: {0}, dependencyStatus: {1}", _isInitialized, status));
     }
 
     /// <summary>Hands Firebase the event's user id and the six user properties when they changed.</summary>

@@ -214,28 +214,18 @@ public sealed class EventLoggerManagerImpl : IDisposable
         _eventLogStorage.ScheduleEventLogSave(gameEventLogData);
     }
 
-    private void HandleSessionStarted()
-    {
-        if (_autoTrackOptions.TrackSessionStart)
-            SendGameEvent(EventNameConst.SessionStart, null, null, LoggerOptions.Default);
-    }
+    private void HandleSessionStarted() => SendSessionEvent(_autoTrackOptions.TrackSessionStart, EventNameConst.SessionStart);
 
-    private void HandleBeforeSessionPause()
-    {
-        if (_autoTrackOptions.TrackSessionPause)
-            SendGameEvent(EventNameConst.SessionPause, null, null, LoggerOptions.Default);
-    }
+    private void HandleBeforeSessionPause() => SendSessionEvent(_autoTrackOptions.TrackSessionPause, EventNameConst.SessionPause);
 
-    private void HandleSessionResumed()
-    {
-        if (_autoTrackOptions.TrackSessionResume)
-            SendGameEvent(EventNameConst.SessionResume, null, null, LoggerOptions.Default);
-    }
+    private void HandleSessionResumed() => SendSessionEvent(_autoTrackOptions.TrackSessionResume, EventNameConst.SessionResume);
 
-    private void HandleBeforeSessionEnd()
+    private void HandleBeforeSessionEnd() => SendSessionEvent(_autoTrackOptions.TrackSessionEnd, EventNameConst.SessionEnd);
+
+    private void SendSessionEvent(bool tracked, string eventName)
     {
-        if (_autoTrackOptions.TrackSessionEnd)
-            SendGameEvent(EventNameConst.SessionEnd, null, null, LoggerOptions.Default);
+        if (tracked)
+            SendGameEvent(eventName, null, null, LoggerOptions.Default);
     }
 
     private void HandleInternetConnected() => StartLoadAndSendLoop(Volatile.Read(ref _handBackCount));

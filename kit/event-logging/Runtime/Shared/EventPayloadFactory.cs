@@ -8,14 +8,6 @@ public static class EventPayloadFactory
         EventLogParam[] eventLogParams, EventLogItemTrace[] eventLogItemTraces, EventLogConfig config,
         EventLogUserProperty userProperty)
     {
-        var parameters = new Dictionary<string, object?>[eventLogParams.Length];
-        for (var i = 0; i < eventLogParams.Length; i++)
-            parameters[i] = eventLogParams[i].ToDictionary();
-
-        var values = new Dictionary<string, object?>[eventLogItemTraces.Length];
-        for (var i = 0; i < eventLogItemTraces.Length; i++)
-            values[i] = eventLogItemTraces[i].ToDictionary();
-
         return new OrderedDictionary<string, object?>(16)
         {
             [EventKeyConst.Message] = EventMsgConst.GameEvent,
@@ -32,8 +24,8 @@ public static class EventPayloadFactory
             [EventKeyConst.Uuid] = userProperty.Uuid,
             [EventKeyConst.SessionId] = userProperty.SessionId,
             [EventKeyConst.SessionTime] = userProperty.SessionTime,
-            [EventKeyConst.Params] = parameters,
-            [EventKeyConst.Values] = values,
+            [EventKeyConst.Params] = Array.ConvertAll(eventLogParams, param => param.ToDictionary()),
+            [EventKeyConst.Values] = Array.ConvertAll(eventLogItemTraces, trace => trace.ToDictionary()),
         };
     }
 }
