@@ -54,6 +54,17 @@ public sealed class EngineConsole
     {
         IConsoleSink[] sinks;
         lock (_sinks) sinks = _sinks.ToArray();
-        foreach (var sink in sinks) sink.Write(line);
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(line);
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException or InvalidOperationException or UnauthorizedAccessException)
+            {
+                // A sink that cannot write (a closed output, a full disk) must not fail the code that logged,
+                // nor the frame that would log the failure again; the other sinks still get the line.
+            }
+        }
     }
 }

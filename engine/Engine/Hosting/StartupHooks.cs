@@ -11,6 +11,8 @@ public sealed class StartupHooks
 {
     private readonly List<(int Order, int Sequence, string Name, Action<GameHost> Run)> _hooks = new();
     private int _sequence;
+    private GameHost? _host;
+    private bool _started;
 
     /// <summary>True once the hooks ran.</summary>
     public bool HasRun { get; private set; }
@@ -19,7 +21,10 @@ public sealed class StartupHooks
     public void Register(Action<GameHost> hook, int order = 0, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(hook);
-        _hooks.Add((order, _sequence++, name ?? hook.Method.Name, hook));
+        var entry = (order, _sequence++, name ?? hook.Method.Name, hook);
+        // Code that sets itself up late (a kit package first used after start-up) must still get its hook.
+        if (HasRun && _host is not null) RunOne(_host, entry);
+        else _hooks.Add(entry);
     }
 
     /// <summary>Static methods marked as start-up hooks in the assemblies loaded now and those the entry assembly references.</summary>
@@ -59,8 +64,8 @@ public sealed class StartupHooks
 
     internal void Run(GameHost host, bool discover)
     {
-        if (HasRun) return;
-        HasRun = true;
+        if (_started) return;
+        _started = true;
         if (discover)
         {
             foreach (var (order, method) in Discover())
@@ -69,17 +74,27 @@ public sealed class StartupHooks
                 Register(h => m.Invoke(null, m.GetParameters().Length == 0 ? null : [h]), order, m.DeclaringType?.FullName + "." + m.Name);
             }
         }
-        foreach (var hook in _hooks.OrderBy(h => h.Order).ThenBy(h => h.Sequence).ToArray())
+        // Hooks registered by running hooks join in the next round.
+        while (_hooks.Count > 0)
         {
-            try
-            {
-                hook.Run(host);
-            }
-            catch (Exception ex)
-            {
-                var inner = ex is TargetInvocationException { InnerException: { } i } ? i : ex;
-                host.Console.Error($"Start-up hook {hook.Name} failed: {inner}");
-            }
+            var round = _hooks.OrderBy(h => h.Order).ThenBy(h => h.Sequence).ToArray();
+            _hooks.Clear();
+            foreach (var hook in round) RunOne(host, hook);
+        }
+        _host = host;
+        HasRun = true;
+    }
+
+    private static void RunOne(GameHost host, (int Order, int Sequence, string Name, Action<GameHost> Run) hook)
+    {
+        try
+        {
+            hook.Run(host);
+        }
+        catch (Exception ex)
+        {
+            var inner = ex is TargetInvocationException { InnerException: { } i } ? i : ex;
+            host.Console.Error($"Start-up hook {hook.Name} failed: {inner}");
         }
     }
 

@@ -16,8 +16,10 @@ public struct Color32 : IEquatable<Color32>
         A = a;
     }
 
+    /// <summary>Blends from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0..1.</summary>
     public static Color32 Lerp(Color32 a, Color32 b, float t) => Color.Lerp(a, b, t);
 
+    /// <summary>Each byte channel as a fraction of 255.</summary>
     public static implicit operator Color(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
     public static bool operator ==(Color32 a, Color32 b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

@@ -40,6 +40,7 @@ public struct Quaternion : IEquatable<Quaternion>
     /// <summary>Rotation from Euler angles in degrees, applied z, then x, then y.</summary>
     public static Quaternion FromEuler(float x, float y, float z) => AboutY(y) * AboutX(x) * AboutZ(z);
 
+    /// <summary>Rotation about x by <paramref name="degrees"/>.</summary>
     public static Quaternion AboutX(float degrees)
     {
         var half = degrees * (MathF.PI / 180f) * 0.5f;
@@ -58,12 +59,14 @@ public struct Quaternion : IEquatable<Quaternion>
         }
     }
 
+    /// <summary>Applies <paramref name="b"/> first, then <paramref name="a"/>.</summary>
     public static Quaternion operator *(Quaternion a, Quaternion b) => new(
         a.W * b.X + a.X * b.W + a.Y * b.Z - a.Z * b.Y,
         a.W * b.Y + a.Y * b.W + a.Z * b.X - a.X * b.Z,
         a.W * b.Z + a.Z * b.W + a.X * b.Y - a.Y * b.X,
         a.W * b.W - a.X * b.X - a.Y * b.Y - a.Z * b.Z);
 
+    /// <summary>Rotates <paramref name="v"/> by <paramref name="q"/>.</summary>
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
         var u = new Vector3(q.X, q.Y, q.Z);

@@ -38,6 +38,7 @@ public struct Rect : IEquatable<Rect>
     /// <summary>Whether the point lies inside; the minimum edges count as inside, the maximum edges do not.</summary>
     public readonly bool Contains(Vector2 point) => point.X >= X && point.X < XMax && point.Y >= Y && point.Y < YMax;
 
+    /// <summary>True when the two rectangles share some area (touching edges do not count).</summary>
     public readonly bool Overlaps(Rect other) => other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;
 
     public static bool operator ==(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;

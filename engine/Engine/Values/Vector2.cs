@@ -36,10 +36,12 @@ public struct Vector2 : IEquatable<Vector2>
 
     public static float Dot(Vector2 a, Vector2 b) => a.X * b.X + a.Y * b.Y;
     public static float Distance(Vector2 a, Vector2 b) => (a - b).Length;
+    /// <summary>Multiplies the components pairwise.</summary>
     public static Vector2 Scale(Vector2 a, Vector2 b) => new(a.X * b.X, a.Y * b.Y);
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped to [0, 1].</summary>
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+    /// <summary>As <see cref="Lerp"/>, with <paramref name="t"/> outside 0..1 going past the ends.</summary>
     public static Vector2 LerpUnclamped(Vector2 a, Vector2 b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
     public static Vector2 Min(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
     public static Vector2 Max(Vector2 a, Vector2 b) => new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
@@ -54,7 +56,9 @@ public struct Vector2 : IEquatable<Vector2>
     public static bool operator ==(Vector2 a, Vector2 b) => a.X == b.X && a.Y == b.Y;
     public static bool operator !=(Vector2 a, Vector2 b) => !(a == b);
 
+    /// <summary>The vector with z 0.</summary>
     public static implicit operator Vector3(Vector2 v) => new(v.X, v.Y, 0f);
+    /// <summary>Drops z.</summary>
     public static explicit operator Vector2(Vector3 v) => new(v.X, v.Y);
 
     public readonly bool Equals(Vector2 other) => this == other;

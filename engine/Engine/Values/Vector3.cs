@@ -44,10 +44,12 @@ public struct Vector3 : IEquatable<Vector3>
     public static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
     public static Vector3 Cross(Vector3 a, Vector3 b) => new(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);
     public static float Distance(Vector3 a, Vector3 b) => (a - b).Length;
+    /// <summary>Multiplies the components pairwise.</summary>
     public static Vector3 Scale(Vector3 a, Vector3 b) => new(a.X * b.X, a.Y * b.Y, a.Z * b.Z);
 
     /// <summary>Linear interpolation with <paramref name="t"/> clamped to [0, 1].</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
+    /// <summary>As <see cref="Lerp"/>, with <paramref name="t"/> outside 0..1 going past the ends.</summary>
     public static Vector3 LerpUnclamped(Vector3 a, Vector3 b, float t) =>
         new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
 

@@ -24,6 +24,7 @@ public struct Vector4 : IEquatable<Vector4>
     public readonly float Length => MathF.Sqrt(Dot(this, this));
 
     public static float Dot(Vector4 a, Vector4 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z + a.W * b.W;
+    /// <summary>Moves from <paramref name="a"/> to <paramref name="b"/>; <paramref name="t"/> is clamped to 0..1.</summary>
     public static Vector4 Lerp(Vector4 a, Vector4 b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

@@ -37,4 +37,16 @@ public class StartupHookTests
         Assert.True(ran);
         Assert.Contains(t.Host.ConsoleLines.Lines, l => l.Text.Contains("hook broke"));
     }
+
+    [Fact]
+    public void A_hook_registered_after_start_up_runs_at_once_and_only_once()
+    {
+        using var t = new TestHost();
+        t.Host.Step(0.02);
+        var runs = 0;
+        t.Host.StartupHooks.Register(h => runs += ReferenceEquals(h, t.Host) ? 1 : 100);
+        Assert.Equal(1, runs);
+        t.Host.Step(3, 0.02);
+        Assert.Equal(1, runs);
+    }
 }
