@@ -57,7 +57,7 @@ public partial class GameHost
         World.FlushDestroys();
         Scenes.RunQueued();
         RunHooks(FramePhase.EndOfFrame);
-        FrameEnded?.Invoke();
+        RaiseGuarded(FrameEnded);
         if (Application.QuitRequested) QuitSteps();
     }
 
@@ -72,7 +72,7 @@ public partial class GameHost
             if (Application.IsPaused) return;
             Application.IsPaused = true;
             Broadcast(static c => c.InvokePause(true));
-            Application.RaisePauseChanged(true);
+            GuardEvent(Application.RaisePauseChanged, true);
             SavePreferences();
         }
         else if (Application.IsPaused)
@@ -89,7 +89,7 @@ public partial class GameHost
         if (Application.IsFocused == focused) return;
         Application.IsFocused = focused;
         Broadcast(focused ? static c => c.InvokeFocus(true) : static c => c.InvokeFocus(false));
-        Application.RaiseFocusChanged(focused);
+        GuardEvent(Application.RaiseFocusChanged, focused);
     }
 
     /// <summary>Quits: the components' quit callbacks run, then the quit event; preferences are saved and the host stops.</summary>
@@ -118,7 +118,7 @@ public partial class GameHost
         _resumePending = false;
         Application.IsPaused = false;
         Broadcast(static c => c.InvokePause(false));
-        Application.RaisePauseChanged(false);
+        GuardEvent(Application.RaisePauseChanged, false);
     }
 
     private void RunStartPhase()
@@ -176,6 +176,32 @@ public partial class GameHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Warning("Preferences could not be saved: " + ex.Message);
+        }
+    }
+
+    // Handlers of the host's own events are outside code: one that throws is logged, and the frame or notice goes on.
+    private void RaiseGuarded(Action? handlers)
+    {
+        if (handlers is null) return;
+        try
+        {
+            handlers();
+        }
+        catch (Exception ex)
+        {
+            Console.Exception(ex);
+        }
+    }
+
+    private void GuardEvent(Action<bool> raise, bool value)
+    {
+        try
+        {
+            raise(value);
+        }
+        catch (Exception ex)
+        {
+            Console.Exception(ex);
         }
     }
 

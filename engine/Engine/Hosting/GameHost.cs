@@ -46,7 +46,7 @@ public partial class GameHost
             options.Clipboard ?? new MemoryClipboard(), options.UrlLauncher ?? new SystemUrlLauncher(), Console);
         Device = new DeviceInfo(Folders, options.Culture ?? CultureInfo.CurrentCulture, options.Language, options.DeviceName, options.NetworkProbe);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
-        Input = new InputState();
+        Input = new InputState { HandlerFailed = ex => Console.Exception(ex) };
         Context = new MainThreadContext(Console);
         Async = new MainThreadScheduler(Time, Context);
         Routines = new RoutineScheduler(Time, Console);

@@ -50,6 +50,9 @@ public sealed class InputState
     /// <summary>Raised during the input step for every applied event, in order.</summary>
     public event Action<InputEvent>? EventApplied;
 
+    /// <summary>Told of a failing <see cref="EventApplied"/> handler; the host logs it and the later events still apply.</summary>
+    internal Action<Exception>? HandlerFailed { get; set; }
+
     /// <summary>True while the key is held.</summary>
     public bool IsKeyDown(Key key) => _down.Contains(key);
 
@@ -102,7 +105,14 @@ public sealed class InputState
                     if (_down.Remove(e.Key)) _releasedThisFrame.Add(e.Key);
                     break;
             }
-            EventApplied?.Invoke(e);
+            try
+            {
+                EventApplied?.Invoke(e);
+            }
+            catch (Exception ex) when (HandlerFailed is not null)
+            {
+                HandlerFailed(ex);
+            }
         }
         _applying.Clear();
     }

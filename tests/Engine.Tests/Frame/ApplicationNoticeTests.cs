@@ -61,4 +61,37 @@ public class ApplicationNoticeTests
         host.Step(0.02);
         Assert.Empty(log);
     }
+
+    [Theory]
+    [InlineData("input")]
+    [InlineData("frame-ended")]
+    [InlineData("pause")]
+    [InlineData("focus")]
+    public void A_throwing_handler_of_a_host_event_is_logged_and_the_frame_goes_on(string which)
+    {
+        using var t = new TestHost();
+        var host = t.Host;
+        var log = new List<string>();
+        host.World.CreateEntity("r").AddComponent<PhaseRecorder>(r => r.Log = log);
+        void Fail() => throw new InvalidOperationException("handler broke");
+        switch (which)
+        {
+            case "input": host.Input.EventApplied += e => { if (e.Key == Engine.Input.Key.A) Fail(); }; break;
+            case "frame-ended": host.FrameEnded += Fail; break;
+            case "pause": host.Application.PauseChanged += _ => Fail(); break;
+            case "focus": host.Application.FocusChanged += _ => Fail(); break;
+        }
+        host.KeyDown(Engine.Input.Key.A);
+        host.KeyDown(Engine.Input.Key.D);
+        host.Step(0.02);
+        host.NotifyPause(true);
+        host.NotifyPause(false);
+        host.NotifyFocus(false);
+        host.Step(0.02);
+
+        Assert.True(host.Input.IsKeyDown(Engine.Input.Key.D));
+        Assert.Equal(2, log.Count(l => l == "frame"));
+        Assert.Equal(new[] { "pause", "blur", "resume" }, log.Where(l => l is "pause" or "resume" or "blur"));
+        Assert.Contains(host.ConsoleLines.Lines, l => l.Text.Contains("handler broke"));
+    }
 }
