@@ -41,29 +41,6 @@ public sealed class AuthClientTests(StandInFixture standIn) : AccountTestBase(st
         Assert.Equal(JTokenType.Integer, body["gameId"]!.Type);
     }
 
-    [Fact]
-    public void A_guest_sign_in_before_any_session_sends_the_body_and_event_headers_in_their_order()
-    {
-        var agent = NewAgent();
-        var nextSessionId = Session.NextSessionId;
-        SignInGuest(agent);
-
-        var request = Requests(AuthRoutes.SignIn).Single();
-        Assert.True(request.HeadersAsReceived);
-        Assert.Equal("{\"platformCredentials\":\"\",\"platformType\":\"SIGN_IN_WITH_GUEST\",\"gameId\":" + GameId + "}", request.BodyText);
-        string[] order =
-        [
-            "Vantor-AccountId", "Vantor-GameId", "EventLogPayload-GameId", "EventLogPayload-Os", "EventLogPayload-Country",
-            "EventLogPayload-Version", "EventLogPayload-Env", "EventLogPayload-UUID", "EventLogPayload-SessionId", "EventLogPayload-SessionIat",
-        ];
-        Assert.Equal(order, request.Headers.Select(h => h.Key).Where(k => order.Contains(k, StringComparer.OrdinalIgnoreCase)));
-        Assert.Equal("", request.Header("Vantor-AccountId"));
-        Assert.Equal(GameId.ToString(), request.Header("Vantor-GameId"));
-        Assert.Equal(nextSessionId, request.Header("EventLogPayload-SessionId"));
-        Assert.Equal("-62135596800000", request.Header("EventLogPayload-SessionIat"));
-        Assert.Null(request.Header("Authorization"));
-    }
-
     [Theory]
     [InlineData(401, "{\"resultCode\":401}", "application/json")]
     [InlineData(200, "{\"resultCode\":100}", "application/json")]

@@ -74,4 +74,21 @@ public sealed class TokenStorageTests(StandInFixture standIn) : AccountTestBase(
         Assert.Null(Store.Read(storage.StorageKey));
         Assert.False(File.Exists(Store.PathOf(storage.StorageKey)));
     }
+
+    [Fact]
+    public void Saving_twice_keeps_the_last_record_and_clearing_without_a_record_writes_nothing()
+    {
+        var preferencesBefore = File.Exists(Main.Host.Folders.PreferencesFile);
+        var storage = new AuthTokenStorage("");
+        Main.Run(() => storage.ClearAsync());
+        Assert.False(Directory.Exists(Store.Folder) && Directory.EnumerateFiles(Store.Folder, "*.cred").Any());
+        Assert.Equal(preferencesBefore, File.Exists(Main.Host.Folders.PreferencesFile));
+
+        Main.Run(() => storage.SaveAsync(new AuthToken("h.eyJzdWIiOiJmaXJzdCJ9.s", "r1", "i1")));
+        Main.Run(() => storage.SaveAsync(new AuthToken("h.eyJzdWIiOiJzZWNvbmQifQ.s", "r2", "i2")));
+
+        Assert.Single(Directory.EnumerateFiles(Store.Folder, "*.cred"));
+        Assert.Equal("{\"accessToken\":\"h.eyJzdWIiOiJzZWNvbmQifQ.s\",\"refreshToken\":\"r2\",\"idToken\":\"i2\"}", Store.Read(storage.StorageKey));
+        Assert.Equal("second", new AuthTokenStorage("").Get().AccountId);
+    }
 }
