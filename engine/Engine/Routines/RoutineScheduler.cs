@@ -118,9 +118,22 @@ public sealed class RoutineScheduler
             case Routine.WaitKind.Task:
                 return ((Task)r.WaitTarget!).IsCompleted;
             case Routine.WaitKind.Custom:
-                return _time.FrameCount > r.YieldFrame && !((IRoutineWait)r.WaitTarget!).KeepWaiting;
+                return _time.FrameCount > r.YieldFrame && CustomWaitIsOver(r, (IRoutineWait)r.WaitTarget!);
             default:
                 return true;
+        }
+    }
+
+    private bool CustomWaitIsOver(Routine r, IRoutineWait wait)
+    {
+        try
+        {
+            return !wait.KeepWaiting;
+        }
+        catch (Exception ex)
+        {
+            Fail(r, ex);
+            return false;
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class SceneDirector
     /// <summary>Asks for a scene; it replaces the current one at the end of this frame. An unknown name logs an error and completes unsuccessfully.</summary>
     public SceneLoad LoadAsync(string name)
     {
-        var load = new SceneLoad(name);
+        var load = new SceneLoad(name, _host.Console);
         _queued.Add(load);
         return load;
     }
@@ -43,7 +43,7 @@ public sealed class SceneDirector
     /// <summary>Loads a scene at once, outside the frame loop (start-up and tests).</summary>
     public bool LoadNow(string name)
     {
-        var load = new SceneLoad(name);
+        var load = new SceneLoad(name, _host.Console);
         Execute(load);
         return load.Succeeded;
     }

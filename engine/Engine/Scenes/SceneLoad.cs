@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine.Diagnostics;
 
 namespace Engine.Scenes;
 
@@ -10,7 +11,13 @@ public sealed class SceneLoad
 {
     private readonly TaskCompletionSource<bool> _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    internal SceneLoad(string sceneName) => SceneName = sceneName;
+    private readonly EngineConsole _console;
+
+    internal SceneLoad(string sceneName, EngineConsole console)
+    {
+        SceneName = sceneName;
+        _console = console;
+    }
 
     /// <summary>The scene asked for.</summary>
     public string SceneName { get; }
@@ -36,7 +43,15 @@ public sealed class SceneLoad
     internal void Report(float progress)
     {
         Progress = progress;
-        ProgressChanged?.Invoke(progress);
+        try
+        {
+            ProgressChanged?.Invoke(progress);
+        }
+        catch (Exception ex)
+        {
+            // A failing progress bar must not stop the load half way or leave its awaiters hanging.
+            _console.Exception(ex);
+        }
     }
 
     internal void Finish(bool succeeded)

@@ -177,4 +177,29 @@ public class RoutineTests
             fired.Add(call);
         }
     }
+
+    private sealed class BrokenWait : IRoutineWait
+    {
+        public bool KeepWaiting => throw new InvalidOperationException("wait broke");
+    }
+
+    [Fact]
+    public void A_custom_wait_that_throws_fails_only_its_routine()
+    {
+        using var t = new TestHost();
+        var h = t.Host.World.CreateEntity("h").AddComponent<Host>();
+        t.Host.Step(0.02);
+        var broken = h.StartRoutine(WaitOn(new BrokenWait()));
+        var healthy = h.StartRoutine(Steps(h.Log, 3));
+        t.Host.Step(3, 0.02);
+        Assert.False(broken.IsRunning);
+        Assert.False(healthy.IsRunning);
+        Assert.Equal("end", h.Log[^1]);
+        Assert.Contains(t.Host.ConsoleLines.Lines, l => l.Text.Contains("wait broke"));
+
+        static IEnumerator WaitOn(IRoutineWait wait)
+        {
+            yield return wait;
+        }
+    }
 }

@@ -77,6 +77,29 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_throwing_progress_handler_neither_stops_the_load_nor_its_awaiters()
+    {
+        using var t = new TestHost();
+        RegisterScenes(t.Host, new List<string>());
+        var seen = new List<float>();
+        var results = new List<bool>();
+        t.Host.Async.Post(async () =>
+        {
+            var load = t.Host.Scenes.LoadAsync("Lobby");
+            load.ProgressChanged += p =>
+            {
+                seen.Add(p);
+                throw new InvalidOperationException("progress bar broke");
+            };
+            results.Add(await load);
+        });
+        t.Host.Step(3, 0.02);
+        Assert.Equal(new[] { 0.5f, 1f }, seen);
+        Assert.Equal(new[] { true }, results);
+        Assert.NotNull(t.Host.World.Find("Canvas"));
+    }
+
+    [Fact]
     public void Templates_instantiate_by_path_under_a_parent_at_a_position_and_a_missing_one_gives_none()
     {
         using var t = new TestHost();
