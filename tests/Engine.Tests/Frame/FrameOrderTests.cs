@@ -76,6 +76,28 @@ public class FrameOrderTests
         Assert.Equal(0.02f, counter.DeltaInStep);
     }
 
+    [Theory]
+    [InlineData(1.0, 0.02, 10, 10)]
+    [InlineData(0.5, 0.02, 10, 5)]
+    [InlineData(2.0, 0.02, 10, 20)]
+    [InlineData(0.0, 0.02, 10, 0)]
+    public void Scaled_time_drives_game_delta_and_fixed_steps_while_unscaled_and_real_time_ignore_the_scale(double scale, double frame, int frames, int expectedSteps)
+    {
+        using var t = new TestHost();
+        var time = t.Host.Time;
+        var counter = t.Host.World.CreateEntity("c").AddComponent<FixedCounter>();
+        time.TimeScale = (float)scale;
+        t.Host.Step(frames, frame);
+        Assert.Equal(frame * scale, time.DeltaSeconds, 5);
+        Assert.Equal(frame, time.UnscaledDeltaSeconds, 5);
+        Assert.Equal(frames * frame * scale, time.GameSeconds, 5);
+        Assert.Equal(frames * frame, time.UnscaledSeconds, 5);
+        Assert.Equal(frames * frame, time.RealSecondsSinceStartup, 5);
+        Assert.Equal(expectedSteps, counter.Steps);
+        Assert.Equal(expectedSteps * 0.02, time.FixedSeconds, 5);
+        Assert.Equal(frames, time.FrameCount);
+    }
+
     private sealed class FixedCounter : Engine.Objects.Component
     {
         public int Steps;
