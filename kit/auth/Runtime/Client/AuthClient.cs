@@ -91,9 +91,12 @@ public sealed class AuthClient
         headers.TryAddWithoutValidation("EventLogPayload-SessionIat", values.SessionIssuedAt.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>HTTP 401 or result code 100 on an authorised call: the tokens must be re-issued.</summary>
-    internal static bool IsUnauthorized(HttpStatusCode status, BaseOutputDto? output) =>
-        status == HttpStatusCode.Unauthorized || output?.resultCode == 100;
+    /// <summary>The check of an authorised call: HTTP 401 or result code 100 raises, so the call answers 100 (re-issue).</summary>
+    internal static void ValidateAuthorization(HttpResponseMessage response, BaseOutputDto output)
+    {
+        if (response.StatusCode == HttpStatusCode.Unauthorized || output.resultCode == 100)
+            throw AuthVLog.Fatal(new UnauthorizedAccessException(ReauthenticateMessage));
+    }
 
     private async Task<T> SendAsync<T>(HttpMethod method, string path, Content? content, IHeadersProvider? headerValues, bool onContent,
         bool authorize, bool check, CancellationToken cancellationToken)
@@ -115,23 +118,22 @@ public sealed class AuthClient
             var text = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
             AuthVLog.Verbose($"{method} {new Uri(_httpClient.BaseAddress!, path).GetLeftPart(UriPartial.Path)} {(int)response.StatusCode}");
 
-            // A 401 of an authorised call means re-issue whatever its body is (gateways answer with pages).
-            if (check && response.StatusCode == HttpStatusCode.Unauthorized) return Unauthorized<T>();
-            var output = string.IsNullOrWhiteSpace(text) ? new T() : JsonConvert.DeserializeObject<T>(text, JsonSettings.Reader) ?? new T();
-            if (check && IsUnauthorized(response.StatusCode, output)) return Unauthorized<T>();
+            // A 401 of an authorised call means re-issue whatever its body is (gateways answer with pages),
+            // so its body is not read.
+            var unread = check && response.StatusCode == HttpStatusCode.Unauthorized;
+            var output = unread || string.IsNullOrWhiteSpace(text) ? new T() : JsonConvert.DeserializeObject<T>(text, JsonSettings.Reader) ?? new T();
+            if (check) ValidateAuthorization(response, output);
             return output;
+        }
+        catch (UnauthorizedAccessException ex) when (ex.Message.Contains(ReauthenticateMessage, StringComparison.Ordinal))
+        {
+            return new T { resultCode = 100 };
         }
         catch (Exception ex)
         {
             AuthVLog.Error(ex.ToString());
             return new T();
         }
-    }
-
-    private static T Unauthorized<T>() where T : BaseOutputDto, new()
-    {
-        _ = AuthVLog.Fatal(new UnauthorizedAccessException(ReauthenticateMessage));
-        return new T { resultCode = 100 };
     }
 
     private static string Query(params (string Key, string Value)[] pairs) =>
