@@ -43,13 +43,13 @@ public sealed partial class World
 
     internal List<Entity> RootList => _roots;
 
-    /// <summary>Creates an active, empty object at the root (or under <paramref name="parent"/>, keeping local values).</summary>
+    /// <summary>Creates an active, empty object at the root (or under <paramref name="parent"/>, keeping local values; a destroyed parent reads as none).</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {
         var entity = new Entity(this, name ?? string.Empty) { InstanceId = Host.NextInstanceId() };
         entity.RootSceneName = ActiveSceneName;
         _roots.Add(entity);
-        if (parent is not null) entity.SetParent(parent, keepWorldPosition: false);
+        if (EngineObject.IsAlive(parent)) entity.SetParent(parent, keepWorldPosition: false);
         return entity;
     }
 

@@ -25,7 +25,7 @@ public sealed class EntityTemplate
     public string Name => System.IO.Path.GetFileName(Path);
 
     /// <summary>
-    /// Builds a copy under <paramref name="parent"/> (none: at the root); with a position, the copy's world position is set to it.
+    /// Builds a copy under <paramref name="parent"/> (none or destroyed: at the root); with a position, the copy's world position is set to it.
     /// Its components wake up after the whole copy is built.
     /// </summary>
     public Entity Instantiate(GameHost host, Entity? parent = null, Vector3? position = null)
@@ -35,7 +35,8 @@ public sealed class EntityTemplate
         using (world.BeginBuild())
         {
             root = _build(host);
-            if (parent is not null) root.SetParent(parent, keepWorldPosition: false);
+            // A parent destroyed meanwhile reads as none: the copy goes to the root instead of failing half built.
+            if (EngineObject.IsAlive(parent)) root.SetParent(parent, keepWorldPosition: false);
             if (position is { } p) root.Position = p;
         }
         return root;

@@ -40,7 +40,7 @@ public sealed class MainThreadScheduler
     public Task Delay(double seconds, TimeKind kind = TimeKind.Game, CancellationToken cancellationToken = default)
     {
         if (cancellationToken.IsCancellationRequested) return Task.FromCanceled(cancellationToken);
-        if (seconds <= 0) return Task.CompletedTask;
+        if (seconds <= 0 || double.IsNaN(seconds)) return Task.CompletedTask;
         var timer = new Timer(kind, Now(kind) + seconds);
         if (cancellationToken.CanBeCanceled)
         {

@@ -107,15 +107,23 @@ public class FrameYieldTests
     }
 
     [Theory]
+    [InlineData(0.0, TimeKind.Game, 0)]
+    [InlineData(-1.0, TimeKind.Real, 0)]
+    [InlineData(double.NaN, TimeKind.Game, 0)]
     [InlineData(0.001, TimeKind.Real, 1)]
     [InlineData(0.1, TimeKind.Real, 5)]
     [InlineData(15.0, TimeKind.Real, 750)]
     [InlineData(0.001, TimeKind.Game, 1)]
     [InlineData(15.0, TimeKind.Game, 750)]
-    public void Delays_from_a_millisecond_to_fifteen_seconds_end_in_the_frame_they_fall_due(double seconds, TimeKind kind, int framesOf20Ms)
+    public void Delays_of_a_millisecond_to_fifteen_seconds_end_in_the_frame_they_fall_due_and_empty_ones_at_once(double seconds, TimeKind kind, int framesOf20Ms)
     {
         using var t = new TestHost();
         var delay = t.Host.Async.Delay(seconds, kind);
+        if (framesOf20Ms == 0)
+        {
+            Assert.True(delay.IsCompletedSuccessfully);
+            return;
+        }
         t.Host.Step(framesOf20Ms - 1, 0.02);
         if (framesOf20Ms > 1) Assert.False(delay.IsCompleted);
         t.Host.Step(0.02);

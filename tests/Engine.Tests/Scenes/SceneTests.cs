@@ -126,4 +126,22 @@ public class SceneTests
         Assert.Null(host.Templates.Instantiate("Prefab/UI/Popup/NoSuchPopup", canvas));
         Assert.Null(host.Templates.Load("Prefab/UI/Popup/NoSuchPopup"));
     }
+
+    [Fact]
+    public void A_destroyed_parent_reads_as_none_for_new_objects_and_template_copies()
+    {
+        using var t = new TestHost();
+        var host = t.Host;
+        host.Templates.Register("Prefab/Etc/DustEffect", h => h.World.CreateEntity("DustEffect"));
+        var gone = host.World.CreateEntity("OldCanvas");
+        host.World.DestroyImmediate(gone);
+
+        var copy = host.Templates.Instantiate("Prefab/Etc/DustEffect", gone, new Vector3(3, 4, 0));
+        var made = host.World.CreateEntity("Label", gone);
+
+        Assert.Null(copy!.Parent);
+        Assert.Equal(new Vector3(3, 4, 0), copy.Position);
+        Assert.Null(made.Parent);
+        Assert.Equal(new[] { "DustEffect", "Label" }, host.World.Roots.Select(r => r.Name));
+    }
 }
