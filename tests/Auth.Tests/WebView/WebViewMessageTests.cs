@@ -80,6 +80,25 @@ public sealed class WebViewMessageTests : IDisposable
     }
 
     [Fact]
+    public void Half_a_second_after_a_resume_the_visibility_is_sent_again_once()
+    {
+        _web.View.OpenWebView();
+        int Sent() => _web.Plugin.Calls.Count(c => c == "SetVisibility");
+        var before = Sent();
+
+        _web.View.NativeView!.EventEngineApplicationPause(true);
+        _web.View.NativeView.EventEngineApplicationPause(false);
+        _web.Host.Step(4, 0.1);
+        Assert.Equal(before, Sent());
+        _web.Host.Step(2, 0.1);
+        Assert.Equal(before + 1, Sent());
+        _web.Host.Step(10, 0.1);
+
+        Assert.Equal(before + 1, Sent());
+        Assert.True(_web.Plugin.Visible);
+    }
+
+    [Fact]
     public void Load_events_are_relayed_in_queue_order()
     {
         _web.Plugin.Enqueue("CallOnStarted:" + Page + "a");

@@ -18,6 +18,10 @@ public sealed class AndroidWebView : NativeWebViewBase
     private bool keyboardOverlay = true;
     private bool paused;
 
+    // Real seconds since start-up of the last resume, 0 for none: half a second after a resume the
+    // visibility is sent again, since the plug-in's view can come back hidden behind the game's surface.
+    private float mResumedTimestamp;
+
     /// <summary>A view over the engine's Java bridge; the plug-in object is made by Initialize.</summary>
     public AndroidWebView(IAndroidWebViewBridge bridge) => _bridge = bridge;
 
@@ -211,6 +215,7 @@ public sealed class AndroidWebView : NativeWebViewBase
     public override void EventEngineApplicationPause(bool paused)
     {
         this.paused = paused;
+        if (!paused) mResumedTimestamp = Math.Max(RealSeconds(), float.Epsilon);
         _plugin?.Call("OnApplicationPause", paused);
     }
 
@@ -218,6 +223,12 @@ public sealed class AndroidWebView : NativeWebViewBase
     public override void EventEngineUpdate()
     {
         if (paused) return;
+        if (mResumedTimestamp != 0f && RealSeconds() - mResumedTimestamp > 0.5f)
+        {
+            mResumedTimestamp = 0f;
+            _plugin?.Call("SetVisibility", mVisibility);
+        }
+
         while (_plugin is { } plugin)
         {
             var message = plugin.Call<string>("GetMessage");
@@ -242,6 +253,8 @@ public sealed class AndroidWebView : NativeWebViewBase
         if (_bridge.IsFullScreen && (wasVisible || mIsKeyboardVisible))
             SetMargins(mMarginLeft, mMarginTop, mMarginRight, mMarginBottom, mMarginRelative);
     }
+
+    private static float RealSeconds() => (float)(Engine.Hosting.GameHost.Current?.Time.RealSecondsSinceStartup ?? 0.0);
 
     private void Dispatch(string message)
     {
