@@ -119,8 +119,7 @@ public sealed class ReissueRetryTests(StandInFixture standIn) : AccountTestBase(
             Unlink(agent, accountId)));
         Main.StepUntil(() => gate.Waiting == 1 && RejectedCalls() == 2);
         gate.Open();
-        Main.StepUntil(() => both.IsCompleted);
-        var results = both.Result;
+        var results = Main.Run(() => both);
 
         Assert.Equal(0, results[0]);
         Assert.Equal(400, results[1]);

@@ -76,9 +76,7 @@ public sealed class SignOutTests(StandInFixture standIn) : AccountTestBase(stand
         if (how == "logout") Main.Run(() => AuthAccountService.LogoutAsync());
         else Assert.True(Main.Run(() => AuthAccountService.DeleteAccountAsync()));
         gate.Open();
-        Main.StepUntil(() => reissue.IsCompleted);
-
-        Assert.False(reissue.Result.Success);
+        Assert.False(Main.Run(() => reissue).Success);
         AssertSignedOut(accountId);
     }
 

@@ -39,7 +39,7 @@ public sealed class WebViewLayoutTests
     }
 
     [Fact]
-    public void A_load_that_never_reports_gives_false_once_the_limit_has_passed_and_a_late_result_changes_nothing()
+    public async Task A_load_that_never_reports_gives_false_once_the_limit_has_passed_and_a_late_result_changes_nothing()
     {
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
@@ -53,11 +53,11 @@ public sealed class WebViewLayoutTests
         web.Host.Step(2, 0.1);
 
         Assert.True(load.IsCompleted);
-        Assert.False(load.Result);
+        Assert.False(await load);
         Assert.Contains(web.Host.ConsoleLines.Lines, l => l.Text.StartsWith("VantorWebView.LoadUrlAsync:: The operation is canceled. "));
         web.Plugin.Enqueue("CallOnLoaded:" + address);
         web.Host.Step();
-        Assert.False(load.Result);
+        Assert.False(await load);
     }
 
     [Fact]
