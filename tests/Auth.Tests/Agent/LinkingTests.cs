@@ -105,6 +105,34 @@ public sealed class LinkingTests(StandInFixture standIn) : AccountTestBase(stand
         Assert.Single(Auth.FindAccount(AuthAccountService.AccountId)!.Identities);
     }
 
+    [Theory]
+    [InlineData("linked", 0, false)]
+    [InlineData("reissue refused", 200, false)]
+    [InlineData("transport", -1, true)]
+    public void A_link_signs_the_provider_out_only_when_the_service_answered_with_a_failure(string how, int code, bool signedOut)
+    {
+        var agent = NewAgent();
+        var accountId = SignInGuest(agent);
+        var identity = GoogleIdentity(agent, "google-l-" + Guid.NewGuid().ToString("N")[..6]);
+        var signOuts = Google.SignOutCount;
+        if (how == "reissue refused")
+        {
+            Auth.Faults.Set(Fault.Json(200, "{\"resultCode\":100}"), AuthRoutes.AddPlatform);
+            Auth.Faults.Set(Fault.Json(200, "{\"resultCode\":200}"), AuthRoutes.Reissue);
+        }
+        else if (how == "transport")
+        {
+            Auth.Faults.Set(Fault.DropConnection(), AuthRoutes.AddPlatform);
+        }
+
+        var result = Main.Run(() => agent.LinkPlatformAsync(accountId, identity));
+
+        Assert.Equal(code, result.ResultCode);
+        Assert.False(result.HasDuplicatedAccountInfo);
+        Assert.Equal(("", DateTime.MinValue), (result.DuplicatedAccountInfo.AccountId, result.DuplicatedAccountInfo.LinkedAt));
+        Assert.Equal(signedOut ? signOuts + 1 : signOuts, Google.SignOutCount);
+    }
+
     [Fact]
     public void A_successful_unlink_signs_that_provider_out()
     {

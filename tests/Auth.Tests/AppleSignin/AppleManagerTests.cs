@@ -2,6 +2,7 @@ using Auth.Tests.Support;
 using Engine.Hosting;
 using Vantor.Authentications.VantorAppleSignin;
 using Vantor.Authentications.VantorAppleSignin.Native;
+using Vantor.Authentications.VantorAuth.AuthProvider.SignInWithApple;
 using Vantor.Scripting.ZombieAsset;
 using Vantor.WebView.Android;
 using Tumblo.Platform.WebView;
@@ -35,7 +36,7 @@ public sealed class AppleManagerTests : IDisposable
         public byte[]? AuthorizationCode => System.Text.Encoding.UTF8.GetBytes(code);
     }
 
-    private sealed class FakeNative(bool quickFails, int? fullError) : INativeAppleSignIn, INativeAppleAuthManager
+    private sealed class FakeNative(bool quickFails, int? fullError, string quickToken = "h.eyJhdWQiOiJhIn0.s") : INativeAppleSignIn, INativeAppleAuthManager
     {
         private readonly Queue<Action> _pending = new();
         public List<string> Calls { get; } = new();
@@ -45,7 +46,7 @@ public sealed class AppleManagerTests : IDisposable
         public void QuickLogin(Action<ICredential> onSuccess, Action<int> onError)
         {
             Calls.Add("quick");
-            _pending.Enqueue(() => { if (quickFails) onError(1000); else onSuccess(new Credential("q", "h.eyJhdWQiOiJhIn0.s", "c")); });
+            _pending.Enqueue(() => { if (quickFails) onError(1000); else onSuccess(new Credential("q", quickToken, "c")); });
         }
 
         public void LoginWithAppleId(Action<ICredential> onSuccess, Action<int> onError)
@@ -97,6 +98,22 @@ public sealed class AppleManagerTests : IDisposable
         Assert.Equal(user is not null, result.Ok);
         if (user is not null) Assert.Equal("a", result.Audience);
         else Assert.Equal("1001", result.ErrorMessage);
+    }
+
+    [Theory]
+    [InlineData(false, null, "h.eyJhdWQiOiJhIn0.s", true, "q", "{\"aud\":\"a\",\"idToken\":\"h.eyJhdWQiOiJhIn0.s\"}", "")]
+    [InlineData(false, null, "", false, "", "", "")]
+    [InlineData(true, 1001, "", false, "", "", "1001")]
+    public void The_apple_provider_gives_the_success_form_only_for_an_ok_result(
+        bool quickFails, int? fullError, string token, bool success, string userId, string credentials, string error)
+    {
+        NativeAppleSignIn.Current = new FakeNative(quickFails, fullError, token);
+        CreateManager();
+
+        var result = Run(() => new SignInWithAppleAuthProvider().AuthenticateAsync(null, CancellationToken.None));
+
+        Assert.Equal((success, "SIGN_IN_WITH_APPLE", userId, credentials, error),
+            (result.Success, result.PlatformType, result.PlatformUserId, result.Credentials, result.ErrorMessage));
     }
 
     [Fact]
