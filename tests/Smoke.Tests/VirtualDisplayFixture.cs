@@ -1,9 +1,10 @@
+using TestKit.Display;
+
 namespace Smoke.Tests;
 
-/// <summary>One virtual display shared by the window tests of a class.</summary>
-public sealed class VirtualDisplayFixture : IDisposable
+/// <summary>The X display the window tests draw on (DISPLAY, or an Xvfb started for the test process).</summary>
+public sealed class VirtualDisplayFixture
 {
-    public VirtualDisplay Display { get; } = new();
-
-    public void Dispose() => Display.Dispose();
+    public string Name { get; } = VirtualDisplay.TryGet()
+        ?? throw new InvalidOperationException("No X display and no Xvfb to start one; run scripts/setup-machine.sh as root.");
 }

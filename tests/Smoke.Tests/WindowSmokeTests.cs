@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
         var shot = Path.Combine(folder, "title.png");
         try
         {
-            var result = DesktopProgram.Run(_display.Display.Name, TimeSpan.FromSeconds(90),
+            var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
                 "--frames", "5", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");

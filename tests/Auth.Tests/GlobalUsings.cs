@@ -1,0 +1,2 @@
+// The shared stand-in services fixture.
+global using TestKit.Services;
