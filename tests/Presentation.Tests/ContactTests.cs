@@ -16,10 +16,15 @@ public sealed class ContactTests
         /// <summary>Objects with this tag are deactivated (collected) when touched.</summary>
         public string? Collects { get; set; }
 
+        /// <summary>Collected objects are destroyed instead of deactivated.</summary>
+        public bool Destroys { get; set; }
+
         protected override void OnContactBegin(Entity other)
         {
             Lines.Add($"begin {other.Name}({other.Tag})");
-            if (other.Tag == Collects) other.SetActive(false);
+            if (other.Tag != Collects) return;
+            if (Destroys) other.Destroy();
+            else other.SetActive(false);
         }
 
         protected override void OnContactEnd(Entity other) => Lines.Add($"end {other.Name}");
@@ -97,6 +102,26 @@ public sealed class ContactTests
         scene.Host.Step(Step);
         Assert.Equal(2, hamsterLog.Lines.Count(l => l == "begin Seed(Object)"));
         Assert.Single(monsterLog.Lines);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_side_removed_by_the_first_callback_is_skipped_and_its_new_pairs_are_no_contacts(bool destroy)
+    {
+        using var scene = new Scene();
+        // The seed overlaps the hamster and the bystander; the hamster and the bystander do not overlap.
+        var (_, hamsterLog) = Actor(scene, "Hamster", "Hamster", Vector3.Zero);
+        var (_, seedLog) = Actor(scene, "Seed", "Object", new Vector3(0.5f, 0f, 0f));
+        var (_, bystanderLog) = Actor(scene, "Bystander", "Monster", new Vector3(1.2f, 0f, 0f));
+        hamsterLog.Collects = "Object";
+        hamsterLog.Destroys = destroy;
+        scene.Host.Step(3, Step);
+
+        Assert.Equal(["begin Seed(Object)", "end Seed"], hamsterLog.Lines);
+        Assert.Empty(seedLog.Lines);
+        Assert.Empty(bystanderLog.Lines);
+        Assert.Equal(0, scene.Host.Physics2D.ContactCount);
     }
 
     [Fact]

@@ -101,6 +101,33 @@ public sealed class HitTestTests
         Assert.False(events.IsPressed);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "toggle" })] // the blocker opened by the first tap takes the second
+    [InlineData(true, new[] { "toggle", "lobby" })] // the blocker closed by the first tap lets the second through
+    public void A_blocker_toggled_by_a_tap_counts_for_the_next_tap_of_the_same_frame(bool blockerOpen, string[] expected)
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var clicks = new List<string>();
+        scene.Image(canvas.Entity, "Lobby", Center, new Vector2(300f, 120f)).Entity.AddComponent<Button>().Clicked.Add(() => clicks.Add("lobby"));
+        var blocker = scene.FullScreen(canvas.Entity, "Blocker");
+        blocker.Entity.SetActive(blockerOpen);
+        var toggle = new Vector2(540f, 300f);
+        scene.Image(canvas.Entity, "Toggle", toggle, new Vector2(200f, 100f)).Entity.AddComponent<Button>().Clicked.Add(() =>
+        {
+            clicks.Add("toggle");
+            blocker.Entity.SetActive(!blocker.Entity.ActiveSelf);
+        });
+        scene.Host.Step();
+
+        scene.Host.PointerDown(toggle);
+        scene.Host.PointerUp(toggle);
+        scene.Host.PointerDown(Center);
+        scene.Host.PointerUp(Center);
+        scene.Host.Step();
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void Higher_sort_order_canvases_are_hit_first_and_clipped_children_only_inside_their_clip()
     {

@@ -9,7 +9,8 @@ namespace Engine.Physics2D;
 /// overlapping pairs (a sweep over the shapes sorted by their left edge), compares them with the previous
 /// step's pairs and tells both sides of each new pair and of each ended pair. With the time scale at 0
 /// there are no fixed steps, so there are no contacts either. A side that was deactivated or destroyed by
-/// an earlier callback of the same step hears nothing more.
+/// an earlier callback of the same step hears nothing more, and a new pair with such a side is not a contact
+/// at all (neither side hears its begin, so no end is owed).
 /// </summary>
 public sealed class PhysicsWorld2D
 {
@@ -107,15 +108,16 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < _began.Count; i++)
         {
             var (a, b) = _began[i];
-            if (!IsRegistered(a) || !IsRegistered(b))
+            if (!Hears(a) || !Hears(b))
             {
                 // One side went away earlier in this step: neither hears of the pair, so no end is owed either.
+                _previous.Remove(Key(a, b));
                 DropOrphan(a, b);
                 continue;
             }
 
             Tell(a, b.Entity, begin: true);
-            if (IsRegistered(b)) Tell(b, a.Entity, begin: true);
+            if (Hears(b)) Tell(b, a.Entity, begin: true);
         }
     }
 
@@ -164,6 +166,21 @@ public sealed class PhysicsWorld2D
 
     private bool IsRegistered(Collider2D collider) => _byId.TryGetValue(collider.ColliderId, out var found) && ReferenceEquals(found, collider);
 
+    /// <summary>
+    /// Whether the shape's object may still be told of contacts: taking part, active, and not destroyed by an
+    /// earlier callback (a destroy only lands at the end of the frame, so the mark is checked up the hierarchy).
+    /// </summary>
+    private bool Hears(Collider2D collider)
+    {
+        if (!IsRegistered(collider) || !collider.IsActiveAndEnabled || collider.PendingDestroy) return false;
+        for (var e = collider.Entity; e != null; e = e.Parent)
+        {
+            if (e.PendingDestroy) return false;
+        }
+
+        return true;
+    }
+
     private void DropOrphan(Collider2D a, Collider2D b)
     {
         for (var i = _orphaned.Count - 1; i >= 0; i--)
@@ -210,9 +227,9 @@ public sealed class PhysicsWorld2D
         for (var i = 0; i < components.Count; i++)
         {
             // A callback may deactivate either object; the rest of this step's calls to it are dropped.
-            if (!listener.IsActiveAndEnabled) return;
+            if (!Hears(listener)) return;
             var component = components[i];
-            if (!component.IsActiveAndEnabled) continue;
+            if (!component.IsActiveAndEnabled || component.PendingDestroy) continue;
             try
             {
                 if (begin) component.OnContactBegin(other);

@@ -133,7 +133,8 @@ public sealed class UiSystem
         for (var i = _order.Count - 1; i >= 0; i--)
         {
             var element = _order[i];
-            if (!element.HitTarget || !element.GroupBlocks) continue;
+            // Deactivated since the last layout (a popup closed by an earlier handler this frame): not there any more.
+            if (!element.HitTarget || !element.GroupBlocks || !element.IsActiveAndEnabled) continue;
             if (element.ClipRect is { } clip && !clip.Contains(pixel)) continue;
             var local = element.World.InverseTransformPoint(world);
             if (element.Contains(new Vector2(local.X, local.Y))) return element;
@@ -319,6 +320,8 @@ public sealed class UiSystem
         _pressed = true;
         _dragging = false;
         _lastPointer = screen;
+        // Lay out afresh: an earlier event of this frame may have opened a blocker that must take this press.
+        Layout();
         var hit = HitTest(screen);
         _pressTarget = hit?.Entity;
         _pressHandler = FindHandler<IPointerPressHandler>(_pressTarget);
