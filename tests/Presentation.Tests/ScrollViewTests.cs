@@ -68,11 +68,14 @@ public sealed class ScrollViewTests
         Assert.InRange(content.AnchoredPosition.Y, later, 600f);
     }
 
-    [Fact]
-    public void Pulling_past_the_start_stretches_less_than_the_pointer_and_springs_back()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // lists spring back while the game is frozen too
+    public void Pulling_past_the_start_stretches_less_than_the_pointer_and_springs_back(float timeScale)
     {
         var (scene, view, content) = Build();
         using var _ = scene;
+        scene.Host.Time.TimeScale = timeScale;
         scene.Host.PointerDown(new Vector2(540f, 900f));
         scene.Host.Step(Frame);
         scene.Host.PointerMove(new Vector2(540f, 1100f));
@@ -124,5 +127,46 @@ public sealed class ScrollViewTests
         axis.Drag(800f);
         Assert.InRange(axis.Offset, 600f, 600f + 400f);
         if (!elastic) Assert.Equal(600f, axis.Offset);
+    }
+
+    [Theory]
+    [InlineData(-100f, 0f, 0f)] // pulled past the start and let go
+    [InlineData(700f, 0f, 600f)] // pulled past the end and let go
+    [InlineData(500f, 4000f, 600f)] // a flick that glides past the end
+    [InlineData(100f, -4000f, 0f)] // a flick that glides past the start
+    public void Released_content_comes_to_rest_exactly_at_the_end_it_passed_without_crossing_it(float pull, float velocity, float end)
+    {
+        var axis = new ScrollAxis();
+        axis.SetLengths(1000f, 400f);
+        axis.BeginDrag(0f);
+        axis.Drag(pull);
+        axis.EndDrag();
+        axis.Velocity = velocity;
+        var inside = end == 0f ? 1f : -1f; // the side of the end where the range lies
+        var passed = false;
+        for (var i = 0; i < 180; i++)
+        {
+            axis.Step(Frame);
+            if ((axis.Offset - end) * inside < 0f) passed = true;
+            else if (passed) Assert.True(axis.Offset == end, $"crossed the end to {axis.Offset} at frame {i}");
+        }
+
+        Assert.Equal(end, axis.Offset);
+        Assert.True(axis.AtRest);
+    }
+
+    [Theory]
+    [InlineData(-60f)]
+    [InlineData(660f)]
+    public void Grabbing_a_stretched_content_again_does_not_make_it_jump(float stretched)
+    {
+        var axis = new ScrollAxis();
+        axis.SetLengths(1000f, 400f);
+        axis.Offset = stretched;
+        axis.BeginDrag(250f);
+        axis.Drag(250f);
+        Assert.Equal(stretched, axis.Offset, 3);
+        axis.Drag(260f);
+        Assert.InRange(MathF.Abs(axis.Offset - stretched), 0.5f, 10f); // moves with the pointer, resisted
     }
 }

@@ -64,7 +64,8 @@ public sealed class ScrollAxis
     {
         Dragging = true;
         Velocity = 0f;
-        _dragStartOffset = Offset;
+        // Grabbing a stretched content: start from the pull that gives its current stretch, so it does not jump.
+        _dragStartOffset = Elastic ? Unstretch(Offset) : Offset;
         _dragStartPointer = pointer;
         _lastDragOffset = Offset;
     }
@@ -150,8 +151,24 @@ public sealed class ScrollAxis
         return raw;
     }
 
+    private float Unstretch(float offset)
+    {
+        if (offset < 0f) return -Pull(-offset);
+        if (offset > MaxOffset) return MaxOffset + Pull(offset - MaxOffset);
+        return offset;
+    }
+
     // The further past the end, the less each pointer unit moves the content; never beyond one view length.
-    private float Resist(float overshoot) => (1f - 1f / (overshoot * 0.55f / ViewLength + 1f)) * ViewLength;
+    private float Resist(float overshoot) => (1f - 1f / (overshoot * Resistance / ViewLength + 1f)) * ViewLength;
+
+    // The pull past the end that Resist turns into <paramref name="stretch"/>.
+    private float Pull(float stretch)
+    {
+        var share = Math.Min(stretch / ViewLength, 0.999f);
+        return share * ViewLength / (Resistance * (1f - share));
+    }
+
+    private const float Resistance = 0.55f;
 
     private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaSeconds)
     {
