@@ -59,6 +59,33 @@ public sealed class HitTestTests
         Assert.Equal(["below", "cover"], clicks); // invisible but still hit, as a transparent image is
     }
 
+    [Theory]
+    [InlineData(true, 0.5f, "Nested")]
+    [InlineData(false, 0.5f, null)]
+    public void A_nested_canvas_fades_and_gates_with_the_groups_above_it(bool blocks, float alpha, string? hit)
+    {
+        using var scene = new Scene();
+        var root = scene.Canvas("Root");
+        var panel = scene.World.CreateEntity("Panel", root.Entity);
+        panel.AddComponent<RectTransform>().StretchToParent();
+        var group = panel.AddComponent<CanvasGroup>();
+        group.Alpha = alpha;
+        group.BlocksHits = blocks;
+        var nested = scene.World.CreateEntity("NestedCanvas", panel);
+        nested.AddComponent<Canvas>().SortOrder = 5;
+        var image = scene.Image(nested, "Nested", Center, new Vector2(200f, 200f));
+        scene.Host.Step();
+
+        Assert.Equal(hit, scene.Host.Ui.HitTest(Center)?.Entity.Name);
+        var drawn = new List<float>();
+        foreach (var command in scene.Host.DrawList.Commands)
+        {
+            if (ReferenceEquals(command.Source, image)) drawn.Add(command.Color.A);
+        }
+
+        Assert.Equal(alpha, Assert.Single(drawn), 3);
+    }
+
     [Fact]
     public void Disabled_or_non_interactable_buttons_do_not_click_and_bound_numbers_reach_their_handler()
     {

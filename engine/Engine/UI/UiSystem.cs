@@ -201,13 +201,7 @@ public sealed class UiSystem
         canvas.ScaleFactor = scale;
         canvas.Size = CanvasSize / scale;
         var rect = entity.GetComponent<RectTransform>();
-        if (entity.Parent is null)
-        {
-            entity.LocalPosition = new Vector3(CanvasSize.X * 0.5f, CanvasSize.Y * 0.5f, entity.LocalPosition.Z);
-            entity.LocalScale = new Vector3(scale, scale, 1f);
-            entity.LocalRotationZ = 0f;
-        }
-
+        PinToScreen(entity, scale);
         var size = canvas.Size;
         var canvasRect = new Rect(-size.X * 0.5f, -size.Y * 0.5f, size.X, size.Y);
         if (rect != null)
@@ -215,14 +209,54 @@ public sealed class UiSystem
             rect.Canvas = canvas;
             rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
             rect.Sync(canvasRect);
-            entity.LocalPosition = new Vector3(CanvasSize.X * 0.5f, CanvasSize.Y * 0.5f, entity.LocalPosition.Z);
+            PinToScreen(entity, scale);
         }
 
         var world = entity.Parent is null ? entity.LocalMatrix : entity.WorldMatrix;
         if (rect != null) rect.WorldMatrix = world;
-        var state = new VisitState(1f, true, true, null, canvas);
+        var state = InheritedGroups(entity, canvas);
         VisitComponents(entity, canvasRect, world, ref state);
         foreach (var child in entity.ChildList) Visit(child, canvasRect, world, state);
+    }
+
+    // Every canvas covers the screen: centred on it and scaled by its scaler, wherever it sits in the hierarchy.
+    private void PinToScreen(Entity entity, float scale)
+    {
+        var center = new Vector3(CanvasSize.X * 0.5f, CanvasSize.Y * 0.5f, entity.LocalPosition.Z);
+        if (entity.Parent is null)
+        {
+            entity.LocalPosition = center;
+            entity.LocalScale = new Vector3(scale, scale, 1f);
+            entity.LocalRotationZ = 0f;
+            return;
+        }
+
+        var parentScale = entity.Parent.LossyScale;
+        entity.LocalRotationZ = 0f;
+        entity.LocalScale = new Vector3(
+            parentScale.X != 0f ? scale / parentScale.X : scale,
+            parentScale.Y != 0f ? scale / parentScale.Y : scale,
+            1f);
+        entity.Position = entity.Position with { X = center.X, Y = center.Y };
+    }
+
+    // A canvas below another object still fades and gates with the canvas groups above it.
+    private static VisitState InheritedGroups(Entity canvasEntity, Canvas canvas)
+    {
+        var state = new VisitState(1f, true, true, null, canvas);
+        for (var e = canvasEntity.Parent; e is not null; e = e.Parent)
+        {
+            foreach (var component in e.ComponentList)
+            {
+                if (component is not CanvasGroup group || !group.IsActiveAndEnabled) continue;
+                state.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+                state.Blocks &= group.BlocksHits;
+                state.Interactable &= group.Interactable;
+                if (group.IgnoreParentGroups) return state;
+            }
+        }
+
+        return state;
     }
 
     private void Visit(Entity entity, Rect parentRect, Affine2D parentWorld, VisitState state)
