@@ -10,7 +10,7 @@ namespace Engine.World2D;
 /// <see cref="Count"/> particles fly out from the object on game time, slow under <see cref="Gravity"/>,
 /// shrink and fade over their lifetime; <see cref="Finished"/> is raised when the last one is gone.
 /// </summary>
-public sealed class ParticleBurst : Component
+public sealed class ParticleBurst : WorldDrawable
 {
     private Particle[] _particles = [];
     private int _alive;
@@ -44,8 +44,6 @@ public sealed class ParticleBurst : Component
     /// <summary>Drawn per particle; none draws squares.</summary>
     public Sprite? Sprite { get; set; }
 
-    public int SortingOrder { get; set; }
-
     /// <summary>Plays when the object is activated (the default).</summary>
     public bool PlayOnEnable { get; set; } = true;
 
@@ -55,11 +53,7 @@ public sealed class ParticleBurst : Component
     /// <summary>Whether particles are still flying.</summary>
     public bool IsPlaying => _alive > 0;
 
-    internal int Sequence { get; set; }
-
-    internal bool Registered { get; set; }
-
-    internal int Stamp { get; set; }
+    internal override bool HasContent => IsPlaying;
 
     /// <summary>Whether this burst, or with <paramref name="withChildren"/> any burst below it, still has particles.</summary>
     public bool IsAlive(bool withChildren = true)
@@ -106,14 +100,14 @@ public sealed class ParticleBurst : Component
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
-        Host.Sprites.AddBurst(this);
+        Host.Sprites.Add(this);
         if (PlayOnEnable) Play();
     }
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        Host.Sprites.RemoveBurst(this);
+        Host.Sprites.Remove(this);
         Stop();
     }
 

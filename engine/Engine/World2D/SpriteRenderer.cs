@@ -10,7 +10,7 @@ namespace Engine.World2D;
 /// the object's scale, turned with the object and mirrored by its y half-turn (or <see cref="FlipX"/>).
 /// Renderers draw in ascending <see cref="SortingOrder"/>, then farther (higher z) first, then in the order they were enabled.
 /// </summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : WorldDrawable
 {
     public Sprite? Sprite { get; set; }
 
@@ -24,9 +24,6 @@ public sealed class SpriteRenderer : Component
         set => Color = Color.WithAlpha(value);
     }
 
-    /// <summary>Draw order; higher draws on top.</summary>
-    public int SortingOrder { get; set; }
-
     /// <summary>Mirrors left to right on top of the object's own mirror.</summary>
     public bool FlipX { get; set; }
 
@@ -35,12 +32,6 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>Size in world units when set; otherwise the sprite's own size.</summary>
     public Vector2? Size { get; set; }
-
-    internal int Sequence { get; set; }
-
-    internal bool Registered { get; set; }
-
-    internal int Stamp { get; set; }
 
     /// <summary>The sprite's size in the world, before the object's scale.</summary>
     public Vector2 LocalSize => Size ?? (Sprite != null ? Sprite.PixelSize / Sprite.PixelsPerUnit : Vector2.One);
@@ -56,9 +47,11 @@ public sealed class SpriteRenderer : Component
         return new Rect(position.X - width * Pivot.X, position.Y - height * Pivot.Y, width, height);
     }
 
-    /// <inheritdoc />
-    protected internal override void OnEnable() => Host.Sprites.AddRenderer(this);
+    internal override bool HasContent => Sprite != null || Size is not null;
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Host.Sprites.RemoveRenderer(this);
+    protected internal override void OnEnable() => Host.Sprites.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Host.Sprites.Remove(this);
 }

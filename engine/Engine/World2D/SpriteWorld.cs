@@ -12,8 +12,8 @@ namespace Engine.World2D;
 public sealed class SpriteWorld
 {
     private readonly GameHost _host;
-    private readonly List<SpriteRenderer> _renderers = new(256);
-    private readonly List<ParticleBurst> _bursts = new(16);
+    private readonly List<WorldDrawable> _drawables = new(256);
+    private int _rendererCount;
     private readonly List<Camera2D> _cameras = new(2);
     private readonly List<Drawable> _sorted = new(256);
     private int _sequence;
@@ -25,7 +25,7 @@ public sealed class SpriteWorld
     public Camera2D? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
 
     /// <summary>Renderers taking part now.</summary>
-    public int RendererCount => _renderers.Count;
+    public int RendererCount => _rendererCount;
 
     /// <summary>Adds the world's draw commands through the main camera.</summary>
     public void Draw(DrawList list)
@@ -39,13 +39,13 @@ public sealed class SpriteWorld
         var cameraPosition = camera.Entity.Position;
         foreach (var item in _sorted)
         {
-            if (item.Burst is not null)
+            if (item.Item is ParticleBurst burst)
             {
-                item.Burst.Emit(list, camera);
+                burst.Emit(list, camera);
                 continue;
             }
 
-            var renderer = item.Renderer!;
+            var renderer = (SpriteRenderer)item.Item;
             var color = renderer.Color;
             if (color.A <= 0f) continue;
             // One world matrix per sprite: position, scale, turn and mirror all come from it.
@@ -78,30 +78,20 @@ public sealed class SpriteWorld
         }
     }
 
-    internal void AddRenderer(SpriteRenderer renderer)
+    internal void Add(WorldDrawable drawable)
     {
-        renderer.Sequence = ++_sequence;
-        renderer.Registered = true;
-        _renderers.Add(renderer);
+        drawable.Sequence = ++_sequence;
+        drawable.Registered = true;
+        _drawables.Add(drawable);
+        if (drawable is SpriteRenderer) _rendererCount++;
     }
 
-    internal void RemoveRenderer(SpriteRenderer renderer)
+    internal void Remove(WorldDrawable drawable)
     {
-        renderer.Registered = false;
-        _renderers.Remove(renderer);
-    }
-
-    internal void AddBurst(ParticleBurst burst)
-    {
-        burst.Sequence = ++_sequence;
-        burst.Registered = true;
-        _bursts.Add(burst);
-    }
-
-    internal void RemoveBurst(ParticleBurst burst)
-    {
-        burst.Registered = false;
-        _bursts.Remove(burst);
+        if (!drawable.Registered) return;
+        drawable.Registered = false;
+        _drawables.Remove(drawable);
+        if (drawable is SpriteRenderer) _rendererCount--;
     }
 
     // The draw order is kept from frame to frame and repaired by insertion sort, which costs one pass while
@@ -112,34 +102,18 @@ public sealed class SpriteWorld
         var write = 0;
         for (var i = 0; i < _sorted.Count; i++)
         {
-            var item = _sorted[i];
-            if (item.Renderer is { } renderer)
-            {
-                if (!renderer.Registered || !IsDrawable(renderer)) continue;
-                renderer.Stamp = stamp;
-                _sorted[write++] = item with { Order = renderer.SortingOrder, Depth = DepthOf(renderer.Entity), Sequence = renderer.Sequence };
-            }
-            else if (item.Burst is { } burst)
-            {
-                if (!burst.Registered || !burst.IsPlaying) continue;
-                burst.Stamp = stamp;
-                _sorted[write++] = item with { Order = burst.SortingOrder, Depth = DepthOf(burst.Entity), Sequence = burst.Sequence };
-            }
+            var drawable = _sorted[i].Item;
+            if (!drawable.Registered || !drawable.HasContent) continue;
+            drawable.Stamp = stamp;
+            _sorted[write++] = Entry(drawable);
         }
 
         if (write < _sorted.Count) _sorted.RemoveRange(write, _sorted.Count - write);
-        foreach (var renderer in _renderers)
+        foreach (var drawable in _drawables)
         {
-            if (renderer.Stamp == stamp || !IsDrawable(renderer)) continue;
-            renderer.Stamp = stamp;
-            _sorted.Add(new Drawable(renderer.SortingOrder, DepthOf(renderer.Entity), renderer.Sequence, renderer, null));
-        }
-
-        foreach (var burst in _bursts)
-        {
-            if (burst.Stamp == stamp || !burst.IsPlaying) continue;
-            burst.Stamp = stamp;
-            _sorted.Add(new Drawable(burst.SortingOrder, DepthOf(burst.Entity), burst.Sequence, null, burst));
+            if (drawable.Stamp == stamp || !drawable.HasContent) continue;
+            drawable.Stamp = stamp;
+            _sorted.Add(Entry(drawable));
         }
 
         for (var i = 1; i < _sorted.Count; i++)
@@ -158,7 +132,7 @@ public sealed class SpriteWorld
 
     private static float DepthOf(Engine.Objects.Entity entity) => entity.Parent is null ? entity.LocalPosition.Z : entity.WorldMatrix.Tz;
 
-    private static bool IsDrawable(SpriteRenderer renderer) => renderer.Sprite != null || renderer.Size is not null;
+    private static Drawable Entry(WorldDrawable drawable) => new(drawable.SortingOrder, DepthOf(drawable.Entity), drawable.Sequence, drawable);
 
     private static int Compare(in Drawable a, in Drawable b)
     {
@@ -175,5 +149,5 @@ public sealed class SpriteWorld
 
     internal void RemoveCamera(Camera2D camera) => _cameras.Remove(camera);
 
-    private readonly record struct Drawable(int Order, float Depth, int Sequence, SpriteRenderer? Renderer, ParticleBurst? Burst);
+    private readonly record struct Drawable(int Order, float Depth, int Sequence, WorldDrawable Item);
 }
