@@ -60,6 +60,39 @@ public sealed class HitTestTests
     }
 
     [Theory]
+    [InlineData(false, false, 0, 0.25f)] // the outer group lets nothing through and fades
+    [InlineData(true, false, 1, 0.5f)] // a group that ignores its parents starts a new chain
+    [InlineData(true, true, 0, 0.5f)] // ... whose own settings still hold
+    public void A_group_that_ignores_parent_groups_starts_a_new_chain(bool ignoreParents, bool innerOff, int clicks, float alpha)
+    {
+        using var scene = new Scene();
+        var canvas = scene.Canvas();
+        var outer = scene.World.CreateEntity("Outer", canvas.Entity);
+        outer.AddComponent<RectTransform>().StretchToParent();
+        var outerGroup = outer.AddComponent<CanvasGroup>();
+        outerGroup.Alpha = 0.5f;
+        outerGroup.BlocksHits = false;
+        outerGroup.Interactable = false;
+        var image = scene.Image(outer, "Inner", Center, new Vector2(200f, 200f));
+        var innerGroup = image.Entity.AddComponent<CanvasGroup>();
+        innerGroup.Alpha = 0.5f;
+        innerGroup.IgnoreParentGroups = ignoreParents;
+        innerGroup.Interactable = !innerOff;
+        var count = 0;
+        image.Entity.AddComponent<Button>().Clicked.Add(() => count++);
+
+        scene.Tap(Center);
+        Assert.Equal(clicks, count);
+        var drawn = new List<float>();
+        foreach (var command in scene.Host.DrawList.Commands)
+        {
+            if (ReferenceEquals(command.Source, image)) drawn.Add(command.Color.A);
+        }
+
+        Assert.Equal(alpha, Assert.Single(drawn), 3);
+    }
+
+    [Theory]
     [InlineData(true, 0.5f, "Nested")]
     [InlineData(false, 0.5f, null)]
     public void A_nested_canvas_fades_and_gates_with_the_groups_above_it(bool blocks, float alpha, string? hit)

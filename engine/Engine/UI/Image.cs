@@ -74,8 +74,11 @@ public sealed class Image : UiElement
         if (Material != null)
         {
             var tiling = Material.Tiling;
+            // Only the fraction of the offset matters; dropping the whole turns keeps an ever-growing scroll precise.
             var offset = Material.TextureOffset;
-            source = new Rect(offset.X * Sprite.Width, -offset.Y * Sprite.Height, tiling.X * Sprite.Width, tiling.Y * Sprite.Height);
+            var shiftX = offset.X - MathF.Floor(offset.X);
+            var shiftY = offset.Y - MathF.Floor(offset.Y);
+            source = new Rect(shiftX * Sprite.Width, -shiftY * Sprite.Height, tiling.X * Sprite.Width, tiling.Y * Sprite.Height);
             repeat = true;
         }
 
