@@ -171,6 +171,7 @@ public sealed class RectTransform : Component
     /// <summary>A screen point (pixels, y down from the top-left) in this rectangle's own space.</summary>
     public Vector2 ScreenToLocal(Vector2 screen)
     {
+        EnsurePlaced();
         var world = Host.Ui.ScreenToWorld(screen);
         return (Vector2)Entity.InverseTransformPoint(world);
     }
