@@ -100,4 +100,26 @@ public sealed class WorldTests
         scene.Host.Step();
         Assert.Equal(follow.RawPosition, cameraEntity.Position);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(5f)]
+    public void Without_a_target_the_camera_stays_where_code_puts_it_and_shakes_around_that(float gain)
+    {
+        using var scene = new Scene();
+        var cameraEntity = scene.World.CreateEntity("Main Camera", new Vector3(0f, 0f, -10f));
+        cameraEntity.AddComponent<Camera2D>();
+        var follow = cameraEntity.AddComponent<FollowCamera>();
+        follow.NoiseAmplitudeGain = gain;
+        scene.Host.Step(5, 1.0 / 60.0);
+
+        var place = new Vector3(5f, 1f, -10f);
+        cameraEntity.Position = place;
+        for (var i = 0; i < 10; i++)
+        {
+            scene.Host.Step();
+            Assert.Equal(place, follow.RawPosition);
+            Assert.InRange((cameraEntity.Position - place).Length, 0f, 2f * gain * follow.NoiseAmplitude);
+        }
+    }
 }

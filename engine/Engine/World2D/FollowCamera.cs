@@ -12,6 +12,7 @@ namespace Engine.World2D;
 public sealed class FollowCamera : Component
 {
     private float _noiseTime;
+    private Vector3 _written;
 
     /// <summary>The object followed; none leaves the camera where it is (the shake still applies).</summary>
     public Entity? Target { get; set; }
@@ -43,9 +44,10 @@ public sealed class FollowCamera : Component
             var follow = target.Position + Offset;
             position = new Vector3(follow.X, follow.Y, position.Z);
         }
-        else
+        else if (position == _written)
         {
-            position = RawPosition == default ? position : RawPosition;
+            // Still where the last shake put it: go on from the unshaken place. Moved by code: keep the new place.
+            position = RawPosition;
         }
 
         if (LockedHeight is { } height) position = new Vector3(position.X, height, position.Z);
@@ -59,6 +61,7 @@ public sealed class FollowCamera : Component
         }
 
         Entity.Position = position;
+        _written = Entity.Position;
     }
 
     // A smooth, non-repeating wobble in -1..1 built from three incommensurate sines.
