@@ -135,6 +135,25 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_sequence_skips_children_whose_object_was_destroyed_and_plays_the_rest()
+    {
+        using var scene = new Scene();
+        var label = scene.World.CreateEntity("Label");
+        var coin = scene.World.CreateEntity("Coin");
+        var seen = new List<float>();
+        var sequence = scene.Host.Tweens.Sequence();
+        sequence.Append(coin.TweenMoveX(10f, 0.5f).SetEase(Ease.Linear).OnUpdate(() => seen.Add(coin.Position.X)));
+        sequence.Join(label.TweenMoveX(10f, 0.5f).SetEase(Ease.Linear));
+        scene.Host.Step(Frame);
+        scene.World.DestroyImmediate(coin);
+        scene.Host.Step(10, Frame);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(10f, label.Position.X, 3);
+        Assert.Single(seen);
+        Assert.Empty(scene.Host.ConsoleLines.Lines);
+    }
+
+    [Fact]
     public void Tweens_of_a_destroyed_object_end_without_their_callback()
     {
         using var scene = new Scene();

@@ -1,3 +1,5 @@
+using Engine.Objects;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -75,6 +77,12 @@ public sealed class TweenSequence : Tween
     {
         var time = eased * _cursor;
         var forward = time >= _lastTime;
+
+        // A child whose object was destroyed ends quietly, as a tween of the runner does; the rest play on.
+        foreach (var entry in _entries)
+        {
+            if (entry.Tween.Target is EngineObject { IsDestroyed: true }) entry.Tween.Kill();
+        }
 
         // Children the playhead has moved back before go to their start first (latest first), so that
         // earlier children sharing a value still win below.
