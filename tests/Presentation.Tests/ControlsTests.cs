@@ -40,6 +40,28 @@ public sealed class ControlsTests
         Assert.Equal([0.75f, 0.25f, 3f], values);
     }
 
+    [Theory]
+    [InlineData(5f, 10f, 5f, 0.0f)] // the start value 0 is below the new range
+    [InlineData(-10f, -5f, -5f, 1.0f)] // above it
+    [InlineData(-1f, 1f, 0f, 0.5f)] // inside it: kept, and the fill follows the new fraction
+    public void A_new_range_pulls_the_value_in_and_moves_the_fill(float min, float max, float expected, float fillEnd)
+    {
+        var (scene, track) = Track();
+        using var _ = scene;
+        var slider = track.Entity.AddComponent<Slider>();
+        var fill = scene.World.CreateEntity("Fill", track.Entity).AddComponent<RectTransform>();
+        slider.FillRect = fill;
+        var values = new List<float>();
+        slider.ValueChanged += values.Add;
+
+        slider.MaxValue = max;
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        Assert.Equal(expected, slider.Value);
+        Assert.Equal(fillEnd, fill.AnchorMax.X, 4);
+        Assert.Equal(expected == 0f ? [] : new[] { expected }, values);
+    }
+
     [Fact]
     public void A_toggle_flips_on_click_and_shows_its_check_mark_only_while_on()
     {

@@ -12,10 +12,32 @@ namespace Engine.UI;
 public sealed class Slider : Component, IPointerPressHandler, IDragHandler
 {
     private float _value;
+    private float _min;
+    private float _max = 1f;
 
-    public float MinValue { get; set; }
+    /// <summary>The low end; a value left outside a new range is pulled in (and reported).</summary>
+    public float MinValue
+    {
+        get => _min;
+        set
+        {
+            _min = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
 
-    public float MaxValue { get; set; } = 1f;
+    /// <summary>The high end; a value left outside a new range is pulled in (and reported).</summary>
+    public float MaxValue
+    {
+        get => _max;
+        set
+        {
+            _max = value;
+            Set(_value, notify: true);
+            UpdateVisuals();
+        }
+    }
 
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
