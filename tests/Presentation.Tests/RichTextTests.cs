@@ -129,4 +129,39 @@ public sealed class RichTextTests
         if (language is "ko" or "en") Assert.Equal(["NanumGothic"], faces);
         else if (language == "zh-tw") Assert.Contains("DroidSansFallbackFull", faces);
     }
+
+    [Theory]
+    [InlineData("卡", "DroidSansFallbackFull")] // a hanzi the main font lacks
+    [InlineData("하", "NanumGothic")] // Hangul: the main font keeps it
+    public void A_change_to_the_fallback_list_reaches_a_label_already_shown(string text, string faceWithFallback)
+    {
+        var folder = Path.Combine(TestFonts.FindRepositoryRoot(), "game", "Resources", "Font");
+        var main = new FontAsset("Font/NanumGothic", Path.Combine(folder, "NanumGothic.ttf"));
+        using var scene = new Scene();
+        var entity = scene.World.CreateEntity("Label", scene.Canvas().Entity);
+        entity.AddComponent<RectTransform>().StretchToParent();
+        var label = entity.AddComponent<TextLabel>();
+        label.Font = main;
+        label.Text = text;
+
+        scene.Host.Step();
+        Assert.Equal(["NanumGothic"], Faces(scene));
+        main.Fallbacks.Add(new FontAsset("Font/DroidSansFallbackFull", Path.Combine(folder, "DroidSansFallbackFull.ttf")));
+        scene.Host.Step();
+        Assert.Equal([faceWithFallback], Faces(scene));
+        main.Fallbacks.Clear();
+        scene.Host.Step();
+        Assert.Equal(["NanumGothic"], Faces(scene));
+    }
+
+    private static List<string> Faces(Scene scene)
+    {
+        var faces = new List<string>();
+        foreach (var command in scene.Host.DrawList.Commands)
+        {
+            if (command.Kind == Engine.Drawing.DrawKind.Glyph) faces.Add(command.Font!.Name);
+        }
+
+        return faces;
+    }
 }
