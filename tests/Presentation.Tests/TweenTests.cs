@@ -207,4 +207,28 @@ public sealed class TweenTests
         Assert.Equal([true, false], ends);
         Assert.Single(popup.GetComponents<Tweener>());
     }
+
+    [Theory]
+    [InlineData(true, 0.5f)] // real time: moves while the game is frozen
+    [InlineData(false, 0f)] // game time: waits for the time scale
+    public void Component_tweens_count_real_or_game_time(bool ignoreTimeScale, float expected)
+    {
+        using var scene = new Scene();
+        var popup = scene.World.CreateEntity("Popup");
+        var scale = popup.AddComponent<ScaleTweener>();
+        scale.Duration = 0.2f;
+        scale.Ease = Ease.Linear;
+        scale.IgnoreTimeScale = ignoreTimeScale;
+        scale.ResetToBeginning();
+        scene.Host.Time.TimeScale = 0f;
+        scale.PlayForward();
+        scene.Host.Step(Frame);
+        Assert.Equal(expected, popup.LocalScale.X, 3);
+        Assert.True(scale.IsPlaying);
+
+        scene.Host.Time.TimeScale = 1f;
+        scene.Host.Step(3, Frame);
+        Assert.Equal(1f, popup.LocalScale.X, 3);
+        Assert.False(scale.IsPlaying);
+    }
 }

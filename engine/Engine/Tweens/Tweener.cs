@@ -93,7 +93,8 @@ public abstract class Tweener : Component
         var step = Duration > 0f ? dt / Duration : 1f;
         _factor += step * _direction;
         var reached = false;
-        if (_factor >= 1f || _factor <= 0f)
+        // Only the end it heads for counts: a frame without time (time scale 0) leaves a tween at its start playing.
+        if (_direction > 0 ? _factor >= 1f : _factor <= 0f)
         {
             switch (Style)
             {
