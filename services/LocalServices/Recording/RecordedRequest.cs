@@ -1,4 +1,5 @@
 using System.Text;
+using Newtonsoft.Json;
 
 namespace LocalServices.Recording;
 
@@ -95,6 +96,40 @@ public sealed class RecordedRequest
 
     /// <summary>The header names in arrival order, letter case as received.</summary>
     public IReadOnlyList<string> HeaderNames => Headers.Select(h => h.Key).ToArray();
+
+    /// <summary>
+    /// The member names of the top-level JSON object of the body, in the order written (duplicates
+    /// kept); empty when the body is not a JSON object.
+    /// </summary>
+    public IReadOnlyList<string> BodyMemberNames
+    {
+        get
+        {
+            var names = new List<string>();
+            try
+            {
+                using var reader = new JsonTextReader(new StringReader(BodyText)) { DateParseHandling = DateParseHandling.None };
+                if (!reader.Read() || reader.TokenType != JsonToken.StartObject)
+                {
+                    return [];
+                }
+
+                while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+                {
+                    names.Add((string)reader.Value!);
+                    reader.Read();
+                    reader.Skip();
+                }
+
+                // A body cut off before its closing brace is no object.
+                return reader.TokenType == JsonToken.EndObject ? names : [];
+            }
+            catch (JsonException)
+            {
+                return [];
+            }
+        }
+    }
 
     /// <inheritdoc />
     public override string ToString() => $"{Module}/{Route} {Method} {RawTarget}";
