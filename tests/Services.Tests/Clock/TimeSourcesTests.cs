@@ -101,4 +101,28 @@ public sealed class TimeSourcesTests(HostFixture fixture) : IClassFixture<HostFi
         using var answer = await fixture.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/"));
         Assert.Equal(HttpStatusCode.InternalServerError, answer.StatusCode);
     }
+
+    [Theory]
+    [InlineData("2026-12-27T03:04:05Z", false, "Sun, 27 Dec 2026 03:04:05 GMT")]
+    [InlineData("2028-02-29T23:59:59Z", false, "Tue, 29 Feb 2028 23:59:59 GMT")]
+    [InlineData("2027-01-05T00:00:00+09:00", false, "Mon, 04 Jan 2027 15:00:00 GMT")]
+    [InlineData("2026-12-27T03:04:05Z", true, "Mon, 27 Dec 2026 03:04:05 GMT")]
+    [InlineData("2026-12-26T23:00:00Z", true, "Sun, 26 Dec 2026 23:00:00 GMT")]
+    public async Task Date_header_reads_back_exactly_unless_its_weekday_is_wrong(string time, bool wrongWeekday, string header)
+    {
+        var chosen = DateTimeOffset.Parse(time, CultureInfo.InvariantCulture);
+        _host.TrustedTime.ChosenTime = chosen;
+        _host.TrustedTime.WrongWeekday = wrongWeekday;
+        using var answer = await fixture.Http.SendAsync(new HttpRequestMessage(HttpMethod.Head, "/"));
+
+        var text = Assert.Single(answer.Headers.NonValidated["date"]);
+        Assert.Equal(header, text);
+        var read = DateTime.TryParseExact(text, "ddd, dd MMM yyyy HH:mm:ss 'GMT'", CultureInfo.GetCultureInfo("en-US"),
+            DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var parsed);
+        Assert.Equal(!wrongWeekday, read);
+        if (read)
+        {
+            Assert.Equal(chosen.UtcDateTime, parsed);
+        }
+    }
 }
