@@ -91,4 +91,24 @@ public sealed class ReceiptTests(HostFixture fixture) : IClassFixture<HostFixtur
         var answer = await ValidateAsync(fixture.Http, _host.Receipts.Url, Body(TestReceipt.Create("GPA.4", "gem_100")));
         Assert.True(JToken.DeepEquals(JObject.Parse("""{"resultCode":300,"result":"false","isTest":false}"""), answer));
     }
+
+    [Theory]
+    [InlineData("GPA.6", "tok-same", "GPA.7", "tok-same", 600)] // one purchase token under a new transaction id
+    [InlineData("GPA.8", "tok-a", "GPA.8", "tok-b", 0)]        // the ledger keys on the token, not the transaction
+    public async Task The_ledger_is_keyed_by_purchase_token(string firstTransaction, string firstToken, string secondTransaction, string secondToken, int secondCode)
+    {
+        var run = Guid.NewGuid().ToString("N");
+        await ValidateAsync(fixture.Http, _host.Receipts.Url, Body(TestReceipt.Create(firstTransaction + run, "gem_100", firstToken + run)));
+        var second = await ValidateAsync(fixture.Http, _host.Receipts.Url, Body(TestReceipt.Create(secondTransaction + run, "gem_100", secondToken + run)));
+        Assert.Equal(secondCode, (int)second["resultCode"]!);
+    }
+
+    [Fact]
+    public async Task A_receipt_sent_many_times_at_once_is_accepted_exactly_once()
+    {
+        var body = Body(TestReceipt.Create("GPA.9", "gem_100", "token-" + Guid.NewGuid()));
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => ValidateAsync(fixture.Http, _host.Receipts.Url, body)));
+        Assert.Equal(1, answers.Count(a => (int)a["resultCode"]! == 0));
+        Assert.Equal(7, answers.Count(a => (int)a["resultCode"]! == 600));
+    }
 }
