@@ -14,49 +14,23 @@ namespace Benchmarks.Engine;
 /// Goal: no bytes allocated per frame once everything runs.
 /// </summary>
 [MemoryDiagnoser]
-public class BusyFrameBenchmark
+public class BusyFrameBenchmark : HeadlessFrameBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
-
     [Params(200)]
     public int ObjectsPerKind { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Populate(HeadlessHost host)
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "tumblo-bench", Guid.NewGuid().ToString("N"));
-        var options = HeadlessHost.DefaultOptions();
-        options.DataDirectory = _dataDirectory;
-        options.ResourcesPath = _dataDirectory;
-        _host = new HeadlessHost(options);
         for (var i = 0; i < ObjectsPerKind; i++)
         {
-            var entity = _host.World.CreateEntity("Object " + i, new Vector3(i, 0, 0));
+            var entity = host.World.CreateEntity("Object " + i, new Vector3(i, 0, 0));
             entity.AddComponent<Walker>();
             entity.AddComponent<Follower>();
             entity.AddComponent<Box>();
             entity.AddComponent<Blinker>();
             entity.AddComponent<AsyncTicker>();
         }
-        for (var i = 0; i < 10; i++) _host.Step(0.02);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    /// <summary>One frame of 0.02 s: one fixed step and every kind of per-frame work.</summary>
-    [Benchmark]
-    public void Frame() => _host.Step(0.02);
 
     private sealed class Walker : Component
     {

@@ -10,47 +10,20 @@ namespace Benchmarks.Engine;
 /// Goal: no bytes allocated per frame once the objects exist.
 /// </summary>
 [MemoryDiagnoser]
-public class FrameBenchmark
+public class FrameBenchmark : HeadlessFrameBenchmark
 {
-    private HeadlessHost _host = null!;
-    private string _dataDirectory = "";
-
     [Params(1000)]
     public int Objects { get; set; }
 
-    [GlobalSetup]
-    public void Setup()
+    protected override void Populate(HeadlessHost host)
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "tumblo-bench", Guid.NewGuid().ToString("N"));
-        var options = HeadlessHost.DefaultOptions();
-        options.DataDirectory = _dataDirectory;
-        options.ResourcesPath = _dataDirectory;
-        _host = new HeadlessHost(options);
         for (var i = 0; i < Objects; i++)
         {
-            var entity = _host.World.CreateEntity("Object " + i, new Vector3(i, 0, 0));
+            var entity = host.World.CreateEntity("Object " + i, new Vector3(i, 0, 0));
             entity.AddComponent<Mover>();
             entity.AddComponent<Faller>();
         }
-        // Let every component start and the lists settle before measuring.
-        for (var i = 0; i < 10; i++) _host.Step(0.02);
     }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        try
-        {
-            Directory.Delete(_dataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
-
-    /// <summary>One frame of 0.02 s: one fixed step and one frame update per object.</summary>
-    [Benchmark]
-    public void Frame() => _host.Step(0.02);
 
     private sealed class Mover : Component
     {
