@@ -73,17 +73,18 @@ public sealed partial class DesktopMaxSdk
         }
         var info = unit.AdInfo();
         var reward = new MaxReward("coin", 1);
-        Action displayed = () => reports.RaiseDisplayed(adUnitId, info);
+        // Once displayed the ad is used up, so the next one may load while this one is on screen.
+        Action displayed = () =>
+        {
+            Consumed(unit);
+            reports.RaiseDisplayed(adUnitId, info);
+        };
         Action revenue = () => reports.RaiseRevenuePaid(adUnitId, info);
         Action granted = () =>
         {
             if (rewarded) reports.RaiseReceivedReward(adUnitId, reward, info);
         };
-        Action hidden = () =>
-        {
-            Consumed(unit);
-            reports.RaiseHidden(adUnitId, info);
-        };
+        Action hidden = () => reports.RaiseHidden(adUnitId, info);
         switch (script)
         {
             case ScriptedShow.DisplayedRewardHidden: OnWorker(displayed, revenue, granted, hidden); return;
@@ -110,6 +111,9 @@ public sealed partial class DesktopMaxSdk
 
     private void Consumed(DesktopAdUnit unit)
     {
-        lock (_lock) unit.State = DesktopAdState.NotLoaded;
+        lock (_lock)
+        {
+            if (unit.State == DesktopAdState.Showing) unit.State = DesktopAdState.NotLoaded;
+        }
     }
 }

@@ -137,23 +137,24 @@ public sealed partial class DesktopMaxSdk : IMaxSdk
     /// <inheritdoc />
     public void ShowMediationDebugger() => OnMainThread(() => MediationDebuggerPanel.Open(_host, this));
 
-    // Raises on a worker thread after the delay; the task is tracked for WhenReportsRaised.
+    // Raises on a worker thread once the delay has passed; from then on WhenReportsRaised waits for it.
     private void After(TimeSpan delay, Action raise)
     {
-        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        lock (_lock) _reports.Add(started.Task);
+        var fired = 0;
         ITimer? timer = null;
         timer = _clock.CreateTimer(_ =>
         {
+            if (Interlocked.Exchange(ref fired, 1) != 0) return;
+            OnWorker(raise);
             lock (_lock)
             {
                 if (timer is not null) _timers.Remove(timer);
             }
-            var work = Task.Run(raise);
-            lock (_lock) _reports.Add(work);
-            work.ContinueWith(t => started.TrySetResult(), TaskScheduler.Default);
         }, null, delay, Timeout.InfiniteTimeSpan);
-        lock (_lock) _timers.Add(timer);
+        lock (_lock)
+        {
+            if (Volatile.Read(ref fired) == 0) _timers.Add(timer);
+        }
     }
 
     // Raises on a worker thread now, one report after another in order.

@@ -27,6 +27,12 @@ public sealed partial class MaxMediation
         _sdk.InitializeSdk();
     }
 
+    /// <summary>Tests only: forgets the bound adapter.</summary>
+    internal static void ResetBinding()
+    {
+        lock (BindLock) _boundAdapter = null;
+    }
+
     private void Bind()
     {
         lock (BindLock)

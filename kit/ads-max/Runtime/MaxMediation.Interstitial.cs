@@ -35,29 +35,29 @@ public sealed partial class MaxMediation
         _curInterstitialAdShowProcessId = show.Id;
         _interstitialShow = show;
         LockView();
-        _disposableEventObserver.Subscribe(show.Id, InterstitialDisplayFailed, (record, args) => OnInterstitialShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, InterstitialDisplayFailed, (record, args) => OnInterstitialShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Interstitial Ad, Show Failed");
             var parameters = FailureParams(show, args, "Interstitial Ad, ErrorCode: {0}");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Failed, AdEventLogger.AdType_Interstitial, parameters);
             FinishInterstitialShow(show);
         }));
-        _disposableEventObserver.Subscribe(show.Id, InterstitialDisplayed, (record, _) => OnInterstitialShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, InterstitialDisplayed, (record, _) => OnInterstitialShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Interstitial Ad, Show Success");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Show, AdEventLogger.AdType_Interstitial, show.AdEventParams);
         }));
-        _disposableEventObserver.Subscribe(show.Id, InterstitialRevenuePaid, (record, args) => OnInterstitialShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, InterstitialRevenuePaid, (record, args) => OnInterstitialShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Interstitial Ad, Revenue Paid");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Completed, AdEventLogger.AdType_Interstitial, RevenueParams(show, args));
         }));
-        _disposableEventObserver.Subscribe(show.Id, InterstitialClicked, (record, _) => OnInterstitialShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, InterstitialClicked, (record, _) => OnInterstitialShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Interstitial Ad, Conversion");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Conversion, AdEventLogger.AdType_Interstitial, show.AdEventParams);
         }));
-        _disposableEventObserver.Subscribe(show.Id, InterstitialHidden, (record, _) => OnInterstitialShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, InterstitialHidden, (record, _) => OnInterstitialShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Interstitial Ad, Closed");
             FinishInterstitialShow(show);
@@ -71,9 +71,10 @@ public sealed partial class MaxMediation
         });
     }
 
-    private void OnInterstitialShowReport(DisposableEventHandler record, Action act)
+    // Acts at most once per report name and show, also for reports posted before the first one ran.
+    private void OnInterstitialShowReport(ShowSession show, DisposableEventHandler record, Action act)
     {
-        if (record.GroupId != _curInterstitialAdShowProcessId) return;
+        if (record.GroupId != _curInterstitialAdShowProcessId || !show.Handled.Add(record.Name)) return;
         record.Unsubscribe?.Invoke();
         act();
     }

@@ -35,7 +35,7 @@ public sealed partial class MaxMediation
         var show = new ShowSession(Guid.NewGuid(), adEventParams, onRewarded);
         _curRewardAdShowProcessId = show.Id;
         LockView();
-        _disposableEventObserver.Subscribe(show.Id, RewardDisplayFailed, (record, args) => OnRewardShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, RewardDisplayFailed, (record, args) => OnRewardShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Reward Ad, Show Failed");
             var parameters = FailureParams(show, args, "Reward Ad, ErrorCode: ${0}");
@@ -43,28 +43,28 @@ public sealed partial class MaxMediation
             show.Rewarded = false;
             FinishRewardShow(show);
         }));
-        _disposableEventObserver.Subscribe(show.Id, RewardDisplayed, (record, _) => OnRewardShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, RewardDisplayed, (record, _) => OnRewardShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Reward Ad, Show Success");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Show, AdEventLogger.AdType_RewardVideo, show.AdEventParams);
         }));
-        _disposableEventObserver.Subscribe(show.Id, RewardReceivedReward, (record, _) => OnRewardShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, RewardReceivedReward, (record, _) => OnRewardShowReport(show, record, () =>
         {
             show.Rewarded = true;
             VantorAdsVLog.Info("Reward Ad, Reward Granted");
             if (show.AwaitingLateReward) FinishRewardShow(show);
         }));
-        _disposableEventObserver.Subscribe(show.Id, RewardRevenuePaid, (record, args) => OnRewardShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, RewardRevenuePaid, (record, args) => OnRewardShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Reward Ad, Revenue Paid");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Completed, AdEventLogger.AdType_RewardVideo, RevenueParams(show, args));
         }));
-        _disposableEventObserver.Subscribe(show.Id, RewardClicked, (record, _) => OnRewardShowReport(record, () =>
+        _disposableEventObserver.Subscribe(show.Id, RewardClicked, (record, _) => OnRewardShowReport(show, record, () =>
         {
             VantorAdsVLog.Info("Reward Ad, Conversion");
             AdEventLogger.SendAdEventLog(AdEventLogger.EventName_Conversion, AdEventLogger.AdType_RewardVideo, show.AdEventParams);
         }));
-        _disposableEventObserver.Subscribe(show.Id, RewardHidden, (record, _) => OnRewardShowReport(record, () => OnRewardHidden(show)));
+        _disposableEventObserver.Subscribe(show.Id, RewardHidden, (record, _) => OnRewardShowReport(show, record, () => OnRewardHidden(show)));
         _sdk.ShowRewardedAd(_rewardVideoAdUnitId);
         ActionManager.Instance.EnqueueWithDelay(ShowTimeoutMs, () =>
         {
@@ -74,9 +74,10 @@ public sealed partial class MaxMediation
         });
     }
 
-    private void OnRewardShowReport(DisposableEventHandler record, Action act)
+    // Acts at most once per report name and show, also for reports posted before the first one ran.
+    private void OnRewardShowReport(ShowSession show, DisposableEventHandler record, Action act)
     {
-        if (record.GroupId != _curRewardAdShowProcessId) return;
+        if (record.GroupId != _curRewardAdShowProcessId || !show.Handled.Add(record.Name)) return;
         record.Unsubscribe?.Invoke();
         act();
     }

@@ -9,6 +9,9 @@ internal sealed class ShowSession(Guid id, AdEventParams adEventParams, Action<b
 
     public Action<bool>? OnFinished { get; } = onFinished;
 
+    /// <summary>The reports already acted on; a burst of equal reports is posted before the first one runs.</summary>
+    public HashSet<string> Handled { get; } = new(StringComparer.Ordinal);
+
     /// <summary>The reward report arrived.</summary>
     public bool Rewarded { get; set; }
 

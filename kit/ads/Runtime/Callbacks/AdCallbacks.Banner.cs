@@ -27,5 +27,11 @@ public static partial class AdCallbacks
 
         /// <summary>Called by the mediation (any thread) on a click.</summary>
         public static void OnClicked() => HandlerRaise.Post(_onClicked, "Banner.OnClickedEvent");
+
+        internal static void Reset()
+        {
+            _onLoaded.Clear();
+            _onClicked.Clear();
+        }
     }
 }

@@ -49,5 +49,13 @@ public static partial class AdCallbacks
 
         /// <summary>Called by the mediation (any thread) when the ad is closed.</summary>
         public static void OnDismissed() => HandlerRaise.Post(_onDismissed, "Interstitial.OnDismissedEvent");
+
+        internal static void Reset()
+        {
+            _onLoaded.Clear();
+            _onClicked.Clear();
+            _onDisplayed.Clear();
+            _onDismissed.Clear();
+        }
     }
 }

@@ -60,5 +60,14 @@ public static partial class AdCallbacks
 
         /// <summary>Called by the mediation (any thread) when the reward is earned.</summary>
         public static void OnReceivedReward() => HandlerRaise.Post(_onReceivedReward, "RewardVideo.OnReceivedRewardEvent");
+
+        internal static void Reset()
+        {
+            _onLoaded.Clear();
+            _onClicked.Clear();
+            _onDisplayed.Clear();
+            _onDismissed.Clear();
+            _onReceivedReward.Clear();
+        }
     }
 }

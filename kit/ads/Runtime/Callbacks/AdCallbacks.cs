@@ -38,4 +38,14 @@ public static partial class AdCallbacks
 
     /// <summary>Calls the stored unlock callable at once on the calling thread, when there is one.</summary>
     public static void OnUnlockView() => Volatile.Read(ref _onUnlockView)?.Invoke();
+
+    /// <summary>Tests only: forgets every handler and the view-lock pair.</summary>
+    internal static void Reset()
+    {
+        _onInitialized.Clear();
+        Banner.Reset();
+        Interstitial.Reset();
+        RewardVideo.Reset();
+        SetViewLockEvents(null, null);
+    }
 }

@@ -27,6 +27,12 @@ internal sealed class HandlerList<T>
         lock (AdCallbacks.SyncRoot) _handlers = _handlers.Remove(handler);
     }
 
+    /// <summary>Tests only: forgets every handler.</summary>
+    public void Clear()
+    {
+        lock (AdCallbacks.SyncRoot) _handlers = ImmutableArray<T>.Empty;
+    }
+
     /// <summary>Runs each handler of a delivered list; called on the main thread by the posted action.</summary>
     public static void RunAll(ImmutableArray<T> handlers, Action<T> invoke, string eventName)
     {
