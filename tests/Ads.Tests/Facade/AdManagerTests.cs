@@ -59,6 +59,19 @@ public sealed class AdManagerTests : IDisposable
         Assert.Contains(_ads.Lines(LogSeverity.Warning), l => l.Contains("Deprecated, Please don't call SetUserPrivacyCollection."));
     }
 
+    [Fact]
+    public async Task A_repeated_initialisation_report_starts_nothing_twice()
+    {
+        var initialised = 0;
+        AdCallbacks.OnInitializedEvent += _ => initialised++;
+        await _ads.StartAsync();
+        var loads = _ads.Sdk.Calls.Count;
+        _ads.Sdk.Reports.RaiseSdkInitialized(new Vantor.Marketings.VantorAds.VantorAdsMax.Sdk.MaxSdkConfiguration(true, "KR"));
+        await _ads.SettleAsync();
+        Assert.Equal(1, initialised);
+        Assert.Equal(loads, _ads.Sdk.Calls.Count);
+    }
+
     private static IAdMediation GetMediation() =>
         (IAdMediation)typeof(AdManager).GetField("_adMediation", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!
             .GetValue(AdManager.Instance)!;
