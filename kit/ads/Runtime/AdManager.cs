@@ -75,7 +75,7 @@ public sealed class AdManager
     public void DestroyBanner() => _adMediation.DestroyBanner();
 
     /// <inheritdoc cref="IAdMediation.LoadInterstitial"/>
-    public void LoadInterstitial(Action<bool>? loadCallback) => _adMediation.LoadInterstitial(loadCallback);
+    public void LoadInterstitial(Action<bool>? loadCallback = null) => _adMediation.LoadInterstitial(loadCallback);
 
     /// <inheritdoc cref="IAdMediation.CanShowInterstitial"/>
     public bool CanShowInterstitial() => _adMediation.CanShowInterstitial();
@@ -84,7 +84,7 @@ public sealed class AdManager
     public void ShowInterstitial(AdEventParams adEventParams, Action? onClosed) => _adMediation.ShowInterstitial(adEventParams, onClosed);
 
     /// <inheritdoc cref="IAdMediation.LoadRewardVideo"/>
-    public void LoadRewardVideo(Action<bool>? loadCallback) => _adMediation.LoadRewardVideo(loadCallback);
+    public void LoadRewardVideo(Action<bool>? loadCallback = null) => _adMediation.LoadRewardVideo(loadCallback);
 
     /// <inheritdoc cref="IAdMediation.CanShowRewardVideo"/>
     public bool CanShowRewardVideo() => _adMediation.CanShowRewardVideo();
