@@ -18,6 +18,7 @@ internal static class PurchaseClock
     /// <summary>Runs <paramref name="elapsed"/> after the delay unless the token was cancelled first (a cancelled wait is silent).</summary>
     internal static void After(TimeSpan delay, CancellationTokenSource source, Action elapsed)
     {
+        var host = GameHost.Current;
         Run().Forget();
 
         async Task Run()
@@ -35,7 +36,12 @@ internal static class PurchaseClock
                 return;
             }
 
-            if (!source.IsCancellationRequested) elapsed();
+            if (source.IsCancellationRequested) return;
+            if (host is null || host.Async.IsMainThread) elapsed();
+            else host.Async.Post(() =>
+            {
+                if (!source.IsCancellationRequested) elapsed();
+            });
         }
     }
 }
