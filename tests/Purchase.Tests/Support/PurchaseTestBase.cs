@@ -6,6 +6,8 @@ using Tumblo.Platform.Store;
 using Vantor.Authentications.VantorAuth;
 using Vantor.Authentications.VantorAuth.AuthProvider;
 using Vantor.Authentications.VantorAuth.AuthProvider.SignInWithGuest;
+using Vantor.Authentications.VantorAuth.Client;
+using Vantor.Authentications.VantorAuth.Config;
 using Vantor.Authentications.VantorAuth.Storage;
 
 namespace Purchase.Tests.Support;
@@ -67,6 +69,7 @@ public abstract class PurchaseTestBase : IDisposable
         VantorPurchasing.ResetForTests();
         VantorPurchasing.RevenueEventSender = (name, parameters, options) => Revenue.Add(new RevenueEvent(name, parameters, options));
         ReceiptServiceSettings.Override = ReceiptServiceSettings.At(Receipts.Url);
+        AuthClientFactory.Override = VantorAuthConfig.With(StandIn.Host.Auth.BaseUrl, StandIn.Host.Auth.BaseUrl);
         AuthAgent.SetDefaultInstance(NewAgent(GameId));
         Store = new DesktopTestStore(Host, Catalogue, StoreOptions);
         StorePlatform.Current = Store;
@@ -170,6 +173,7 @@ public abstract class PurchaseTestBase : IDisposable
         VantorPurchasing.ResetForTests();
         StorePlatform.Reset();
         ReceiptServiceSettings.Override = null;
+        AuthClientFactory.Override = null;
         StandIn.Host.ResetSwitches();
         try
         {
