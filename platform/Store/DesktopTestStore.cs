@@ -182,7 +182,12 @@ public sealed class DesktopTestStore : IStoreService
     private void Report(IStoreListener listener, StoreProduct product, UnfinishedPurchase purchase)
     {
         var listed = Catalogue.Find(purchase.ProductId) ?? new TestStoreProduct { Id = purchase.ProductId };
-        var reported = product.WithPurchase(purchase.TransactionId, TestStoreReceipt.Create(purchase, listed, Catalogue.PackageName));
+        var receipt = TestStoreReceipt.Create(purchase, listed, Catalogue.PackageName);
+        // The listed product shows its last purchase, as a store's product object does; the report carries its own
+        // copy so a later purchase of the product never changes what an earlier report is confirmed against.
+        product.transactionID = purchase.TransactionId;
+        product.receipt = receipt;
+        var reported = product.WithPurchase(purchase.TransactionId, receipt);
         if (listener.ProcessPurchase(new StorePurchaseEventArgs(reported)) == PurchaseProcessingResult.Complete) Finish(reported);
     }
 
