@@ -22,6 +22,31 @@ internal static class PresentationDrawing
         RaylibApi.DrawTextCodepoint(font, command.CodePoint, new Vector2(at.X, at.Y), command.FontSize * viewport.Scale, command.Color.ToRaylib());
     }
 
+    /// <summary>A 9-slice sprite: each piece placed by <see cref="NineSlice"/>, all turned about the whole rectangle's centre.</summary>
+    public static void DrawSliced(in DrawCommand command, CanvasViewport viewport, Texture2D texture)
+    {
+        var b = viewport.CanvasToScreen(command.Bounds);
+        var s = viewport.Scale;
+        var border = command.Border;
+        var screenBorder = new Engine.Resources.SpriteBorder(border.Left * s, border.Top * s, border.Right * s, border.Bottom * s);
+        var source = command.SourceRect.Width > 0f && command.SourceRect.Height > 0f ? command.SourceRect : new Engine.Values.Rect(0f, 0f, texture.Width, texture.Height);
+        Span<SlicePiece> pieces = stackalloc SlicePiece[NineSlice.MaxPieces];
+        var count = NineSlice.Compute(b, source, command.SourceBorder, screenBorder, command.FillCenter, pieces);
+        var center = new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f);
+        var color = command.Color.ToRaylib();
+        for (var i = 0; i < count; i++)
+        {
+            var piece = pieces[i];
+            var d = piece.Destination;
+            var src = new Rectangle(piece.Source.X, piece.Source.Y, piece.Source.Width, piece.Source.Height);
+            // Mirrored: the pieces swap sides and each shows its pixels flipped.
+            var x = command.FlipX ? b.X + b.XMax - d.XMax : d.X;
+            if (command.FlipX) src.Width = -src.Width;
+            RaylibApi.DrawTexturePro(texture, src, new Rectangle(center.X, center.Y, d.Width, d.Height),
+                new Vector2(center.X - x, center.Y - d.Y), command.RotationDegrees, color);
+        }
+    }
+
     /// <summary>A pie of the sprite: a fan of triangles from the centre sweeping the fill from the origin side.</summary>
     public static void DrawRadial(in DrawCommand command, CanvasViewport viewport, Texture2D texture)
     {

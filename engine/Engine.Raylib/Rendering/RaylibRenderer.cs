@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly FontCache _fonts = new();
     private readonly GlyphAtlases _atlases = new();
     private readonly Dictionary<uint, bool> _repeating = new();
+    private readonly MaterialShaders _shaders = new();
 
     /// <summary>Colour of the bars around the canvas.</summary>
     public Engine.Values.Color LetterboxColor { get; set; } = Engine.Values.Color.Black;
@@ -48,6 +49,7 @@ public sealed class RaylibRenderer : IDisposable
                 scissor = null;
             }
 
+            _shaders.Use(command.Look);
             switch (command.Kind)
             {
                 case DrawKind.Rect:
@@ -65,8 +67,12 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.RadialSprite:
                     if (command.Sprite is not null && _textures.Get(command.Sprite) is { } radial) PresentationDrawing.DrawRadial(command, viewport, radial);
                     break;
+                case DrawKind.SlicedSprite:
+                    if (command.Sprite is not null && _textures.Get(command.Sprite) is { } sliced) PresentationDrawing.DrawSliced(command, viewport, sliced);
+                    break;
             }
         }
+        _shaders.Reset();
         RaylibApi.EndScissorMode();
     }
 
@@ -82,6 +88,7 @@ public sealed class RaylibRenderer : IDisposable
         _textures.UnloadAll();
         _fonts.UnloadAll();
         _atlases.Dispose();
+        _shaders.Dispose();
     }
 
     private static void DrawRect(in DrawCommand command, CanvasViewport viewport)

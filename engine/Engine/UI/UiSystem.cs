@@ -60,6 +60,9 @@ public sealed class UiSystem
     /// <summary>The font of texts that name none.</summary>
     public FontAsset? DefaultFont { get; set; }
 
+    /// <summary>The named materials (grey-out, flash white) images and texts can swap to.</summary>
+    public UiMaterials Materials { get; } = new();
+
     /// <summary>The code points shown per font.</summary>
     public GlyphRegistry Glyphs { get; } = new();
 
