@@ -186,6 +186,9 @@ public abstract class TextElement : UiElement
         }
     }
 
+    /// <inheritdoc />
+    protected internal override void OnCopied(Objects.Component original, Objects.CopyMap map) => _dirty = true;
+
     /// <summary>The inline sprite numbered <paramref name="index"/>; plain texts have none.</summary>
     protected virtual Sprite? SpriteAt(int index) => null;
 
