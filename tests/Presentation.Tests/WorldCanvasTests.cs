@@ -38,6 +38,8 @@ public sealed class WorldCanvasTests
             var glyph = First(scene, label);
             Assert.InRange(glyph.Bounds.X, bounds.X, bounds.XMax);
             Assert.InRange(glyph.Bounds.Y, bounds.Y, bounds.YMax);
+            Assert.True(panel.RectTransform.ContainsScreenPoint(center));
+            Assert.False(panel.RectTransform.ContainsScreenPoint(center + new Vector2(1.2f * pixels, 0f)));
             scene.Tap(center);
         }
 
