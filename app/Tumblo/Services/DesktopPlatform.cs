@@ -2,6 +2,7 @@ using Engine.Hosting;
 using LocalServices.Auth;
 using Tumblo.Platform.AppleSignIn;
 using Tumblo.Platform.AppsFlyer;
+using Tumblo.Platform.Consent;
 using Tumblo.Platform.Firebase;
 using Vantor.Analytics.EventLogging.Appsflyer;
 using Vantor.Analytics.EventLogging.Firebase;
@@ -32,6 +33,7 @@ public static class DesktopPlatform
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
         FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
+        DesktopConsentPlatform.Install(host);
 
         // The device id keeps the player's desktop Google and Apple identities stable across launches.
         return DesktopSignInStandIns.Install(

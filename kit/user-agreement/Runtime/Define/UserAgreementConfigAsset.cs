@@ -98,6 +98,12 @@ public sealed class UserAgreementConfigAsset : ZombieObject<UserAgreementConfigA
         FillOutDefaultAttLocalization();
     }
 
+    /// <summary>
+    /// Runs after each load. Authoring fills the addresses and the built-in texts at creation and at every
+    /// edit, so a loaded asset gets the same: a file that leaves the texts out still shows them.
+    /// </summary>
+    public override void OnLoad() => OnCreate();
+
     /// <summary>Runs whenever the asset's values are edited at authoring time.</summary>
     public void OnValidate()
     {
