@@ -17,6 +17,8 @@ internal sealed class AgreementFixture : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2025, 1, 1, 18, 4, 5, 120, TimeSpan.Zero);
 
+    private static readonly Vantor.Analytics.Logging.LogLevel DefaultLevel = UserAgreementVLog.LogLevel;
+
     private readonly TestHost _test;
 
     public AgreementFixture(bool registerTemplate = true)
@@ -29,6 +31,8 @@ internal sealed class AgreementFixture : IDisposable
         UmpPlatform.Sdk = Sdk;
         DeviceProfilePlatform.Profile = Profile;
         UserAgreementConfigAsset.ClearCache();
+        // Release builds leave Verbose out; the tests read the package's Verbose lines too.
+        UserAgreementVLog.LogLevel = Vantor.Analytics.Logging.LogLevel.All;
         if (registerTemplate) VantorConsentFormTemplate.Register(Host);
         Host.Step(1.0 / 60);
     }
@@ -74,6 +78,21 @@ internal sealed class AgreementFixture : IDisposable
         return true;
     }, frames);
 
+    /// <summary>Steps until <paramref name="task"/> has ended (at most 300 frames), so a hung await fails instead of hanging the run.</summary>
+    public Task<T> Done<T>(Task<T> task)
+    {
+        for (var i = 0; i < 300 && !task.IsCompleted; i++) Step();
+        Assert.True(task.IsCompleted, "the operation did not end");
+        return task;
+    }
+
+    public Task Done(Task task)
+    {
+        for (var i = 0; i < 300 && !task.IsCompleted; i++) Step();
+        Assert.True(task.IsCompleted, "the operation did not end");
+        return task;
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) Host.Step(1.0 / 60);
@@ -105,6 +124,7 @@ internal sealed class AgreementFixture : IDisposable
         DeviceProfilePlatform.Profile = null;
         UserAgreementManager.ResetForTests();
         UserAgreementConfigAsset.ClearCache();
+        UserAgreementVLog.LogLevel = DefaultLevel;
         _test.Dispose();
     }
 }

@@ -34,7 +34,7 @@ public sealed class StartUpTests
         f.Sdk.Ads = ads;
         f.Sdk.PersonalizedAds = personalised;
 
-        var result = await f.Run(() => UserAgreementManager.InitializeAsync());
+        var result = await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()));
 
         Assert.Equal(expected, result.ErrorCode);
         Assert.Equal(initialised, UserAgreementManager.IsInitialized);
@@ -59,7 +59,7 @@ public sealed class StartUpTests
         f.Clock.Advance(TimeSpan.FromSeconds(0.1));
         f.Step(2);
         Assert.True(pending.IsCompleted);
-        Assert.Equal(ErrorCode.Timeout, (await pending).ErrorCode);
+        Assert.Equal(ErrorCode.Timeout, (await f.Done(pending)).ErrorCode);
 
         f.Clock.Advance(TimeSpan.FromSeconds(1));
         f.Sdk.GdprApplies = true;
@@ -71,7 +71,7 @@ public sealed class StartUpTests
 
         // A later start-up asks the platform again and can succeed.
         f.Sdk.AnswerAtOnce = ConsentStatus.OBTAINED;
-        Assert.Equal(ErrorCode.None, (await f.Run(() => UserAgreementManager.InitializeAsync())).ErrorCode);
+        Assert.Equal(ErrorCode.None, (await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()))).ErrorCode);
         Assert.Equal(new ConsentResult(true, true), UserAgreementManager.UmpService.ConsentResult);
     }
 
@@ -84,13 +84,13 @@ public sealed class StartUpTests
         var pending = f.Run(() => UserAgreementManager.InitializeAsync(cancel.Token));
         cancel.Cancel();
         f.Step(2);
-        Assert.Equal(ErrorCode.Cancelled, (await pending).ErrorCode);
+        Assert.Equal(ErrorCode.Cancelled, (await f.Done(pending)).ErrorCode);
 
         f.Profile.Reachable = false;
-        Assert.Equal(ErrorCode.NetworkNotConnected, (await f.Run(() => UserAgreementManager.InitializeAsync())).ErrorCode);
+        Assert.Equal(ErrorCode.NetworkNotConnected, (await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()))).ErrorCode);
         f.Profile.Reachable = true;
         f.Sdk.AnswerAtOnce = ConsentStatus.REQUIRED;
-        Assert.Equal(ErrorCode.None, (await f.Run(() => UserAgreementManager.InitializeAsync())).ErrorCode);
+        Assert.Equal(ErrorCode.None, (await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()))).ErrorCode);
         Assert.True(UserAgreementManager.IsInitialized);
     }
 
@@ -98,10 +98,10 @@ public sealed class StartUpTests
     public async Task A_second_start_up_succeeds_at_once_and_keeps_one_dialog()
     {
         using var f = new AgreementFixture();
-        Assert.Equal(ErrorCode.None, (await f.Run(() => UserAgreementManager.InitializeAsync())).ErrorCode);
+        Assert.Equal(ErrorCode.None, (await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()))).ErrorCode);
         var service = UserAgreementManager.VantorConsentService;
         var second = f.Run(() => UserAgreementManager.InitializeAsync(), frames: 1);
-        Assert.Equal(ErrorCode.None, (await second).ErrorCode);
+        Assert.Equal(ErrorCode.None, (await f.Done(second)).ErrorCode);
         Assert.Contains(f.Lines, l => l.EndsWith("|UserAgreementManager is already initialized", StringComparison.Ordinal));
         Assert.Same(service, UserAgreementManager.VantorConsentService);
         f.Step(2);
@@ -112,7 +112,7 @@ public sealed class StartUpTests
     public async Task A_missing_dialog_template_comes_back_as_fatal_instead_of_throwing()
     {
         using var f = new AgreementFixture(registerTemplate: false);
-        var result = await f.Run(() => UserAgreementManager.InitializeAsync());
+        var result = await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()));
         Assert.Equal(ErrorCode.Fatal, result.ErrorCode);
         Assert.Contains(f.Host.ConsoleLines.Lines, l => l.Severity == Engine.Diagnostics.LogSeverity.Error && l.Text.Contains("VantorConsentForm", StringComparison.Ordinal));
     }
@@ -134,7 +134,7 @@ public sealed class StartUpTests
     public async Task The_policy_buttons_open_the_pages_or_the_platform_form_on_a_gdpr_device()
     {
         using var f = new AgreementFixture();
-        await f.Run(() => UserAgreementManager.InitializeAsync());
+        await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()));
         f.OnMain(UserAgreementManager.ShowTermsOfService);
         f.OnMain(UserAgreementManager.ShowPrivacyPolicy);
         Assert.Equal(
@@ -145,7 +145,7 @@ public sealed class StartUpTests
         g.Profile.Region = "DE";
         g.Sdk.AnswerAtOnce = ConsentStatus.REQUIRED;
         g.Sdk.GdprApplies = true;
-        await g.Run(() => UserAgreementManager.InitializeAsync());
+        await g.Done(g.Run(() => UserAgreementManager.InitializeAsync()));
         g.OnMain(UserAgreementManager.ShowPrivacyPolicy);
         Assert.NotNull(g.Sdk.PendingForm);
         Assert.Empty(g.Host.Urls!.Opened);
@@ -163,7 +163,7 @@ public sealed class StartUpTests
         using var f = new AgreementFixture();
         var raised = 0;
         UserAgreementManager.AttService.TrackingAuthorizationChanged += _ => raised++;
-        Assert.True(await f.Run(() => UserAgreementManager.AttService.RequestAttIfRequiredAsync()));
+        Assert.True(await f.Done(f.Run(() => UserAgreementManager.AttService.RequestAttIfRequiredAsync())));
         Assert.True(UserAgreementManager.AttService.IsTrackingAuthorized);
         Assert.Equal(0, raised);
     }
