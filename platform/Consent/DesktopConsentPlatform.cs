@@ -204,7 +204,7 @@ public sealed class DesktopConsentPlatform : IUmpSdk, IDeviceProfile
 
     private void Deliver(bool onWorkerThread, Action callback)
     {
-        if (onWorkerThread) ThreadPool.UnsafeQueueUserWorkItem(_ => callback(), null);
+        if (onWorkerThread) ThreadPool.QueueUserWorkItem(_ => callback());
         else OnMainThread(callback);
     }
 

@@ -78,17 +78,26 @@ internal sealed class AgreementFixture : IDisposable
         return true;
     }, frames);
 
-    /// <summary>Steps until <paramref name="task"/> has ended (at most 300 frames), so a hung await fails instead of hanging the run.</summary>
+    /// <summary>Steps until <paramref name="task"/> has ended, so a hung await fails instead of hanging the run.</summary>
     public Task<T> Done<T>(Task<T> task)
     {
-        for (var i = 0; i < 300 && !task.IsCompleted; i++) Step();
-        Assert.True(task.IsCompleted, "the operation did not end");
+        Done((Task)task);
         return task;
     }
 
+    /// <summary>
+    /// Steps until <paramref name="task"/> has ended. Stand-in callbacks come on pool threads, so frames are
+    /// stepped for up to 5 s of wall time (at least 300 frames) rather than a fixed count.
+    /// </summary>
     public Task Done(Task task)
     {
-        for (var i = 0; i < 300 && !task.IsCompleted; i++) Step();
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        for (var i = 0; !task.IsCompleted && (i < 300 || DateTime.UtcNow < deadline); i++)
+        {
+            Step();
+            if (i >= 300) Thread.Yield();
+        }
+
         Assert.True(task.IsCompleted, "the operation did not end");
         return task;
     }

@@ -61,15 +61,18 @@ public sealed class ConsentPlatformTests
         f.Sdk.GdprApplies = true;
         var ump = Wrapper(f);
         await f.Done(f.Run(() => ump.InitializeAsync()));
-        var heard = new List<ConsentResult>();
-        Action<ConsentResult> handler = heard.Add;
+        var heard = new List<(ConsentResult Result, bool Main)>();
+        Action<ConsentResult> handler = r => heard.Add((r, f.Host.Async.IsMainThread));
         ump.ConsentChanged += handler;
         ump.ConsentChanged += handler;
         f.Sdk.Ads = true;
-        f.Sdk.ConsentStatusChanged!(ConsentStatus.OBTAINED);
-        Assert.Equal([new ConsentResult(true, false)], heard);
+        // The SDK reports from a thread of its own; the handler still runs on the main thread.
+        Task.Run(() => f.Sdk.ConsentStatusChanged!(ConsentStatus.OBTAINED)).Wait();
+        Assert.Empty(heard);
+        f.Step();
+        Assert.Equal([(new ConsentResult(true, false), true)], heard);
         ump.ConsentChanged -= handler;
-        f.Sdk.ConsentStatusChanged!(ConsentStatus.OBTAINED);
+        f.OnMain(() => f.Sdk.ConsentStatusChanged!(ConsentStatus.OBTAINED));
         Assert.Single(heard);
     }
 

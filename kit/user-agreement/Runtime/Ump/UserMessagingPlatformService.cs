@@ -15,12 +15,14 @@ public sealed class UserMessagingPlatformService : IUserMessagingPlatformService
     private readonly List<Action<ConsentResult>> _onConsentChanged = new();
     private readonly ILocalizationService _localizationService;
     private readonly TimeProvider _timeProvider;
+    private readonly GameHost? _host;
 
     /// <summary>A wrapper over the device country of <paramref name="localizationService"/>; the 10-second limit runs on <paramref name="timeProvider"/> (the host's wall clock by default).</summary>
     public UserMessagingPlatformService(ILocalizationService localizationService, TimeProvider? timeProvider = null)
     {
         _localizationService = localizationService ?? throw new ArgumentNullException(nameof(localizationService));
-        _timeProvider = timeProvider ?? GameHost.Current?.WallClock ?? TimeProvider.System;
+        _host = GameHost.Current;
+        _timeProvider = timeProvider ?? _host?.WallClock ?? TimeProvider.System;
         _timeoutForInit = TimeSpan.FromSeconds(10);
         UserAgreementVLog.Debug("System Country: " + _localizationService.GetCountryCode());
     }
@@ -180,9 +182,16 @@ public sealed class UserMessagingPlatformService : IUserMessagingPlatformService
 
     private bool IsSystemGdprCountry() => LocalizationUtils.IsGdprCountry(_localizationService.GetCountryCode());
 
-    // The status itself is ignored: subscribers get the permissions computed now. It may come on any thread.
+    // The status itself is ignored: subscribers get the permissions computed now. The SDK may call from any
+    // thread; subscribers (ads set-up, game code) run on the main thread.
     private void OnConsentStatusChanged(ConsentStatus status)
     {
+        if (_host is { } host && !host.Async.IsMainThread)
+        {
+            host.Async.Post(() => OnConsentStatusChanged(status));
+            return;
+        }
+
         if (_onConsentChanged.Count == 0) return;
         var result = ConsentResult;
         foreach (var handler in _onConsentChanged.ToArray()) handler(result);
