@@ -167,4 +167,25 @@ public sealed class StartUpTests
         Assert.True(UserAgreementManager.AttService.IsTrackingAuthorized);
         Assert.Equal(0, raised);
     }
+
+    [Fact]
+    public async Task Privacy_collection_needs_the_start_up_the_own_consent_and_personalised_ads()
+    {
+        using var f = new AgreementFixture();
+        Assert.False(UserAgreementManager.IsPrivacyCollectionAuthorized);
+        await f.Done(f.Run(() => UserAgreementManager.InitializeAsync()));
+        Assert.False(UserAgreementManager.IsPrivacyCollectionAuthorized);
+        f.OnMain(() => UserAgreementManager.VantorConsentService.SaveAgreement(new(true, f.Clock.GetLocalNow())));
+        Assert.True(UserAgreementManager.IsPrivacyCollectionAuthorized);
+        Assert.Contains(f.Lines, l => l.EndsWith("|ATT_IsTrackingAuthorized: True, VantorConsent_IsAuthorized: True, UMP_CanShowPersonalizedAds: True", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_forgotten_task_that_fails_leaves_one_warning()
+    {
+        using var f = new AgreementFixture();
+        f.OnMain(() => Task.FromException(new InvalidOperationException("form broke")).ForgetAsync());
+        f.Step();
+        Assert.Single(f.Host.ConsoleLines.Lines, l => l.Severity == Engine.Diagnostics.LogSeverity.Warning && l.Text.EndsWith("|form broke", StringComparison.Ordinal));
+    }
 }
