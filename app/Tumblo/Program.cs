@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.Raylib.Window;
 using Tumblo.App.Scenes;
 using Tumblo.App.Services;
+using Tumblo.App.Scripting;
 using Tumblo.App.Startup;
 
 CommandLine commandLine;
@@ -14,7 +15,7 @@ try
 catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
 {
     Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine("usage: Tumblo [--frames N] [--screenshot PATH] [--window WxH] [--data DIR]");
+    Console.Error.WriteLine("usage: Tumblo [--frames N] [--screenshot PATH] [--window WxH] [--data DIR] [--script FILE]");
     return 64;
 }
 
@@ -45,7 +46,7 @@ host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServ
 host.Scenes.Register(TitleScene.Name, TitleScene.Build);
 try
 {
-    return host.Run(commandLine.Frames, commandLine.ScreenshotPath);
+    return ScriptPlayer.Attach(host, commandLine.Script).Finish(host.Run(commandLine.Frames, commandLine.ScreenshotPath));
 }
 finally
 {

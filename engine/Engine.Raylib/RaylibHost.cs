@@ -103,6 +103,7 @@ public sealed class RaylibHost : GameHost
                 RaylibApi.BeginDrawing();
                 PrepareGlyphs();
                 Renderer.Render(DrawList, Screen.Width, Screen.Height);
+                Painted?.Invoke();
                 frames++;
                 var done = maxFrames is { } max && frames >= max;
                 if (done && screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 3;
@@ -178,8 +179,14 @@ public sealed class RaylibHost : GameHost
         ui.FontMetrics = Renderer.Glyphs;
     }
 
-    /// <summary>Saves what was drawn this frame (before the buffers swap) as a PNG.</summary>
-    private bool SaveScreenshot(string path)
+    /// <summary>
+    /// Raised after each frame is painted, before the buffers swap: a handler may save the frame with
+    /// <see cref="SaveScreenshot"/> (scripted sessions take their screenshots here).
+    /// </summary>
+    public event Action? Painted;
+
+    /// <summary>Saves what was drawn this frame as a PNG; only valid from <see cref="Painted"/> (before the buffers swap).</summary>
+    public bool SaveScreenshot(string path)
     {
         try
         {

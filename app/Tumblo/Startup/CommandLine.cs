@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tumblo.App.Scripting;
 
 namespace Tumblo.App.Startup;
 
@@ -13,6 +14,7 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, int Window
         int? frames = null;
         string? screenshot = null, data = null;
         int width = 540, height = 960;
+        InputScript? script = null;
         for (var i = 0; i < args.Length; i++)
         {
             var name = args[i];
@@ -39,11 +41,17 @@ public sealed record CommandLine(int? Frames, string? ScreenshotPath, int Window
                 case "--data":
                     data = Value();
                     break;
+                case "--script":
+                    script = InputScript.Load(Value());
+                    break;
                 default:
                     throw new ArgumentException("Unknown option " + name);
             }
         }
         if (screenshot is not null && frames is null) frames = 3;
-        return new CommandLine(frames, screenshot, width, height, data);
+        return new CommandLine(frames, screenshot, width, height, data) { Script = script };
     }
+
+    /// <summary>The input script of <c>--script FILE</c>, parsed when the arguments are read; none without the option.</summary>
+    public InputScript? Script { get; init; }
 }

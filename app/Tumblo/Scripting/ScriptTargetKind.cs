@@ -1,0 +1,12 @@
+namespace Tumblo.App.Scripting;
+
+/// <summary>How a <see cref="ScriptTarget"/> is found on screen.</summary>
+public enum ScriptTargetKind
+{
+    /// <summary>An object whose name is the value exactly.</summary>
+    Object,
+    /// <summary>A drawn text (markup removed) holding the value.</summary>
+    Text,
+    /// <summary>A point on the 1080x1920 canvas, y down.</summary>
+    Point,
+}
