@@ -41,6 +41,12 @@ public sealed class SntpResponder : IAsyncDisposable
     /// <summary>When true, requests are recorded but never answered.</summary>
     public bool Silent { get; set; }
 
+    /// <summary>Leap indicator of the answers (0 normally; 3 is a server whose clock is not synchronised).</summary>
+    public int LeapIndicator { get; set; }
+
+    /// <summary>Stratum of the answers (1 normally; 0 is the kiss-o'-death form).</summary>
+    public byte Stratum { get; set; } = 1;
+
     /// <summary>The datagrams received so far, oldest first.</summary>
     public IReadOnlyList<byte[]> Received => _received.ToArray();
 
@@ -50,6 +56,8 @@ public sealed class SntpResponder : IAsyncDisposable
         ChosenTime = null;
         AnswerLength = null;
         Silent = false;
+        LeapIndicator = 0;
+        Stratum = 1;
         _received.Clear();
     }
 
@@ -114,6 +122,9 @@ public sealed class SntpResponder : IAsyncDisposable
             {
                 continue;
             }
+
+            answer[0] = (byte)((answer[0] & 0x3F) | ((LeapIndicator & 0x03) << 6));
+            answer[1] = Stratum;
 
             var length = Math.Clamp(AnswerLength ?? answer.Length, 0, answer.Length);
             try
