@@ -116,7 +116,7 @@ public sealed class AuthModule : ServiceModule
             return;
         }
 
-        var identity = _credentials.Check(context, (string)body["platformType"]!, (string?)body["platformCredentials"]);
+        var identity = _credentials.Check((string)body["platformType"]!, (string?)body["platformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);
@@ -332,7 +332,7 @@ public sealed class AuthModule : ServiceModule
             return null;
         }
 
-        var identity = _credentials.Check(context, (string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
+        var identity = _credentials.Check((string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);

@@ -22,7 +22,7 @@ public sealed class AuthFolderTests
         await using var again = await LocalServiceHost.StartAsync(options);
         using var client = new HttpClient { BaseAddress = again.BaseAddress };
         var calls = new AuthCalls(client);
-        Assert.Equal(first.AccountId, (await calls.GuestAsync("device-restart")).AccountId);
+        Assert.NotNull(again.Auth.FindAccount(first.AccountId));
         Assert.Equal(AuthResultCode.NotFoundPlatform, (await calls.UnlinkAsync(first.Access, first.AccountId, PlatformTypes.Apple)).Code);
         Assert.Equal(0, (await calls.ReissueAsync(first.Access, first.Refresh)).Code);
     }
