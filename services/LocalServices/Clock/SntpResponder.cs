@@ -13,6 +13,7 @@ namespace LocalServices.Clock;
 public sealed class SntpResponder : IAsyncDisposable
 {
     private const int PacketLength = 48;
+    private const int ReceivedLimit = 2000;
     private readonly UdpClient _socket;
     private readonly TimeProvider _time;
     private readonly CancellationTokenSource _stop = new();
@@ -47,7 +48,7 @@ public sealed class SntpResponder : IAsyncDisposable
     /// <summary>Stratum of the answers (1 normally; 0 is the kiss-o'-death form).</summary>
     public byte Stratum { get; set; } = 1;
 
-    /// <summary>The datagrams received so far, oldest first.</summary>
+    /// <summary>The datagrams received so far (the newest 2000), oldest first.</summary>
     public IReadOnlyList<byte[]> Received => _received.ToArray();
 
     /// <summary>Switches every setting back to normal answers and forgets the received datagrams.</summary>
@@ -112,6 +113,10 @@ public sealed class SntpResponder : IAsyncDisposable
             }
 
             _received.Enqueue(datagram.Buffer);
+            while (_received.Count > ReceivedLimit && _received.TryDequeue(out _))
+            {
+            }
+
             if (Silent)
             {
                 continue;

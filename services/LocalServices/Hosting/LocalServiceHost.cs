@@ -107,8 +107,8 @@ public sealed class LocalServiceHost : IAsyncDisposable
         var captures = new ConnectionCaptures();
         context.RawAnswer = new RawAnswer(captures);
         var modules = BuildModules(context);
-        var all = new RequestLog();
-        var unmatched = new RequestLog();
+        var all = new RequestLog(options.RecordLimit);
+        var unmatched = new RequestLog(options.RecordLimit);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -137,7 +137,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
         var app = builder.Build();
         app.UseRouting();
-        var middleware = new ServiceMiddleware(captures, all, unmatched, options.Time, app.Lifetime.ApplicationStopping);
+        var middleware = new ServiceMiddleware(captures, all, unmatched, options.Time, options.RecordBodies, app.Lifetime.ApplicationStopping);
         app.Use(middleware.InvokeAsync);
         foreach (var module in modules)
         {

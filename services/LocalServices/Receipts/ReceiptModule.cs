@@ -28,7 +28,7 @@ public sealed class ReceiptModule : ServiceModule
         : base("receipts", context)
     {
         _ledgerPath = Path.Combine(context.ModuleFolder("receipts"), "ledger.json");
-        _ledger = JsonFile.Read<List<LedgerEntry>>(_ledgerPath) ?? new List<LedgerEntry>();
+        _ledger = JsonFile.Read<List<LedgerEntry>>(_ledgerPath, context.Warn) ?? new List<LedgerEntry>();
     }
 
     /// <summary>The service address (the kit's receipt setting): base + "api/v2/receipts/validate".</summary>
@@ -59,13 +59,26 @@ public sealed class ReceiptModule : ServiceModule
     private async Task ValidateAsync(HttpContext context)
     {
         var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
-        var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : Judge(body);
+        var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : JudgeOrRefuse(body);
         await Answer.JsonAsync(context, 200, new JObject
         {
             ["resultCode"] = code,
             ["result"] = code == ReceiptResultCode.Success ? "true" : "false",
             ["isTest"] = isTest,
         }).ConfigureAwait(false);
+    }
+
+    // A member of the wrong JSON type fails its text cast; that body is an unreadable receipt.
+    private (int Code, bool IsTest) JudgeOrRefuse(JObject body)
+    {
+        try
+        {
+            return Judge(body);
+        }
+        catch (ArgumentException)
+        {
+            return (ReceiptResultCode.NotFoundReceipt, false);
+        }
     }
 
     private (int Code, bool IsTest) Judge(JObject body)

@@ -37,6 +37,7 @@ public sealed class AuthFolderTests
         using var httpA = new HttpClient { BaseAddress = a.BaseAddress };
         using var httpB = new HttpClient { BaseAddress = b.BaseAddress };
         var account = await new AuthCalls(httpA).GuestAsync("device-keys");
+        a.Auth.FlushState();
 
         var refused = await new AuthCalls(httpB).UnlinkAsync(account.Access, account.AccountId, PlatformTypes.Apple);
         Assert.Equal(401, refused.Status);
