@@ -30,7 +30,8 @@ public static class DesktopPlatform
 
         FirebasePlatform.DefaultApp = new DesktopFirebaseApp();
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
-        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
+        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(
+            FunctionsSettings.Resolve(FunctionsSettings.GetOrLoad(), new Uri(services.BaseAddress, FunctionsProject + "/")));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
 
         // The device id keeps the player's desktop Google and Apple identities stable across launches.

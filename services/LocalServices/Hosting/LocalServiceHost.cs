@@ -144,10 +144,29 @@ public sealed class LocalServiceHost : IAsyncDisposable
             module.MapRoutes(app);
         }
 
-        var sntp = new SntpResponder(options.SntpPort, options.Time);
+        SntpResponder sntp;
         try
         {
-            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            sntp = new SntpResponder(options.SntpPort, options.Time);
+        }
+        catch (System.Net.Sockets.SocketException ex) when (ex.SocketErrorCode == System.Net.Sockets.SocketError.AddressAlreadyInUse)
+        {
+            await StopModulesAsync(modules).ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw new PortInUseException("SNTP", options.SntpPort, ex);
+        }
+
+        try
+        {
+            try
+            {
+                await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            }
+            catch (IOException ex) when (ex.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            {
+                throw new PortInUseException("HTTP", options.HttpPort, ex);
+            }
+
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             context.BaseAddress = new Uri(address.TrimEnd('/') + "/");
             sntp.Start();
@@ -159,6 +178,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
         catch
         {
             await sntp.DisposeAsync().ConfigureAwait(false);
+            await StopModulesAsync(modules).ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
@@ -185,7 +205,13 @@ public sealed class LocalServiceHost : IAsyncDisposable
         UnmatchedRequests.Clear();
     }
 
-    /// <summary>Stops the listeners; held requests are ended. The data folder stays for the next start.</summary>
+    /// <summary>The longest a stop waits for the web host; a stop that hangs past it is left behind.</summary>
+    public static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Stops the listeners; held requests are ended. The data folder stays for the next start. Bounded by
+    /// <see cref="StopLimit"/> for each step of the web host, so a process that is quitting always gets past it.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
@@ -194,13 +220,38 @@ public sealed class LocalServiceHost : IAsyncDisposable
         }
 
         await Sntp.DisposeAsync().ConfigureAwait(false);
-        foreach (var module in _modules)
+        await StopModulesAsync(_modules).ConfigureAwait(false);
+
+        using (var limit = new CancellationTokenSource(StopLimit))
+        {
+            await WithinLimitAsync(_app.StopAsync(limit.Token), "stop").ConfigureAwait(false);
+        }
+
+        await WithinLimitAsync(_app.DisposeAsync().AsTask(), "dispose").ConfigureAwait(false);
+    }
+
+    private async Task WithinLimitAsync(Task step, string name)
+    {
+        try
+        {
+            await step.WaitAsync(StopLimit).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            Context.Warn($"The web host did not {name} within {StopLimit.TotalSeconds:0} s; it is left behind.");
+        }
+        catch (OperationCanceledException)
+        {
+            Context.Warn($"The web host's {name} was cut off after {StopLimit.TotalSeconds:0} s.");
+        }
+    }
+
+    private static async Task StopModulesAsync(IEnumerable<ServiceModule> modules)
+    {
+        foreach (var module in modules)
         {
             await module.StopAsync().ConfigureAwait(false);
         }
-
-        await _app.StopAsync().ConfigureAwait(false);
-        await _app.DisposeAsync().ConfigureAwait(false);
     }
 
     private static List<ServiceModule> BuildModules(ModuleContext context)
