@@ -1,4 +1,5 @@
 using System.Net;
+using LocalServices.AppleId;
 using LocalServices.Auth;
 using LocalServices.Clock;
 using LocalServices.CloudStore;
@@ -44,6 +45,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
         EventFunction = Module<EventFunctionModule>();
         Auth = Module<AuthModule>();
         Receipts = Module<ReceiptModule>();
+        AppleId = Module<AppleIdModule>();
     }
 
     /// <summary>The HTTP base address, for example http://127.0.0.1:41234/ (always with the trailing "/").</summary>
@@ -75,6 +77,9 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
     /// <summary>The receipt verification service.</summary>
     public ReceiptModule Receipts { get; }
+
+    /// <summary>Apple's web sign-in (library, authorisation, redirect page) for real-browser tests.</summary>
+    public AppleIdModule AppleId { get; }
 
     /// <summary>Every HTTP module, built-in ones first, then <see cref="LocalServiceHostOptions.AdditionalModules"/>.</summary>
     public IReadOnlyList<ServiceModule> Modules => _modules;
@@ -201,6 +206,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
         EventFunction.ClearCalls();
         Auth.Reset();
         Receipts.Reset();
+        AppleId.Reset();
         Requests.Clear();
         UnmatchedRequests.Clear();
     }
@@ -256,14 +262,16 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
     private static List<ServiceModule> BuildModules(ModuleContext context)
     {
+        var auth = new AuthModule(context);
         var modules = new List<ServiceModule>
         {
             new CloudStoreModule(context),
             new TimeFunctionModule(context),
             new TrustedTimeModule(context),
             new EventFunctionModule(context),
-            new AuthModule(context),
+            auth,
             new ReceiptModule(context),
+            new AppleIdModule(context, auth),
         };
         modules.AddRange(context.Options.AdditionalModules.Select(make => make(context)));
         return modules;
