@@ -21,6 +21,7 @@ internal sealed class AccountBook : IDisposable
     private Action<string>? _warn;
     private long _version;
     private long _savedVersion;
+    private volatile bool _disposed;
 
     public AccountBook(string folder, Action<string>? warn)
     {
@@ -45,6 +46,13 @@ internal sealed class AccountBook : IDisposable
         {
             result = change(_state);
             _version++;
+        }
+
+        if (_disposed)
+        {
+            // A call that finished while the host was stopping: no writer is left, so save it here.
+            Flush();
+            return result;
         }
 
         try
@@ -85,11 +93,16 @@ internal sealed class AccountBook : IDisposable
     /// <summary>Ends the writer and saves what is pending.</summary>
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         _stop.Cancel();
         _writer.Wait(TimeSpan.FromSeconds(5));
         Flush();
         _warn = null;
-        _stop.Dispose();
     }
 
     public static AccountRecord? Holder(AuthState state, int gameId, string platformType, string subject) =>

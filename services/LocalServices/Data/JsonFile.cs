@@ -12,6 +12,10 @@ internal static class JsonFile
         DateParseHandling = DateParseHandling.None,
     };
 
+    /// <summary>The file's value; null when it is missing, or unreadable (then it is set aside, without a warning).</summary>
+    public static T? Read<T>(string path)
+        where T : class => Read<T>(path, null);
+
     /// <summary>The file's value; null when it is missing, or unreadable (then it is set aside with a warning).</summary>
     public static T? Read<T>(string path, Action<string>? warn)
         where T : class
