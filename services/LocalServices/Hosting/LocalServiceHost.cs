@@ -108,6 +108,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
         var folder = Path.GetFullPath(options.DataFolder);
         Directory.CreateDirectory(folder);
+        Data.AtomicFile.RemoveStaleTemporaries(folder);
         var context = new ModuleContext(options, folder);
         var captures = new ConnectionCaptures();
         context.RawAnswer = new RawAnswer(captures);

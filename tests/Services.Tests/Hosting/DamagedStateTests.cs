@@ -35,6 +35,32 @@ public sealed class DamagedStateTests
     }
 
     [Fact]
+    public async Task Temporary_files_of_writes_cut_off_by_a_kill_are_removed_when_the_host_starts()
+    {
+        using var folder = new TempFolder();
+        string objectFile;
+        await using (var first = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = folder.Path }))
+        {
+            objectFile = first.CloudStore.FileOf(LocalServices.CloudStore.CloudStoreModule.VersionObjectName);
+        }
+
+        var stale = new[]
+        {
+            Path.Combine(Path.GetDirectoryName(objectFile)!, "." + Path.GetFileName(objectFile) + "." + Guid.NewGuid().ToString("N") + ".tmp"),
+            Path.Combine(folder.Path, "auth", ".accounts.json." + Guid.NewGuid().ToString("N") + ".tmp"),
+        };
+        foreach (var file in stale) File.WriteAllText(file, "half");
+        var foreign = Path.Combine(folder.Path, "auth", ".notes.tmp");
+        File.WriteAllText(foreign, "keep");
+
+        await using var host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = folder.Path });
+
+        Assert.All(stale, file => Assert.False(File.Exists(file)));
+        Assert.True(File.Exists(foreign));
+        Assert.True(File.Exists(objectFile));
+    }
+
+    [Fact]
     public async Task An_object_with_unreadable_metadata_is_set_aside_and_the_login_object_is_seeded_again()
     {
         using var folder = new TempFolder();
