@@ -22,18 +22,10 @@ public sealed class CliTests
         return Process.Start(start)!;
     }
 
-    private static (int Code, string Output, string Errors) Run(params string[] arguments)
+    private static ProgramRun.Result Run(params string[] arguments)
     {
         using var process = Start(arguments);
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The host did not exit.");
-        }
-
-        return (process.ExitCode, output.Result, errors.Result);
+        return ProgramRun.WaitFor(process, TimeSpan.FromSeconds(60));
     }
 
     [Fact]
