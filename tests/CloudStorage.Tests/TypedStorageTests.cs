@@ -46,7 +46,7 @@ public sealed class TypedStorageTests : CloudTestBase
     }
 
     [Fact]
-    public void A_save_during_an_upload_leaves_the_upload_and_the_storage_stream_whole()
+    public async Task A_save_during_an_upload_leaves_the_upload_and_the_storage_stream_whole()
     {
         using var storage = Storage("busy.vantor", new SaveRecord { Level = 1, Title = "before" });
         storage.Save();
@@ -60,7 +60,7 @@ public sealed class TypedStorageTests : CloudTestBase
         storage.Save();
         Main.StepUntil(() => upload!.IsCompleted);
 
-        Assert.Equal(FirebaseStorageResponseCode.OK, upload!.Result.ErrorCode);
+        Assert.Equal(FirebaseStorageResponseCode.OK, (await upload!).ErrorCode);
         Assert.Equal(before, Store.Get(Name, Bucket));
         Assert.Same(held, storage.Stream);
         Assert.Equal(File.ReadAllBytes(storage.FileName), ReadWhile(storage));

@@ -77,7 +77,7 @@ public sealed class ChromiumSignInPageTests(StandInFixture standIn) : AccountTes
         using var http = new HttpClient { BaseAddress = new Uri(Auth.BaseUrl) };
         var body = new JObject
         {
-            ["platformCredentials"] = AuthModule.CredentialsFor(IdentityProvider.Apple, result.IdToken, result.Audience),
+            ["platformCredentials"] = AuthModule.CredentialsFor(IdentityProvider.Apple, result.IdToken!, result.Audience!),
             ["platformType"] = "SIGN_IN_WITH_APPLE",
             ["gameId"] = GameId,
         };
