@@ -47,8 +47,13 @@ public class ContactPathBenchmarks
         return _column.Physics2D.ContactCount;
     }
 
-    /// <summary>A pooled trigger in the crowd switched off and on again (its 259 contacts dropped).</summary>
+    /// <summary>Brings the recycled trigger's 259 contacts back before each measured switch.</summary>
+    [IterationSetup(Target = nameof(RecycleOneOf33000Contacts))]
+    public void Reconnect() => _crowd.Physics2D.ProcessContacts();
+
+    /// <summary>A pooled trigger in the crowd switched off (its 259 contacts dropped) and on again.</summary>
     [Benchmark]
+    [InvocationCount(1)]
     public int RecycleOneOf33000Contacts()
     {
         _recycled.SetActive(false);

@@ -11,8 +11,32 @@ namespace Benchmarks.Stage;
 /// </summary>
 public static class StageProbe
 {
+    private static void ColumnProbe()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i < 2000; i++) host.World.CreateEntity("Box" + i, new global::Engine.Values.Vector3(0f, i * 0.9f, 0f)).AddComponent<global::Engine.Physics2D.BoxCollider>();
+        host.Step(5, 0.02);
+        Console.WriteLine($"2,000 boxes in a column: contacts step {Median(() => host.Physics2D.ProcessContacts()):F3} ms, {host.Physics2D.ContactCount} contacts");
+        host.Quit();
+    }
+
+    private static double Median(Action action)
+    {
+        var times = new double[1001];
+        for (var i = 0; i < times.Length; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        Array.Sort(times);
+        return times[times.Length / 2];
+    }
+
     public static int Run()
     {
+        ColumnProbe();
         var folder = Path.Combine(Path.GetTempPath(), "tumblo-stage-probe-" + Guid.NewGuid().ToString("N")[..8]);
         var options = HeadlessHost.DefaultOptions();
         options.DataDirectory = options.ResourcesPath = folder;
@@ -43,6 +67,10 @@ public static class StageProbe
                     $"{(double)bytes / frames:F1} B/frame, contacts {host.Physics2D.ContactCount}, shapes {host.Physics2D.ColliderCount}");
             }
 
+            // The two big parts of a frame, alone and repeated at the same state.
+            var list = new global::Engine.Drawing.DrawList();
+            Console.WriteLine($"contacts step alone: {Median(() => host.Physics2D.ProcessContacts()):F3} ms; " +
+                $"sprite world draw alone: {Median(() => { list.Clear(); host.Sprites.Draw(list); }):F3} ms ({list.Count} commands)");
             return 0;
         }
         finally

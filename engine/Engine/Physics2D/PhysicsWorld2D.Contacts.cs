@@ -5,8 +5,8 @@ namespace Engine.Physics2D;
 
 public sealed partial class PhysicsWorld2D
 {
-    private HashSet<long> _previous = new(256);
-    private HashSet<long> _current = new(256);
+    private HashSet<long> _previous = new(256, PairKeyComparer.Instance);
+    private HashSet<long> _current = new(256, PairKeyComparer.Instance);
     private readonly List<(long Key, Collider2D A, Collider2D B)> _began = new(64);
     private readonly List<(long Key, Collider2D A, Collider2D B)> _ended = new(64);
     private readonly List<(Collider2D Gone, Collider2D Other)> _orphaned = new(16);
