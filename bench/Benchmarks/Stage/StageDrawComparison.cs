@@ -78,16 +78,18 @@ public static class StageDrawComparison
                 $"draw commands {host.DrawList.Count}, multisampling {(msaa ? "on" : "off")}, {frames} frames x {rounds} rounds");
             var ours = new double[rounds];
             var plain = new double[rounds];
+            var oursCpu = new double[rounds];
+            var plainCpu = new double[rounds];
             for (var round = 0; round < rounds; round++)
             {
-                ours[round] = Time(frames, () =>
+                (ours[round], oursCpu[round]) = Time(frames, () =>
                 {
                     host.Step(1.0 / 120.0);
                     RaylibApi.BeginDrawing();
                     renderer.Render(host.DrawList, Width, Height);
                     RaylibApi.EndDrawing();
                 });
-                plain[round] = Time(frames, () =>
+                (plain[round], plainCpu[round]) = Time(frames, () =>
                 {
                     RaylibApi.BeginDrawing();
                     RaylibApi.ClearBackground(Color.Black);
@@ -98,17 +100,20 @@ public static class StageDrawComparison
 
                     RaylibApi.EndDrawing();
                 });
-                Console.WriteLine($"round {round + 1}: ours {ours[round]:F3} ms ({1000 / ours[round]:F0} fps), bare {plain[round]:F3} ms ({1000 / plain[round]:F0} fps)");
+                Console.WriteLine($"round {round + 1}: ours {ours[round]:F3} ms ({1000 / ours[round]:F0} fps, cpu {oursCpu[round]:F3} ms), " +
+                    $"bare {plain[round]:F3} ms ({1000 / plain[round]:F0} fps, cpu {plainCpu[round]:F3} ms)");
             }
 
             // Rounds next to each other share the machine's load, so the ratio is taken per round.
             var ratios = ours.Zip(plain, (a, b) => a / b).Order().ToArray();
+            var cpuRatios = oursCpu.Zip(plainCpu, (a, b) => a / b).Order().ToArray();
             Array.Sort(ours);
             Array.Sort(plain);
             var oursMedian = ours[rounds / 2];
             var plainMedian = plain[rounds / 2];
             Console.WriteLine($"median: ours {oursMedian:F3} ms ({1000 / oursMedian:F0} fps), bare {plainMedian:F3} ms ({1000 / plainMedian:F0} fps), " +
-                $"ratio per round: median {ratios[rounds / 2]:F3}, best {ratios[0]:F3}; best rounds: ours {ours[0]:F3} ms, bare {plain[0]:F3} ms, ratio {ours[0] / plain[0]:F3}");
+                $"ratio per round: median {ratios[rounds / 2]:F3}, best {ratios[0]:F3}; best rounds: ours {ours[0]:F3} ms, bare {plain[0]:F3} ms, ratio {ours[0] / plain[0]:F3}; " +
+                $"cpu time per frame (all threads) ratio per round: median {cpuRatios[rounds / 2]:F3}");
             return 0;
         }
         finally
@@ -121,11 +126,16 @@ public static class StageDrawComparison
         }
     }
 
-    private static double Time(int frames, Action frame)
+    /// <summary>Wall time and processor time of all the process's threads (the software GL rasterizes on its own), per frame.</summary>
+    private static (double Wall, double Cpu) Time(int frames, Action frame)
     {
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         var start = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++) frame();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        var wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - cpu).TotalMilliseconds / frames);
     }
 
     private static void WritePicture(string folder, string name, int width, int height, Color color)
