@@ -79,17 +79,26 @@ public static class StageDrawComparison
             var ours = new double[rounds];
             var plain = new double[rounds];
             var oursCpu = new double[rounds];
+            var paintOnly = new double[rounds];
             var plainCpu = new double[rounds];
-            for (var round = 0; round < rounds; round++)
+            // One untimed round of each first, so code compiled during the first frames is not counted.
+            for (var round = -1; round < rounds; round++)
             {
-                (ours[round], oursCpu[round]) = Time(frames, () =>
+                (ours[Math.Max(round, 0)], oursCpu[Math.Max(round, 0)]) = Time(frames, () =>
                 {
                     host.Step(1.0 / 120.0);
                     RaylibApi.BeginDrawing();
                     renderer.Render(host.DrawList, Width, Height);
                     RaylibApi.EndDrawing();
                 });
-                (plain[round], plainCpu[round]) = Time(frames, () =>
+                // Our renderer repainting the last draw list: the painting part of our overhead, without the step.
+                (paintOnly[Math.Max(round, 0)], _) = Time(frames, () =>
+                {
+                    RaylibApi.BeginDrawing();
+                    renderer.Render(host.DrawList, Width, Height);
+                    RaylibApi.EndDrawing();
+                });
+                (plain[Math.Max(round, 0)], plainCpu[Math.Max(round, 0)]) = Time(frames, () =>
                 {
                     RaylibApi.BeginDrawing();
                     RaylibApi.ClearBackground(Color.Black);
@@ -100,19 +109,21 @@ public static class StageDrawComparison
 
                     RaylibApi.EndDrawing();
                 });
+                if (round < 0) continue;
                 Console.WriteLine($"round {round + 1}: ours {ours[round]:F3} ms ({1000 / ours[round]:F0} fps, cpu {oursCpu[round]:F3} ms), " +
-                    $"bare {plain[round]:F3} ms ({1000 / plain[round]:F0} fps, cpu {plainCpu[round]:F3} ms)");
+                    $"renderer alone {paintOnly[round]:F3} ms, bare {plain[round]:F3} ms ({1000 / plain[round]:F0} fps, cpu {plainCpu[round]:F3} ms)");
             }
 
             // Rounds next to each other share the machine's load, so the ratio is taken per round.
             var ratios = ours.Zip(plain, (a, b) => a / b).Order().ToArray();
             var cpuRatios = oursCpu.Zip(plainCpu, (a, b) => a / b).Order().ToArray();
+            var paintRatios = paintOnly.Zip(plain, (a, b) => a / b).Order().ToArray();
             Array.Sort(ours);
             Array.Sort(plain);
             var oursMedian = ours[rounds / 2];
             var plainMedian = plain[rounds / 2];
             Console.WriteLine($"median: ours {oursMedian:F3} ms ({1000 / oursMedian:F0} fps), bare {plainMedian:F3} ms ({1000 / plainMedian:F0} fps), " +
-                $"ratio per round: median {ratios[rounds / 2]:F3}, best {ratios[0]:F3}; best rounds: ours {ours[0]:F3} ms, bare {plain[0]:F3} ms, ratio {ours[0] / plain[0]:F3}; " +
+                $" ratio per round: median {ratios[rounds / 2]:F3}, best {ratios[0]:F3} (renderer alone: median {paintRatios[rounds / 2]:F3}); best rounds: ours {ours[0]:F3} ms, bare {plain[0]:F3} ms, ratio {ours[0] / plain[0]:F3}; " +
                 $"cpu time per frame (all threads) ratio per round: median {cpuRatios[rounds / 2]:F3}");
             return 0;
         }
