@@ -12,7 +12,7 @@ public sealed class ScriptErrorTests : IClassFixture<DisplayFixture>
     [InlineData("wait 3 hours", "line 1: wait takes \"frames\" or \"s\"")]
     [InlineData("# fine\n\ntap 2000 10", "line 3: tap coordinates are canvas pixels")]
     [InlineData("await text \"Touch", "line 1: a quoted text is not closed")]
-    [InlineData("await label Title", "line 1: expected object or text")]
+    [InlineData("await label Title", "line 1: expected object, text or scene")]
     [InlineData("press Q", "line 1: unknown key \"Q\"")]
     [InlineData("screenshot ../outside.png", "line 1: a screenshot path stays inside the script's folder")]
     [InlineData("screenshot /tmp/x.png", "line 1: a screenshot path is relative")]

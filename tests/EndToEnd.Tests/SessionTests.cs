@@ -2,7 +2,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A new player's session in the real desktop program, driven by input scripts: every screen it passes is
-/// screenshotted and checked, and the second run on the same data folder finds what the first one left.
+/// screenshotted and checked, and the second run on the same data folder finds what the first one left, in the
+/// game and in the embedded cloud store.
 /// </summary>
 public sealed class SessionTests : IClassFixture<DisplayFixture>
 {
@@ -15,15 +16,21 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
     public void A_new_player_boots_plays_and_finds_everything_after_a_restart()
     {
         using var session = new SessionFolder("session");
-        var first = Run(session, "first", SessionScripts.FirstRun);
-        foreach (var shot in SessionScripts.FirstRunScreens) Screens.AssertDrawn(session.Shot(shot.File));
-        SessionScripts.CheckScreens(session, SessionScripts.FirstRunScreens);
+        var first = Run(session, "first", SessionScripts.Script(SessionScripts.FirstRun));
+        SessionScripts.CheckScreens(session, SessionScripts.FirstRun);
+        var saved = SaveData.Cloud(session.Data);
+        Assert.NotNull(saved);
+        var account = CloudStoreFolder.Saves(session.Data).Keys.Single();
 
-        var second = Run(session, "second", SessionScripts.SecondRun);
-        SessionScripts.CheckScreens(session, SessionScripts.SecondRunScreens);
+        var second = Run(session, "second", SessionScripts.Script([SessionScripts.Restart]));
+        SessionScripts.CheckScreens(session, [SessionScripts.Restart]);
+        // The same account came back (no second new player) and its progress is what the first run saved.
+        Assert.Equal(account, CloudStoreFolder.Saves(session.Data).Keys.Single());
+        var after = SaveData.Cloud(session.Data)!;
+        Assert.Equal((saved.Seeds, saved.Sunflowers, saved.ClearStage, saved.OpenStage), (after.Seeds, after.Sunflowers, after.ClearStage, after.OpenStage));
         Assert.DoesNotContain("[error]", first + second);
 
-        ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRunScreens.Concat(SessionScripts.SecondRunScreens));
+        ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRun.Append(SessionScripts.Restart).SelectMany(p => p.Screens));
     }
 
     private string Run(SessionFolder session, string name, string script)

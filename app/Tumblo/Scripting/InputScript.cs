@@ -21,6 +21,7 @@ public sealed class InputScript
         "  wait N frames | wait S s       lets frames or real seconds pass\n" +
         "  await [gone] object NAME [within S]\n" +
         "  await [gone] text \"TEXT\" [within S]   until it is (or is no longer) drawn\n" +
+        "  await [gone] scene NAME [within S]\n" +
         "  tap X Y | tap object NAME | tap text \"TEXT\"   canvas pixels of 1080x1920; objects and texts are awaited first\n" +
         "  press KEY | down KEY | up KEY   keys: A, D, Escape, Space, Enter, ...\n" +
         "  screenshot PATH.png            inside the script's folder; PATH.json lists what is on screen\n" +
@@ -99,7 +100,7 @@ public sealed class InputScript
                 var target = NamedTarget(w, at);
                 double? within = null;
                 if (w.Count == at + 4 && w[at + 2] == "within") within = Seconds(w[at + 3]);
-                else if (w.Count != at + 2) throw new FormatException("await takes object NAME or text \"TEXT\", then optionally within S.");
+                else if (w.Count != at + 2) throw new FormatException("await takes object NAME, text \"TEXT\" or scene NAME, then optionally within S.");
                 return new ScriptStep(line, gone ? ScriptStepKind.AwaitGone : ScriptStepKind.Await) { Target = target, Seconds = within };
             }
             case "tap":
@@ -126,14 +127,15 @@ public sealed class InputScript
 
     private static ScriptTarget NamedTarget(List<string> w, int at)
     {
-        if (w.Count < at + 2) throw new FormatException("expected object NAME or text \"TEXT\".");
+        if (w.Count < at + 2) throw new FormatException("expected object NAME, text \"TEXT\" or scene NAME.");
         var value = w[at + 1];
         if (value.Length == 0) throw new FormatException("the name or text is empty.");
         return w[at] switch
         {
             "object" => new ScriptTarget(ScriptTargetKind.Object, value),
             "text" => new ScriptTarget(ScriptTargetKind.Text, value),
-            _ => throw new FormatException($"expected object or text, not \"{w[at]}\"."),
+            "scene" => new ScriptTarget(ScriptTargetKind.Scene, value),
+            _ => throw new FormatException($"expected object, text or scene, not \"{w[at]}\"."),
         };
     }
 

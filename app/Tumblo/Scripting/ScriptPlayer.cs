@@ -104,7 +104,9 @@ public sealed class ScriptPlayer
             case ScriptStepKind.Await:
             case ScriptStepKind.AwaitGone:
             {
-                var present = Contents.Find(step.Target!) is not null;
+                var present = step.Target!.Kind == ScriptTargetKind.Scene
+                    ? _host.Scenes.ActiveSceneName == step.Target.Value
+                    : Contents.Find(step.Target) is not null;
                 if (present == (step.Kind == ScriptStepKind.Await)) return Outcome.Done;
                 return TimedOut(step, step.Kind == ScriptStepKind.Await ? "waiting for" : "waiting for the end of");
             }
@@ -112,6 +114,7 @@ public sealed class ScriptPlayer
             {
                 Vector2 point;
                 if (step.Target!.Kind == ScriptTargetKind.Point) point = step.Target.Point;
+                else if (step.Target.Kind == ScriptTargetKind.Scene) throw new InvalidOperationException("A scene cannot be tapped.");
                 else if (Contents.Find(step.Target) is { } found) point = found.Centre;
                 else return TimedOut(step, "waiting to tap");
                 var screen = _host.Screen.Viewport.CanvasToScreen(point);

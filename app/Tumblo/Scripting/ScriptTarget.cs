@@ -9,6 +9,7 @@ public sealed record ScriptTarget(ScriptTargetKind Kind, string Value, Vector2 P
     {
         ScriptTargetKind.Object => $"object \"{Value}\"",
         ScriptTargetKind.Text => $"text \"{Value}\"",
+        ScriptTargetKind.Scene => $"scene \"{Value}\"",
         _ => $"canvas point ({Point.X:0.#}, {Point.Y:0.#})",
     };
 }

@@ -7,6 +7,8 @@ public enum ScriptTargetKind
     Object,
     /// <summary>A drawn text (markup removed) holding the value.</summary>
     Text,
+    /// <summary>The active scene, by name.</summary>
+    Scene,
     /// <summary>A point on the 1080x1920 canvas, y down.</summary>
     Point,
 }
