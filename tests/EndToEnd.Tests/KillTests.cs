@@ -1,0 +1,94 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The session killed with SIGKILL at seeded random moments (boot, the save of a stage start) and started again on
+/// the same data folder: the program always boots to the lobby, the player keeps one account, and nothing the
+/// cloud copy held at the kill is lost. Cases run in parallel, each with its own data folder.
+/// </summary>
+public sealed class KillTests : IClassFixture<DisplayFixture>
+{
+    private const int Cases = 24;
+    private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
+    private readonly DisplayFixture _display;
+
+    public KillTests(DisplayFixture display) => _display = display;
+
+    /// <summary>The first run: the whole session, killed before it ends.</summary>
+    private static readonly SessionPhase[] Killed =
+    [
+        SessionScripts.Boot,
+        SessionScripts.Lobby,
+        new("save", """
+            tap object StartButton
+            wait 10 s
+            """),
+    ];
+
+    [Fact]
+    public void Killed_at_random_moments_the_game_boots_again_and_keeps_what_was_saved()
+    {
+        var failures = new ConcurrentBag<string>();
+        var killed = 0;
+        Parallel.For(1, Cases + 1, new ParallelOptions { MaxDegreeOfParallelism = 8 }, seed =>
+        {
+            var moment = KillMoment.For(seed);
+            try
+            {
+                if (RunCase(moment)) Interlocked.Increment(ref killed);
+            }
+            catch (Exception ex)
+            {
+                failures.Add($"{moment}: {ex.Message}");
+            }
+        });
+        Assert.True(failures.IsEmpty, string.Join("\n\n", failures.OrderBy(f => f)));
+        Assert.True(killed >= 20, $"only {killed} of {Cases} runs were killed before they ended");
+    }
+
+    /// <summary>Runs one case; gives whether the kill came before the session ended on its own.</summary>
+    private bool RunCase(KillMoment moment)
+    {
+        using var session = new SessionFolder("kill-" + moment.Seed);
+        bool wasKilled;
+        using (var game = GameProcess.Start(_display.Name, session.Data, session.Script("first", SessionScripts.Script(Killed))))
+        {
+            if (moment.AfterScreen is { } marker) WaitFor(session.Shot(marker), game);
+            Thread.Sleep(moment.Delay);
+            wasKilled = !game.HasExited;
+            game.Kill();
+        }
+        var before = SaveData.Cloud(session.Data);
+        var accountBefore = CloudStoreFolder.Saves(session.Data).Keys.SingleOrDefault();
+
+        using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script([SessionScripts.Restart]))))
+        {
+            var code = again.WaitForExit(RunLimit);
+            if (code != 0) throw new InvalidOperationException($"the restart exited {code}:\n{again.Errors}");
+        }
+        SessionScripts.CheckScreens(session, [SessionScripts.Restart]);
+
+        var after = SaveData.Cloud(session.Data) ?? throw new InvalidOperationException("no cloud save after the restart");
+        if (before is not null)
+        {
+            Assert.Equal(accountBefore, CloudStoreFolder.Saves(session.Data).Keys.Single());
+            Assert.True(after.Seeds >= before.Seeds && after.Sunflowers >= before.Sunflowers,
+                $"goods went back from {before} to {after}");
+            Assert.Equal((before.ClearStage, before.OpenStage), (after.ClearStage, after.OpenStage));
+        }
+        return wasKilled;
+    }
+
+    private static void WaitFor(string path, GameProcess game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(path))
+        {
+            if (game.HasExited) throw new InvalidOperationException($"the program ended before {Path.GetFileName(path)}:\n{game.Errors}");
+            if (clock.Elapsed > RunLimit) throw new TimeoutException($"no {Path.GetFileName(path)} within {RunLimit.TotalSeconds} s");
+            Thread.Sleep(20);
+        }
+    }
+}
