@@ -24,6 +24,10 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
+            // Without a sound card the console says so once, without the audio libraries' own lines.
+            Assert.DoesNotContain("ALSA lib", result.Errors);
+            Assert.DoesNotContain("AUDIO:", result.Output + result.Errors);
+            Assert.True((result.Output + result.Errors).Split('\n').Count(l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase)) <= 1);
             // Quitting saves the preference store, so its file shows the quit path ran.
             Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
             // The embedded stand-ins ran beside the game and seeded their store in the same data root.
