@@ -18,8 +18,9 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
         var shot = Path.Combine(folder, "title.png");
         try
         {
+            // 600 frames (5 s at 120 fps): past the logo splash that opens every start, onto the title.
             var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
-                "--frames", "5", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
+                "--frames", "600", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
