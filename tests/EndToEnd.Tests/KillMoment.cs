@@ -1,25 +1,19 @@
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Where one kill test case stops the program: <see cref="Delay"/> after the screen record <see cref="AfterScreen"/>
-/// appears (none: after the start), inside the named phase of the session.
+/// Where one kill test case stops the program: <see cref="Delay"/> after the mark <see cref="After"/> appears
+/// (none: after the start), inside the session phase <see cref="Phase"/>.
 /// </summary>
-public sealed record KillMoment(int Seed, string Phase, string? AfterScreen, TimeSpan Delay)
+public sealed record KillMoment(int Seed, string Phase, string? After, TimeSpan Delay)
 {
-    /// <summary>The phases a kill lands in and how long after their first screen the kill may come.</summary>
-    public static readonly (string Phase, string? AfterScreen, double WindowSeconds)[] Phases =
-    [
-        ("boot", null, 8.0),
-        ("save", "02-lobby.json", 2.0),
-    ];
-
-    /// <summary>The kill of one seed: phases in turn, a random moment inside the phase's window.</summary>
-    public static KillMoment For(int seed)
+    /// <summary>The kill of one seed: the phases in turn, a random moment inside the phase's window.</summary>
+    public static KillMoment For(int seed, IReadOnlyList<SessionPhase> phases)
     {
         var random = new Random(seed);
-        var (phase, after, window) = Phases[seed % Phases.Length];
-        return new KillMoment(seed, phase, after, TimeSpan.FromSeconds(random.NextDouble() * window));
+        var i = seed % phases.Count;
+        var after = i == 0 ? null : Path.ChangeExtension(phases[i - 1].Mark, ".json");
+        return new KillMoment(seed, phases[i].Name, after, TimeSpan.FromSeconds(random.NextDouble() * phases[i].KillWindowSeconds));
     }
 
-    public override string ToString() => $"seed {Seed}: {Phase}, {Delay.TotalSeconds:0.00} s after {AfterScreen ?? "the start"}";
+    public override string ToString() => $"seed {Seed}: {Phase}, {Delay.TotalSeconds:0.00} s after {After ?? "the start"}";
 }

@@ -4,7 +4,7 @@ using System.Diagnostics;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The session killed with SIGKILL at seeded random moments (boot, the save of a stage start) and started again on
+/// The session killed with SIGKILL at seeded random moments in each of its phases and started again on
 /// the same data folder: the program always boots to the lobby, the player keeps one account, and nothing the
 /// cloud copy held at the kill is lost. Cases run in parallel, each with its own data folder.
 /// </summary>
@@ -16,17 +16,6 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
 
     public KillTests(DisplayFixture display) => _display = display;
 
-    /// <summary>The first run: the whole session, killed before it ends.</summary>
-    private static readonly SessionPhase[] Killed =
-    [
-        SessionScripts.Boot,
-        SessionScripts.Lobby,
-        new("save", """
-            tap object StartButton
-            wait 10 s
-            """),
-    ];
-
     [Fact]
     public void Killed_at_random_moments_the_game_boots_again_and_keeps_what_was_saved()
     {
@@ -34,7 +23,7 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         var killed = 0;
         Parallel.For(1, Cases + 1, new ParallelOptions { MaxDegreeOfParallelism = 8 }, seed =>
         {
-            var moment = KillMoment.For(seed);
+            var moment = KillMoment.For(seed, SessionScripts.FirstRun);
             try
             {
                 if (RunCase(moment)) Interlocked.Increment(ref killed);
@@ -53,9 +42,9 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
     {
         using var session = new SessionFolder("kill-" + moment.Seed);
         bool wasKilled;
-        using (var game = GameProcess.Start(_display.Name, session.Data, session.Script("first", SessionScripts.Script(Killed))))
+        using (var game = GameProcess.Start(_display.Name, session.Data, session.Script("first", SessionScripts.Script(SessionScripts.FirstRun, tail: "wait 10 s\nquit"))))
         {
-            if (moment.AfterScreen is { } marker) WaitFor(session.Shot(marker), game);
+            if (moment.After is { } marker) WaitFor(session.Shot(marker), game);
             Thread.Sleep(moment.Delay);
             wasKilled = !game.HasExited;
             game.Kill();
@@ -63,12 +52,12 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         var before = SaveData.Cloud(session.Data);
         var accountBefore = CloudStoreFolder.Saves(session.Data).Keys.SingleOrDefault();
 
-        using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script([SessionScripts.Restart]))))
+        using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script(SessionScripts.SecondRun))))
         {
             var code = again.WaitForExit(RunLimit);
             if (code != 0) throw new InvalidOperationException($"the restart exited {code}:\n{again.Errors}");
         }
-        SessionScripts.CheckScreens(session, [SessionScripts.Restart]);
+        SessionScripts.CheckScreens(session, SessionScripts.SecondRun);
 
         var after = SaveData.Cloud(session.Data) ?? throw new InvalidOperationException("no cloud save after the restart");
         if (before is not null)

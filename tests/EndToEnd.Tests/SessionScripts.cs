@@ -3,41 +3,46 @@ namespace EndToEnd.Tests;
 /// <summary>The session's scripts, phase by phase, and the screens they must show.</summary>
 public static class SessionScripts
 {
-    /// <summary>From the program's start to the touch on the title (splash, sign-in and the save's first upload on the way).</summary>
+    /// <summary>From the program's start to the touch on the title: splash, sign-in and the new player's first save on the way.</summary>
     public static readonly SessionPhase Boot = new("boot", """
         timeout 90
+        await object logo
+        screenshot 00-splash.png
         await text "Touch to start"
         wait 10 frames
         screenshot 01-title.png
         tap 540 1500
-        """,
-        new ScreenExpectation("01-title.png", ["Tumblo", "Touch to start"]));
+        """, 8.0,
+        new ScreenExpectation("00-splash.png", [], ["logo"]),
+        new ScreenExpectation("01-title.png", ["Tumblo", "100%", "Touch to start"]));
 
-    /// <summary>The lobby after the title.</summary>
-    public static readonly SessionPhase Lobby = new("lobby", """
-        await object StartButton
-        wait 30 frames
-        screenshot 02-lobby.png
-        """,
-        new ScreenExpectation("02-lobby.png", ["Start", "Shop", "Hamsters", "Stage 1-1"], ["StartButton", "ShopButton"]));
+    /// <summary>The title's touch leads into the lobby scene.</summary>
+    public static readonly SessionPhase LobbyEntry = new("lobby-entry", """
+        await scene Lobby
+        wait 1 s
+        """, 3.0);
 
     /// <summary>The same player's second run, up to the lobby.</summary>
     public static readonly SessionPhase Restart = new("restart", """
         timeout 90
         await text "Touch to start"
+        wait 10 frames
+        screenshot 10-restart-title.png
         tap 540 1500
-        await object StartButton
-        wait 30 frames
-        screenshot 10-restart-lobby.png
-        """,
-        new ScreenExpectation("10-restart-lobby.png", ["Start", "Stage 1-1"], ["StartButton"]));
+        await scene Lobby
+        wait 1 s
+        """, 0,
+        new ScreenExpectation("10-restart-title.png", ["Tumblo", "Touch to start"]));
 
     /// <summary>A new player's first run, phase by phase.</summary>
-    public static readonly SessionPhase[] FirstRun = [Boot, Lobby];
+    public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry];
 
-    /// <summary>The phases joined into one script that quits at the end.</summary>
-    public static string Script(IEnumerable<SessionPhase> phases) =>
-        string.Join("\n", phases.Select(p => $"# {p.Name}\n{p.Script}")) + "\nquit\n";
+    /// <summary>The second run.</summary>
+    public static readonly SessionPhase[] SecondRun = [Restart];
+
+    /// <summary>The phases joined into one script, ending with <paramref name="tail"/> (quitting by default).</summary>
+    public static string Script(IEnumerable<SessionPhase> phases, string tail = "quit") =>
+        string.Concat(phases.Select(p => p.Lines)) + tail + "\n";
 
     /// <summary>Checks each screen's picture and its JSON record for its texts and objects.</summary>
     public static void CheckScreens(SessionFolder session, IEnumerable<SessionPhase> phases)

@@ -22,15 +22,15 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
         Assert.NotNull(saved);
         var account = CloudStoreFolder.Saves(session.Data).Keys.Single();
 
-        var second = Run(session, "second", SessionScripts.Script([SessionScripts.Restart]));
-        SessionScripts.CheckScreens(session, [SessionScripts.Restart]);
+        var second = Run(session, "second", SessionScripts.Script(SessionScripts.SecondRun));
+        SessionScripts.CheckScreens(session, SessionScripts.SecondRun);
         // The same account came back (no second new player) and its progress is what the first run saved.
         Assert.Equal(account, CloudStoreFolder.Saves(session.Data).Keys.Single());
         var after = SaveData.Cloud(session.Data)!;
         Assert.Equal((saved.Seeds, saved.Sunflowers, saved.ClearStage, saved.OpenStage), (after.Seeds, after.Sunflowers, after.ClearStage, after.OpenStage));
         Assert.DoesNotContain("[error]", first + second);
 
-        ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRun.Append(SessionScripts.Restart).SelectMany(p => p.Screens));
+        ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRun.Concat(SessionScripts.SecondRun).SelectMany(p => p.Screens));
     }
 
     private string Run(SessionFolder session, string name, string script)
