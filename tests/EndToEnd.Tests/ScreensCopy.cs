@@ -11,6 +11,6 @@ public static class ScreensCopy
         var target = Environment.GetEnvironmentVariable("TUMBLO_SCREENS_OUT");
         if (string.IsNullOrEmpty(target)) return;
         Directory.CreateDirectory(target);
-        foreach (var s in screens) File.Copy(session.Shot(s.File), Path.Combine(target, Path.GetFileName(s.File)), overwrite: true);
+        foreach (var s in screens.Where(s => s.Docs)) File.Copy(session.Shot(s.File), Path.Combine(target, Path.GetFileName(s.File)), overwrite: true);
     }
 }

@@ -32,7 +32,7 @@ public static class SessionScripts
         await scene Lobby
         wait 1 s
         """, 0,
-        new ScreenExpectation("10-restart-title.png", ["Tumblo", "Touch to start"]));
+        new ScreenExpectation("10-restart-title.png", ["Tumblo", "Touch to start"], Docs: false));
 
     /// <summary>A new player's first run, phase by phase.</summary>
     public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry];
