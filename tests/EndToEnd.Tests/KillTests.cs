@@ -4,9 +4,10 @@ using System.Diagnostics;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The session killed with SIGKILL at seeded random moments in each of its phases and started again on
-/// the same data folder: the program always boots to the lobby, the player keeps one account, and nothing the
-/// cloud copy held at the kill is lost. Cases run in parallel, each with its own data folder.
+/// The session killed with SIGKILL at seeded random moments in each of its phases (boot, lobby entry, the lobby,
+/// the purchase) and started again on the same data folder: the program always boots to the lobby, the player
+/// keeps one account, nothing the cloud copy held at the kill is lost, and a purchase is granted exactly once
+/// when the receipt service accepted it and not at all otherwise. Cases run in parallel, each with its own data folder.
 /// </summary>
 public sealed class KillTests : IClassFixture<DisplayFixture>
 {
@@ -52,12 +53,12 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         var before = SaveData.Cloud(session.Data);
         var accountBefore = CloudStoreFolder.Saves(session.Data).Keys.SingleOrDefault();
 
-        using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script(SessionScripts.SecondRun))))
+        using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script(SessionScripts.AfterKill))))
         {
             var code = again.WaitForExit(RunLimit);
             if (code != 0) throw new InvalidOperationException($"the restart exited {code}:\n{again.Errors}");
         }
-        SessionScripts.CheckScreens(session, SessionScripts.SecondRun);
+        SessionScripts.CheckScreens(session, SessionScripts.AfterKill);
 
         var after = SaveData.Cloud(session.Data) ?? throw new InvalidOperationException("no cloud save after the restart");
         if (before is not null)
@@ -67,6 +68,10 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
                 $"goods went back from {before} to {after}");
             Assert.Equal((before.ClearStage, before.OpenStage), (after.ClearStage, after.OpenStage));
         }
+        // Each receipt the service accepted was granted once: the seed row gives 1000.
+        var accepted = ReceiptLedger.Count(session.Data);
+        Assert.True(accepted <= 1, $"{accepted} receipts accepted for one purchase");
+        Assert.True(after.Seeds == 1000 * accepted, $"{accepted} accepted receipts but {after.Seeds} seeds");
         return wasKilled;
     }
 

@@ -22,6 +22,48 @@ public static class SessionScripts
         wait 1 s
         """, 3.0);
 
+    /// <summary>The lobby's screen once its controls stand still.</summary>
+    public static readonly SessionPhase Lobby = new("lobby", """
+        await object StartButton
+        wait 30 frames
+        screenshot 02-lobby.png
+        """, 2.0,
+        new ScreenExpectation("02-lobby.png", ["Start", "Shop", "Hamsters", "Stage 1-1", "5/5"], ["StartButton", "ShopButton", "hamster_default"]));
+
+    /// <summary>The shop's seed row bought through the desktop test store's dialog, its reward taken, the shop closed.</summary>
+    public static readonly SessionPhase Purchase = new("purchase", """
+        tap object ShopButton
+        tap object Tab2
+        await text "Seeds can also"
+        screenshot 03-shop.png
+        tap object InAppBuy
+        await object BuyButton
+        wait 10 frames
+        screenshot 04-test-store.png
+        tap object BuyButton
+        await text "You got it!"
+        wait 20 frames
+        screenshot 05-reward.png
+        tap object Confirm
+        tap object Close
+        await gone object ShopPopup
+        await text "1000"
+        screenshot 06-lobby-bought.png
+        """, 4.0,
+        new ScreenExpectation("03-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
+        new ScreenExpectation("04-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
+        new ScreenExpectation("05-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
+        new ScreenExpectation("06-lobby-bought.png", ["1000", "Start"], ["StartButton"]));
+
+    /// <summary>The restarted lobby shows what the first run bought.</summary>
+    public static readonly SessionPhase RestartLobby = new("restart-lobby", """
+        await object StartButton
+        await text "1000"
+        wait 30 frames
+        screenshot 11-restart-lobby.png
+        """, 0,
+        new ScreenExpectation("11-restart-lobby.png", ["1000", "Start", "Stage 1-1"], ["StartButton"], Docs: false));
+
     /// <summary>The same player's second run, up to the lobby.</summary>
     public static readonly SessionPhase Restart = new("restart", """
         timeout 90
@@ -34,11 +76,22 @@ public static class SessionScripts
         """, 0,
         new ScreenExpectation("10-restart-title.png", ["Tumblo", "Touch to start"], Docs: false));
 
+    /// <summary>After a kill: the lobby, given time to finish a purchase the kill left open.</summary>
+    public static readonly SessionPhase Settle = new("settle", """
+        await object StartButton
+        wait 3 s
+        screenshot 12-settled.png
+        """, 0,
+        new ScreenExpectation("12-settled.png", ["Start", "Stage 1-1"], ["StartButton"], Docs: false));
+
     /// <summary>A new player's first run, phase by phase.</summary>
-    public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry];
+    public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry, Lobby, Purchase];
 
     /// <summary>The second run.</summary>
-    public static readonly SessionPhase[] SecondRun = [Restart];
+    public static readonly SessionPhase[] SecondRun = [Restart, RestartLobby];
+
+    /// <summary>The run after a kill, which cannot know how far the killed one got.</summary>
+    public static readonly SessionPhase[] AfterKill = [Restart, Settle];
 
     /// <summary>The phases joined into one script, ending with <paramref name="tail"/> (quitting by default).</summary>
     public static string Script(IEnumerable<SessionPhase> phases, string tail = "quit") =>

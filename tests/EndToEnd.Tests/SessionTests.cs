@@ -20,6 +20,7 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
         SessionScripts.CheckScreens(session, SessionScripts.FirstRun);
         var saved = SaveData.Cloud(session.Data);
         Assert.NotNull(saved);
+        Assert.Equal(1000, saved.Seeds);
         var account = CloudStoreFolder.Saves(session.Data).Keys.Single();
 
         var second = Run(session, "second", SessionScripts.Script(SessionScripts.SecondRun));

@@ -22,7 +22,7 @@ public sealed class InputScript
         "  await [gone] object NAME [within S]\n" +
         "  await [gone] text \"TEXT\" [within S]   until it is (or is no longer) drawn\n" +
         "  await [gone] scene NAME [within S]\n" +
-        "  tap X Y | tap object NAME | tap text \"TEXT\"   canvas pixels of 1080x1920; objects and texts are awaited first\n" +
+        "  tap X Y | tap object NAME | tap text \"TEXT\"   canvas pixels of 1080x1920; objects and texts are awaited until still and reachable\n" +
         "  press KEY | down KEY | up KEY   keys: A, D, Escape, Space, Enter, ...\n" +
         "  screenshot PATH.png            inside the script's folder; PATH.json lists what is on screen\n" +
         "  quit";

@@ -53,7 +53,7 @@ public sealed partial class ScreenContents
         {
             var (bounds, text) = found[key];
             var entity = key switch { Component c => c.Entity, Entity e => e, _ => null };
-            objects.Add(new ScreenObject(entity?.Name ?? "", entity is null ? "" : PathOf(entity), text, bounds));
+            objects.Add(new ScreenObject(entity?.Name ?? "", entity is null ? "" : PathOf(entity), text, bounds) { Entity = entity });
         }
         return new ScreenContents(objects);
     }

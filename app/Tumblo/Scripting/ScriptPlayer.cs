@@ -1,5 +1,7 @@
 using System.Globalization;
 using Engine.Input;
+using Engine.Objects;
+using Engine.Presentation;
 using Engine.Raylib;
 using Engine.Values;
 
@@ -27,6 +29,7 @@ public sealed class ScriptPlayer
     private readonly List<InputEvent> _nextFrame = new();
     private string? _pendingShot;
     private ScreenContents? _contents;
+    private Rect? _lastBounds;
 
     private ScriptPlayer(RaylibHost host, InputScript? script)
     {
@@ -88,6 +91,16 @@ public sealed class ScriptPlayer
     {
         _deadline = Now + (step.Kind == ScriptStepKind.WaitSeconds ? step.Seconds!.Value : step.Seconds ?? _timeout);
         _untilFrame = _host.Time.FrameCount + step.Frames;
+        _lastBounds = null;
+    }
+
+    /// <summary>Whether a UI target stands where it stood in the previous frame (a popup that still scales in is not tapped yet).</summary>
+    private bool Still(ScreenObject target)
+    {
+        if (target.Entity is { } entity && IsWorldObject(entity)) return true;
+        var still = _lastBounds is { } last && last == target.Bounds;
+        _lastBounds = target.Bounds;
+        return still;
     }
 
     private Outcome Run(ScriptStep step)
@@ -115,7 +128,7 @@ public sealed class ScriptPlayer
                 Vector2 point;
                 if (step.Target!.Kind == ScriptTargetKind.Point) point = step.Target.Point;
                 else if (step.Target.Kind == ScriptTargetKind.Scene) throw new InvalidOperationException("A scene cannot be tapped.");
-                else if (Contents.Find(step.Target) is { } found) point = found.Centre;
+                else if (Contents.Find(step.Target) is { } found && Still(found) && Takes(found)) point = found.Centre;
                 else return TimedOut(step, "waiting to tap");
                 var screen = _host.Screen.Viewport.CanvasToScreen(point);
                 _host.Input.Enqueue(InputEvent.PointerMove(screen));
@@ -153,6 +166,29 @@ public sealed class ScriptPlayer
                 throw new InvalidOperationException("Unknown step " + step.Kind);
         }
     }
+
+    /// <summary>
+    /// Whether a press at the object's centre would reach it now: the topmost hit there is the object, one of its
+    /// children or one of its parents, and no canvas group above it holds controls back (a popup still opening).
+    /// </summary>
+    private bool Takes(ScreenObject target)
+    {
+        if (target.Entity is not { } entity) return true;
+        var hit = _host.Ui.HitTest(_host.Screen.Viewport.CanvasToScreen(target.Centre));
+        if (hit is null) return IsWorldObject(entity);
+        if (!_host.Ui.GroupsAllowInteraction(hit.Entity)) return false;
+        return IsWithin(hit.Entity, entity) || IsWithin(entity, hit.Entity);
+    }
+
+    private static bool IsWithin(Entity inner, Entity outer)
+    {
+        for (var e = inner; e is not null; e = e.Parent)
+            if (e == outer) return true;
+        return false;
+    }
+
+    // Sprites of the 2D world take no UI hits; a tap on one goes to whatever the game reads from the pointer.
+    private static bool IsWorldObject(Entity entity) => entity.GetComponent<Engine.UI.UiElement>() is null;
 
     private ScreenContents Contents => _contents ??= ScreenContents.Of(_host.DrawList);
 
