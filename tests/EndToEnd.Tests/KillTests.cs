@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
@@ -5,7 +6,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The session killed with SIGKILL at seeded random moments in each of its phases (boot, lobby entry, the lobby,
-/// the purchase) and started again on the same data folder: the program always boots to the lobby, the player
+/// the run with its saves, the purchase) and started again on the same data folder: the program always boots to the lobby, the player
 /// keeps one account, nothing the cloud copy held at the kill is lost, and a purchase is granted exactly once
 /// when the receipt service accepted it and not at all otherwise. Cases run in parallel, each with its own data folder.
 /// </summary>
@@ -14,32 +15,39 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
     private const int Cases = 24;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
     private readonly DisplayFixture _display;
+    private readonly ITestOutputHelper _output;
 
-    public KillTests(DisplayFixture display) => _display = display;
+    public KillTests(DisplayFixture display, ITestOutputHelper output)
+    {
+        _display = display;
+        _output = output;
+    }
 
     [Fact]
     public void Killed_at_random_moments_the_game_boots_again_and_keeps_what_was_saved()
     {
         var failures = new ConcurrentBag<string>();
+        var log = new ConcurrentBag<string>();
         var killed = 0;
         Parallel.For(1, Cases + 1, new ParallelOptions { MaxDegreeOfParallelism = 8 }, seed =>
         {
             var moment = KillMoment.For(seed, SessionScripts.FirstRun);
             try
             {
-                if (RunCase(moment)) Interlocked.Increment(ref killed);
+                if (RunCase(moment, log)) Interlocked.Increment(ref killed);
             }
             catch (Exception ex)
             {
                 failures.Add($"{moment}: {ex.Message}");
             }
         });
+        foreach (var line in log.OrderBy(l => l)) _output.WriteLine(line);
         Assert.True(failures.IsEmpty, string.Join("\n\n", failures.OrderBy(f => f)));
         Assert.True(killed >= 20, $"only {killed} of {Cases} runs were killed before they ended");
     }
 
     /// <summary>Runs one case; gives whether the kill came before the session ended on its own.</summary>
-    private bool RunCase(KillMoment moment)
+    private bool RunCase(KillMoment moment, ConcurrentBag<string> log)
     {
         using var session = new SessionFolder("kill-" + moment.Seed);
         bool wasKilled;
@@ -56,7 +64,7 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script(SessionScripts.AfterKill))))
         {
             var code = again.WaitForExit(RunLimit);
-            if (code != 0) throw new InvalidOperationException($"the restart exited {code}:\n{again.Errors}");
+            if (code != 0) throw new InvalidOperationException($"the restart exited {code}: {ErrorLines(again.Errors)}");
         }
         SessionScripts.CheckScreens(session, SessionScripts.AfterKill);
 
@@ -71,16 +79,22 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         // Each receipt the service accepted was granted once: the seed row gives 1000.
         var accepted = ReceiptLedger.Count(session.Data);
         Assert.True(accepted <= 1, $"{accepted} receipts accepted for one purchase");
-        Assert.True(after.Seeds == 1000 * accepted, $"{accepted} accepted receipts but {after.Seeds} seeds");
+        // A run banks far fewer than 1000 seeds, so the thousands count the grants.
+        Assert.True(after.Seeds / 1000 == accepted, $"{accepted} accepted receipts but {after.Seeds} seeds");
+        log.Add($"{moment}: {(wasKilled ? "killed" : "ended first")}; at the kill {before?.ToString() ?? "no cloud save"}; after {after}; {accepted} receipts");
         return wasKilled;
     }
+
+    /// <summary>The program's error and warning lines, without the native libraries' noise.</summary>
+    private static string ErrorLines(string errors) =>
+        string.Join("\n", errors.Split('\n').Where(l => l.StartsWith("[error]", StringComparison.Ordinal) || l.StartsWith("[warning]", StringComparison.Ordinal)));
 
     private static void WaitFor(string path, GameProcess game)
     {
         var clock = Stopwatch.StartNew();
         while (!File.Exists(path))
         {
-            if (game.HasExited) throw new InvalidOperationException($"the program ended before {Path.GetFileName(path)}:\n{game.Errors}");
+            if (game.HasExited) throw new InvalidOperationException($"the program ended before {Path.GetFileName(path)}: {ErrorLines(game.Errors)}");
             if (clock.Elapsed > RunLimit) throw new TimeoutException($"no {Path.GetFileName(path)} within {RunLimit.TotalSeconds} s");
             Thread.Sleep(20);
         }

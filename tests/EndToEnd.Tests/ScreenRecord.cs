@@ -17,5 +17,8 @@ public sealed record ScreenRecord(string Scene, long Frame, IReadOnlyList<Screen
 
     public bool HasObject(string name) => Objects.Any(o => o.Name == name);
 
+    /// <summary>The text of the topmost drawn object whose path ends with <paramref name="pathEnd"/> ("Seed/Count").</summary>
+    public string? TextAt(string pathEnd) => Objects.LastOrDefault(o => o.Path.EndsWith(pathEnd, StringComparison.Ordinal) && o.Text is not null)?.Text?.Trim();
+
     public string Summary => string.Join(", ", Objects.Select(o => o.Text ?? o.Name).Distinct().Take(40));
 }

@@ -30,6 +30,33 @@ public static class SessionScripts
         """, 2.0,
         new ScreenExpectation("02-lobby.png", ["Start", "Shop", "Hamsters", "Stage 1-1", "5/5"], ["StartButton", "ShopButton", "hamster_default"]));
 
+    /// <summary>
+    /// Stage 1-1 from the lobby's start button: the countdown, two jumps (enough for its first obstacles), the
+    /// result popup, and back to the lobby with the next stage open.
+    /// </summary>
+    public static readonly SessionPhase Run = new("run", """
+        tap object StartButton
+        await object JumpButton
+        await gone object TimerText
+        wait 10 frames
+        screenshot 07-run.png
+        wait 1 s
+        press A
+        wait 1 s
+        press A
+        await object OkButton within 120
+        wait 20 frames
+        screenshot 08-result.png
+        tap object OkButton
+        await object StartButton within 60
+        await text "Stage 1-2"
+        wait 30 frames
+        screenshot 09-lobby-after-run.png
+        """, 25.0,
+        new ScreenExpectation("07-run.png", [], ["JumpButton", "RollButton", "PauseButton", "HpBar"]),
+        new ScreenExpectation("08-result.png", ["Stage 1-1"], ["Clear", "OkButton"]),
+        new ScreenExpectation("09-lobby-after-run.png", ["Stage 1-2", "Start"], ["StartButton"]));
+
     /// <summary>The shop's seed row bought through the desktop test store's dialog, its reward taken, the shop closed.</summary>
     public static readonly SessionPhase Purchase = new("purchase", """
         tap object ShopButton
@@ -47,22 +74,21 @@ public static class SessionScripts
         tap object Confirm
         tap object Close
         await gone object ShopPopup
-        await text "1000"
+        wait 30 frames
         screenshot 06-lobby-bought.png
-        """, 4.0,
+        """, 6.0,
         new ScreenExpectation("03-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
         new ScreenExpectation("04-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
         new ScreenExpectation("05-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
-        new ScreenExpectation("06-lobby-bought.png", ["1000", "Start"], ["StartButton"]));
+        new ScreenExpectation("06-lobby-bought.png", ["Start"], ["StartButton"]));
 
     /// <summary>The restarted lobby shows what the first run bought.</summary>
     public static readonly SessionPhase RestartLobby = new("restart-lobby", """
         await object StartButton
-        await text "1000"
         wait 30 frames
         screenshot 11-restart-lobby.png
         """, 0,
-        new ScreenExpectation("11-restart-lobby.png", ["1000", "Start", "Stage 1-1"], ["StartButton"], Docs: false));
+        new ScreenExpectation("11-restart-lobby.png", ["Start"], ["StartButton"], Docs: false));
 
     /// <summary>The same player's second run, up to the lobby.</summary>
     public static readonly SessionPhase Restart = new("restart", """
@@ -82,10 +108,10 @@ public static class SessionScripts
         wait 3 s
         screenshot 12-settled.png
         """, 0,
-        new ScreenExpectation("12-settled.png", ["Start", "Stage 1-1"], ["StartButton"], Docs: false));
+        new ScreenExpectation("12-settled.png", ["Start"], ["StartButton"], Docs: false));
 
     /// <summary>A new player's first run, phase by phase.</summary>
-    public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry, Lobby, Purchase];
+    public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry, Lobby, Run, Purchase];
 
     /// <summary>The second run.</summary>
     public static readonly SessionPhase[] SecondRun = [Restart, RestartLobby];

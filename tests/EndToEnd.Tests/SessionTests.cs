@@ -18,17 +18,36 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
         using var session = new SessionFolder("session");
         var first = Run(session, "first", SessionScripts.Script(SessionScripts.FirstRun));
         SessionScripts.CheckScreens(session, SessionScripts.FirstRun);
-        var saved = SaveData.Cloud(session.Data);
-        Assert.NotNull(saved);
-        Assert.Equal(1000, saved.Seeds);
+        var saved = SaveData.Cloud(session.Data) ?? throw new InvalidOperationException("no cloud save after the first run");
         var account = CloudStoreFolder.Saves(session.Data).Keys.Single();
+        var lastLobby = ScreenRecord.Load(session.Shot(SessionScripts.FirstRun[^1].Screens[^1].File));
+        // The cloud copy holds what the last lobby showed.
+        Assert.Equal(saved.Seeds.ToString(), lastLobby.TextAt("Seed/Count"));
+        if (SessionScripts.FirstRun.Contains(SessionScripts.Run))
+        {
+            Assert.Equal(("1-1", "1-2"), (saved.ClearStage, saved.OpenStage));
+            Assert.True(saved.Seeds > 1000 && saved.Sunflowers > 0, $"the run banked nothing: {saved}");
+        }
+        if (SessionScripts.FirstRun.Contains(SessionScripts.Purchase))
+        {
+            // One receipt accepted, its 1000 seeds granted once (a run banks far fewer).
+            Assert.Equal(1, ReceiptLedger.Count(session.Data));
+            Assert.Equal(1, saved.Seeds / 1000);
+        }
 
         var second = Run(session, "second", SessionScripts.Script(SessionScripts.SecondRun));
         SessionScripts.CheckScreens(session, SessionScripts.SecondRun);
-        // The same account came back (no second new player) and its progress is what the first run saved.
+        // The same account came back (no second new player) with the progress and goods the first run saved.
         Assert.Equal(account, CloudStoreFolder.Saves(session.Data).Keys.Single());
         var after = SaveData.Cloud(session.Data)!;
         Assert.Equal((saved.Seeds, saved.Sunflowers, saved.ClearStage, saved.OpenStage), (after.Seeds, after.Sunflowers, after.ClearStage, after.OpenStage));
+        if (SessionScripts.SecondRun.Contains(SessionScripts.RestartLobby))
+        {
+            var lobby = ScreenRecord.Load(session.Shot(SessionScripts.RestartLobby.Screens[^1].File));
+            Assert.Equal(lastLobby.TextAt("Seed/Count"), lobby.TextAt("Seed/Count"));
+            Assert.Equal(lastLobby.TextAt("Sunflower/Count"), lobby.TextAt("Sunflower/Count"));
+            Assert.Equal(lastLobby.TextAt("ModeButton/StageText"), lobby.TextAt("ModeButton/StageText"));
+        }
         Assert.DoesNotContain("[error]", first + second);
 
         ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRun.Concat(SessionScripts.SecondRun).SelectMany(p => p.Screens));
