@@ -31,84 +31,87 @@ public static class SessionScripts
         new ScreenExpectation("02-lobby.png", ["Start", "Shop", "Hamsters", "Stage 1-1", "5/5"], ["StartButton", "ShopButton", "hamster_default"]));
 
     /// <summary>
-    /// Stage 1-1 from the lobby's start button: the countdown, two jumps (enough for its first obstacles), the
-    /// result popup, and back to the lobby with the next stage open.
+    /// Stage 1-1 from the lobby's start button: the countdown, a pause and its resume, the result popup, and back to
+    /// the lobby with the next stage open. The hamster runs by itself and 1-1 is cleared by running; jumps timed in
+    /// real seconds land at different places as the machine's load changes the frame rate, so none are scripted.
     /// </summary>
     public static readonly SessionPhase Run = new("run", """
         tap object StartButton
         await object JumpButton
         await gone object TimerText
         wait 10 frames
-        screenshot 07-run.png
-        wait 1 s
-        press A
-        wait 1 s
-        press A
+        screenshot 03-run.png
+        tap object PauseButton
+        await object ResumeButton
+        wait 10 frames
+        screenshot 04-pause.png
+        tap object ResumeButton
         await object OkButton within 120
         wait 20 frames
-        screenshot 08-result.png
+        screenshot 05-result.png
         tap object OkButton
         await object StartButton within 60
         await text "Stage 1-2"
         wait 30 frames
-        screenshot 09-lobby-after-run.png
+        screenshot 06-lobby-after-run.png
         """, 25.0,
-        new ScreenExpectation("07-run.png", [], ["JumpButton", "RollButton", "PauseButton", "HpBar"]),
-        new ScreenExpectation("08-result.png", ["Stage 1-1"], ["Clear", "OkButton"]),
-        new ScreenExpectation("09-lobby-after-run.png", ["Stage 1-2", "Start"], ["StartButton"]));
+        new ScreenExpectation("03-run.png", [], ["JumpButton", "RollButton", "PauseButton", "HpBar"]),
+        new ScreenExpectation("04-pause.png", ["Paused"], ["ResumeButton", "GiveUpButton"]),
+        new ScreenExpectation("05-result.png", ["Stage 1-1"], ["Clear", "OkButton"]),
+        new ScreenExpectation("06-lobby-after-run.png", ["Stage 1-2", "Start"], ["StartButton"]));
 
     /// <summary>The shop's seed row bought through the desktop test store's dialog, its reward taken, the shop closed.</summary>
     public static readonly SessionPhase Purchase = new("purchase", """
         tap object ShopButton
         tap object Tab2
         await text "Seeds can also"
-        screenshot 03-shop.png
+        screenshot 07-shop.png
         tap object InAppBuy
         await object BuyButton
         wait 10 frames
-        screenshot 04-test-store.png
+        screenshot 08-test-store.png
         tap object BuyButton
         await text "You got it!"
         wait 20 frames
-        screenshot 05-reward.png
+        screenshot 09-reward.png
         tap object Confirm
         tap object Close
         await gone object ShopPopup
         wait 30 frames
-        screenshot 06-lobby-bought.png
+        screenshot 10-lobby-bought.png
         """, 6.0,
-        new ScreenExpectation("03-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
-        new ScreenExpectation("04-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
-        new ScreenExpectation("05-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
-        new ScreenExpectation("06-lobby-bought.png", ["Start"], ["StartButton"]));
+        new ScreenExpectation("07-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
+        new ScreenExpectation("08-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
+        new ScreenExpectation("09-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
+        new ScreenExpectation("10-lobby-bought.png", ["Start"], ["StartButton"]));
 
     /// <summary>The restarted lobby shows what the first run bought.</summary>
     public static readonly SessionPhase RestartLobby = new("restart-lobby", """
         await object StartButton
         wait 30 frames
-        screenshot 11-restart-lobby.png
+        screenshot 21-restart-lobby.png
         """, 0,
-        new ScreenExpectation("11-restart-lobby.png", ["Start"], ["StartButton"], Docs: false));
+        new ScreenExpectation("21-restart-lobby.png", ["Start"], ["StartButton"], Docs: false));
 
     /// <summary>The same player's second run, up to the lobby.</summary>
     public static readonly SessionPhase Restart = new("restart", """
         timeout 90
         await text "Touch to start"
         wait 10 frames
-        screenshot 10-restart-title.png
+        screenshot 20-restart-title.png
         tap 540 1500
         await scene Lobby
         wait 1 s
         """, 0,
-        new ScreenExpectation("10-restart-title.png", ["Tumblo", "Touch to start"], Docs: false));
+        new ScreenExpectation("20-restart-title.png", ["Tumblo", "Touch to start"], Docs: false));
 
     /// <summary>After a kill: the lobby, given time to finish a purchase the kill left open.</summary>
     public static readonly SessionPhase Settle = new("settle", """
         await object StartButton
         wait 3 s
-        screenshot 12-settled.png
+        screenshot 22-settled.png
         """, 0,
-        new ScreenExpectation("12-settled.png", ["Start"], ["StartButton"], Docs: false));
+        new ScreenExpectation("22-settled.png", ["Start"], ["StartButton"], Docs: false));
 
     /// <summary>A new player's first run, phase by phase.</summary>
     public static readonly SessionPhase[] FirstRun = [Boot, LobbyEntry, Lobby, Run, Purchase];
