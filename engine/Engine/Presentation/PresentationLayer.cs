@@ -38,6 +38,7 @@ public sealed class PresentationLayer
             if (_ui != null) return _ui;
             var host = _host;
             _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport, host.Console) { DefaultFont = LoadDefaultFont(host) };
+            _ui.WorldToCanvasMap = () => _sprites?.MainCamera?.WorldToUiMap();
             host.Input.EventApplied += OnInput;
             HookDraw();
             return _ui;
