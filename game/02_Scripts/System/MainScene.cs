@@ -1,0 +1,38 @@
+using Engine.Objects;
+
+namespace Tumblo;
+
+/// <summary>
+/// The lobby scene's root. When created it becomes <see cref="Instance"/> and makes sure an object pool manager
+/// exists (at the root, kept across scenes); when the scene starts it clears the pools through the lobby controller and uncovers the screen.
+/// </summary>
+public sealed class MainScene : Component
+{
+    private static MainScene? _instance;
+
+    /// <summary>The most recently created lobby root.</summary>
+    public static MainScene? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The root of the lobby's world objects.</summary>
+    public Entity? worldRoot;
+
+    public Entity? WorldRoot => worldRoot;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        _instance = this;
+        if (ObjectPoolManager.Instance is null)
+        {
+            // A root of its own: the pools are kept across scenes, and keeping a child would keep the whole lobby.
+            Host.World.CreateEntity("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        UIManager.Instance?.Init();
+        GameSystem.Instance?.HideLoadingImage();
+    }
+}
