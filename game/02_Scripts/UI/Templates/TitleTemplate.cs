@@ -10,7 +10,7 @@ namespace Tumblo;
 /// <summary>
 /// Builds the title screen into the title scene: the "TitleCanvas" with the title picture and logo, the progress
 /// bar and label, the touch-to-start prompt, the version, and the new-version and network-error popups.
-/// The title starts hidden; the boot shows it.
+/// The title starts at opacity 0; the boot fades it in.
 /// </summary>
 public static class TitleTemplate
 {
@@ -69,7 +69,6 @@ public static class TitleTemplate
         touch.AddComponent<Button>().Clicked.Add(ui.OnClickTouchStart);
         updateButton.Clicked.Add(ui.OnClickNewVersionOK);
         retryButton.Clicked.Add(ui.OnClickRestart);
-        root.SetActive(false);
         return ui;
     }
 
