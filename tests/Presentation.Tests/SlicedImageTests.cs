@@ -151,12 +151,6 @@ public sealed class SlicedImageTests
     private static DrawCommand Drawn(Scene scene, UiElement element)
     {
         scene.Host.Step();
-        var found = new List<DrawCommand>();
-        foreach (var command in scene.Host.DrawList.Commands)
-        {
-            if (ReferenceEquals(command.Source, element)) found.Add(command);
-        }
-
-        return Assert.Single(found);
+        return Assert.Single(scene.DrawnBy(element));
     }
 }

@@ -31,13 +31,15 @@ public sealed class WorldCanvasTests
             // The bubble's centre two units above the hamster, 200x100 canvas units at 0.01 per unit: 2x1 world units.
             var center = camera.WorldToCanvas(new Vector3(hamsterX, 3f, 0f));
             var pixels = camera.PixelsPerUnit;
-            var bounds = Only(scene, panel).Bounds;
+            var bounds = Assert.Single(scene.DrawnBy(panel)).Bounds;
             Assert.Equal(center.X - pixels, bounds.X, 2);
             Assert.Equal(center.Y - pixels * 0.5f, bounds.Y, 2);
             Assert.Equal(2f * pixels, bounds.Width, 2);
-            var glyph = First(scene, label);
+            var glyph = scene.DrawnBy(label)[0];
             Assert.InRange(glyph.Bounds.X, bounds.X, bounds.XMax);
             Assert.InRange(glyph.Bounds.Y, bounds.Y, bounds.YMax);
+            Assert.True(panel.RectTransform.ContainsScreenPoint(center));
+            Assert.False(panel.RectTransform.ContainsScreenPoint(center + new Vector2(1.2f * pixels, 0f)));
             scene.Tap(center);
         }
 
@@ -51,7 +53,7 @@ public sealed class WorldCanvasTests
         // Shown and hidden by its scale, as a popping bubble is.
         bubble.LocalScale = Vector3.Zero;
         scene.Host.Step();
-        Assert.True(Only(scene, panel).Bounds.Width < 0.01f);
+        Assert.True(Assert.Single(scene.DrawnBy(panel)).Bounds.Width < 0.01f);
     }
 
     [Fact]
@@ -89,26 +91,5 @@ public sealed class WorldCanvasTests
         }
 
         return (bubble, panel, label);
-    }
-
-    private static DrawCommand Only(Scene scene, object source)
-    {
-        var found = new List<DrawCommand>();
-        foreach (var command in scene.Host.DrawList.Commands)
-        {
-            if (ReferenceEquals(command.Source, source)) found.Add(command);
-        }
-
-        return Assert.Single(found);
-    }
-
-    private static DrawCommand First(Scene scene, object source)
-    {
-        foreach (var command in scene.Host.DrawList.Commands)
-        {
-            if (ReferenceEquals(command.Source, source)) return command;
-        }
-
-        throw new Xunit.Sdk.XunitException("Nothing drawn for " + source);
     }
 }
