@@ -7,8 +7,7 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
     public WindowSmokeTests(VirtualDisplayFixture display) => _display = display;
 
     // The title screen's picture and where it lands in a 720x720 window: the 1080x1920 canvas scales by 0.375
-    // and is centred with 157.5-pixel bars left and right. By frame 240 the title has faded in.
-
+    // and is centred with 157.5-pixel bars left and right.
     [Fact]
     public void The_program_opens_the_title_scene_draws_it_letterboxed_and_exits_cleanly()
     {
@@ -16,11 +15,16 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
         var shot = Path.Combine(folder, "title.png");
         try
         {
+            // 600 frames (5 s at 120 fps): past the logo splash that opens every start, onto the title.
             var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
-                "--frames", "240", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
+                "--frames", "600", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
+            // Without a sound card the console says so once, without the audio libraries' own lines.
+            Assert.DoesNotContain("ALSA lib", result.Errors);
+            Assert.DoesNotContain("AUDIO:", result.Output + result.Errors);
+            Assert.True((result.Output + result.Errors).Split('\n').Count(l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase)) <= 1);
             // Quitting saves the preference store, so its file shows the quit path ran.
             Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
             // The embedded stand-ins ran beside the game and seeded their store in the same data root.
