@@ -6,9 +6,9 @@ namespace Tumblo;
 
 /// <summary>
 /// What the lobby calls of screens and services that are not part of it: the shop at a tab, the stage and
-/// hamster selections, the settings, the level-up tutorial, the ads banner and the purchase recovery. Each is
-/// empty until its screen sets it (the lobby template or a later screen) and then does nothing, except the banner and
-/// analytics hooks, which go to the ads SDK and the event pipeline by default.
+/// hamster selections, the settings, the level-up tutorial, the ads banner and the purchase recovery. A hook is
+/// empty, and does nothing, until its screen sets it (the lobby template or a later screen); the banner and
+/// analytics hooks go to the ads SDK and the event pipeline by default.
 /// </summary>
 public sealed class LobbyHooks
 {
