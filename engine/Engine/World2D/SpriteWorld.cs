@@ -7,7 +7,7 @@ namespace Engine.World2D;
 /// <summary>
 /// The drawable 2D world of one host: sprite renderers, particle bursts and cameras. In the drawing step it
 /// sorts the renderers and bursts (order, then depth, then enabling order) and adds them through the main
-/// camera, below every canvas.
+/// camera, below every canvas. Sprites and particles wholly outside the camera's view add no command.
 /// </summary>
 public sealed class SpriteWorld
 {
@@ -65,6 +65,7 @@ public sealed class SpriteWorld
             var cy = pivot.Y - (dx * MathF.Sin(radians) + dy * MathF.Cos(radians));
             var bounds = new Rect(cx - width * 0.5f, cy - height * 0.5f, width, height);
             var rotation = turn == 0f ? 0f : 360f - turn;
+            if (!ViewCulling.IsVisible(bounds, rotation)) continue;
             if (renderer.Sprite == null)
             {
                 list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Source = renderer });
