@@ -1,0 +1,11 @@
+namespace Tumblo.InGame;
+
+/// <summary>Read-only views of the hamster's movement state for tests and the scripted player.</summary>
+public abstract partial class HamsterBase
+{
+    internal float FallingSpeed => fallingSpeed;
+    internal float TotalSpeed => totalSpeed;
+    internal float GroundCheckIgnoreTimer => groundCheckIgnoreTimer;
+    internal float LegDistance => legDistance;
+    internal int GroundLayerMask => groundLayerMask;
+}
