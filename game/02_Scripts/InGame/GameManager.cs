@@ -81,6 +81,7 @@ public sealed partial class GameManager : Singleton<GameManager>
             .OrderBy(t => t.XPos).ToList();
         guiManager.InitLoopBG(stageInfo.mainStage);
         BuildStageLayers();
+        EnsureSeedPool();
         SetHamster();
         Host.Time.TimeScale = 0f;
         StartGame().Forget();
@@ -94,6 +95,15 @@ public sealed partial class GameManager : Singleton<GameManager>
         var list = dataManager.UserData.GameData.stageList;
         Host.Console.Warning($"Stage {main}-{sub} is not in the map list; playing the first stage instead.");
         return list is { Count: > 0 } ? list[0] : new StageInfo { mainStage = 1, subStage = 1 };
+    }
+
+    // Monsters and sunflowers drop seeds from the pool of the seed row's template, which the map need not hold.
+    private void EnsureSeedPool()
+    {
+        var name = tableManager.GetPrefabName("object_001");
+        if (name.Length == 0 || objectPoolManager.ContainObject(name)) return;
+        var template = Host.Templates.Load("Prefab/Object/" + name);
+        if (template != null) objectPoolManager.AddObject(template, 20);
     }
 
     /// <summary>The run reset: HUD, a new bridge, managers, score 0.</summary>

@@ -65,7 +65,7 @@ public static class ActorTemplates
         return root;
     }
 
-    public static Entity Monster(GameHost host, string name, eMonsterType type)
+    public static Entity Monster(GameHost host, string name, eMonsterType type, bool shoots)
     {
         var root = host.World.CreateEntity(name);
         root.Tag = "Monster";
@@ -86,12 +86,10 @@ public static class ActorTemplates
             m.hpBar = hpBar;
         }
 
-        switch (type)
-        {
-            case eMonsterType.BigCatHands: root.AddComponent<Monster_BigCatHands>(Wire); break;
-            case eMonsterType.MoveCatHands: root.AddComponent<Monster_MoveCatHands>(Wire); break;
-            default: root.AddComponent<Monster_CatHands>(Wire); break;
-        }
+        // A row with a bullet gets the shooting kind.
+        if (shoots) root.AddComponent<Monster_BigCatHands>(Wire);
+        else if (type == eMonsterType.MoveCatHands) root.AddComponent<Monster_MoveCatHands>(Wire);
+        else root.AddComponent<Monster_CatHands>(Wire);
 
         return root;
     }
@@ -136,15 +134,15 @@ public static class ActorTemplates
     {
         var root = host.World.CreateEntity(name);
         root.Tag = "Boss";
-        var sprite = TemplateParts.Picture(host, root, "Boss/boss_cat/idle_0", 0.6f, order: 9);
+        var sprite = TemplateParts.Picture(host, root, "Boss/boss_cat/idle_0", 0.85f, order: 9);
         TemplateParts.Animate(host, sprite.Entity, new AnimatorController("Idle").State("Idle", TemplateParts.Clip(host, "Boss/boss_cat/idle")));
         var bar = host.World.CreateEntity("HpBar", root);
-        bar.LocalPosition = new Vector3(0f, 2.0f, 0f);
+        bar.LocalPosition = new Vector3(0f, 2.7f, 0f);
         TemplateParts.Picture(host, bar, "Boss/hp_bar_back", 0.8f, order: 11);
         var fillHolder = TemplateParts.Point(host, bar, "Fill", -1.408f, 0f);
         TemplateParts.Picture(host, fillHolder, "Boss/hp_bar_fill", 0.8f, order: 12);
         var hpBar = bar.AddComponent<MonsterHpBar>(b => b.hpBarTransform = fillHolder);
-        TemplateParts.Box(root, 2.6f, 2.6f);
+        TemplateParts.Box(root, 4.6f, 4.2f);
         root.AddComponent<Boss_Cat>(b =>
         {
             b.renderer = sprite;

@@ -47,7 +47,8 @@ public static class GameplayTemplates
             if (tables.GetMonsterTable("monster_" + id) is { } monster)
             {
                 var type = monster.MonsterType;
-                AddBoth(host, "Monster", monster.PrefabName, n, name => h => ActorTemplates.Monster(h, name, type));
+                var shoots = !string.IsNullOrEmpty(monster.BulletId) && monster.AttackInterval > 0f;
+                AddBoth(host, "Monster", monster.PrefabName, n, name => h => ActorTemplates.Monster(h, name, type, shoots));
             }
 
             if (tables.GetObjectTable("object_" + id) is { } obj)

@@ -158,9 +158,12 @@ public abstract partial class BossBase : Component
     {
         var name = tableManager.GetPrefabName(summonId);
         if (string.IsNullOrEmpty(name)) return;
+        // The folder follows the row's table; template names need not contain "Monster" or "Object".
+        var isMonster = name.Contains("Monster") || tableManager.GetMonsterTable(summonId) != null;
+        var isObject = !isMonster && (name.Contains("Object") || tableManager.GetObjectTable(summonId) != null);
         if (!objectPoolManager.ContainObject(name))
         {
-            var folder = name.Contains("Monster") ? "Monster/" : name.Contains("Object") ? "Object/" : "Bullet/";
+            var folder = isMonster ? "Monster/" : isObject ? "Object/" : "Bullet/";
             var template = Host.Templates.Load("Prefab/" + folder + name);
             if (template != null) objectPoolManager.AddObject(template, 10);
         }
@@ -169,14 +172,14 @@ public abstract partial class BossBase : Component
         if (copy == null) return;
         copy.SetParent(objectPoolManager.Entity, true);
         copy.Position = spawnPos;
-        if (name.Contains("Monster") || name.Contains("Object"))
+        if (isMonster || isObject)
         {
-            if (name.Contains("Monster")) copy.GetComponent<MonsterBase>()?.Init(summonId);
+            if (isMonster) copy.GetComponent<MonsterBase>()?.Init(summonId);
             else copy.GetComponent<ObjectBase>()?.Init(summonId);
             copy.LocalScale = Vector3.Zero;
             copy.TweenScale(1f, 0.3f);
         }
-        else if (name.Contains("Bullet"))
+        else if (copy.GetComponent<BulletBase>() != null)
         {
             copy.Position = spawnPos with { Y = spawnPos.Y - 0.2f };
             copy.GetComponent<BulletBase>()?.Init(summonId, BulletHost.Monster);

@@ -31,6 +31,9 @@ public abstract partial class HamsterBase : Component
     /// <summary>Height within which the ground counts as reached.</summary>
     public const float LAND_DISTANCE = 1.5f;
 
+    /// <summary>Below this height the hamster has fallen out of the stage and dies.</summary>
+    public const float FALL_OUT_Y = -14f;
+
     public FrameAnimator? animator;
     public SpriteRenderer? sprite;
     public Entity? bulletSpawnTransform;
@@ -333,9 +336,20 @@ public abstract partial class HamsterBase : Component
     public virtual void HpUpdate()
     {
         if (isDie) return;
+        if (FellOut()) return;
         currentHp -= Host.Time.FixedDeltaSeconds;
         guiManager.UpdateHpBar(currentHp / maxHp);
         if (currentHp < 0f && !gameManager.IsGameEnd) Die();
+    }
+
+    // A hamster that fell into a gap would otherwise fall until its health ran out.
+    protected bool FellOut()
+    {
+        if (Entity.Position.Y >= FALL_OUT_Y || gameManager.IsGameEnd) return false;
+        currentHp = 0f;
+        guiManager.UpdateHpBar(0f);
+        Die();
+        return true;
     }
 
     /// <summary>Damage from monsters, the boss, bullets and field objects; ignored while invulnerable or giant.</summary>

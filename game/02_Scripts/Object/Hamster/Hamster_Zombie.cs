@@ -42,6 +42,7 @@ public sealed class Hamster_Zombie : HamsterBase
     public override void HpUpdate()
     {
         if (isDie || isReviveAnim) return;
+        if (FellOut()) return;
         currentHp -= Host.Time.FixedDeltaSeconds;
         guiManager.UpdateHpBar(currentHp / maxHp);
         if (currentHp >= 0f) return;
