@@ -65,6 +65,7 @@ internal sealed class ScriptedPlayer
 
         if (hamster.IsDie || hamster.IsStop) return;
         CollectHazards(game, hamster);
+        if (game.IsBossWave && BossFight(game, hamster)) return;
         var wantRoll = hamster.IsLand && !hamster.IsGiant && (BulletComing(hamster) || StrikeWarning(game));
         if (wantRoll != _dDown && (hamster.HamsterState is HamsterState.Run or HamsterState.Roll || !wantRoll))
         {
@@ -74,7 +75,6 @@ internal sealed class ScriptedPlayer
             return;
         }
 
-        if (game.IsBossWave && BossFight(game, hamster)) return;
         var row = hamster.GetHamsterTable();
         var start = HamsterModel.From(hamster, hamster.HamsterState, hamster.IsLand, hamster.FallingSpeed, hamster.TotalSpeed, hamster.GroundCheckIgnoreTimer);
         var leg = hamster.LegDistance;
