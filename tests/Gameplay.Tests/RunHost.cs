@@ -16,11 +16,11 @@ internal sealed class RunHost : IDisposable
 
     private readonly TestHost _test;
 
-    public RunHost(int seed = 7)
+    public RunHost(int seed = 7, Action<string>? overrideResources = null)
     {
         _test = new TestHost(o =>
         {
-            o.ResourcesPath = RepoPaths.Resources;
+            o.ResourcesPath = overrideResources == null ? RepoPaths.Resources : LinkedResources(o.ResourcesPath!, overrideResources, _links);
             o.RandomSeed = seed;
         });
         Host = _test.Host;
@@ -92,5 +92,41 @@ internal sealed class RunHost : IDisposable
         for (var i = 0; i < frames; i++) Host.Step(Frame);
     }
 
-    public void Dispose() => _test.Dispose();
+    public void Dispose()
+    {
+        // Unlink the shared folders first so removing the test's folder can never reach the shipped files.
+        foreach (var link in _links)
+        {
+            if (Directory.Exists(link)) Directory.Delete(link, false);
+            else File.Delete(link);
+        }
+
+        _test.Dispose();
+    }
+
+    private readonly List<string> _links = new();
+
+    // The shipped resources linked file by file into the test's folder, where a test may then replace some.
+    private static string LinkedResources(string folder, Action<string> overrideResources, List<string> links)
+    {
+        foreach (var entry in Directory.EnumerateFileSystemEntries(RepoPaths.Resources))
+        {
+            var name = Path.GetFileName(entry);
+            if (name == "Map") continue;
+            var target = Path.Combine(folder, name);
+            if (Directory.Exists(entry)) Directory.CreateSymbolicLink(target, entry);
+            else File.CreateSymbolicLink(target, entry);
+            links.Add(target);
+        }
+
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoPaths.Resources, "Map"), "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(folder, Path.GetRelativePath(RepoPaths.Resources, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        overrideResources(folder);
+        return folder;
+    }
 }

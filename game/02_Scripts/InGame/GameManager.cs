@@ -65,7 +65,8 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int GetSeedCount() => seedCount;
     public float GetCameraOffsetValue() => cameraOffsetValue;
 
-    protected override void OnStart() => SetUp();
+    // The set-up runs as the scene is made, before its first fixed step.
+    protected override void OnCreate() => SetUp();
 
     /// <summary>The whole set-up, in its order; runs once when the scene starts.</summary>
     public void SetUp()

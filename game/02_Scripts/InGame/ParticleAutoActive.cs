@@ -20,7 +20,8 @@ public sealed class ParticleAutoActive : Component
         var particles = isChild
             ? (Entity.Children.Count > 0 ? Entity.Children[0].GetComponent<ParticleBurst>() : null)
             : Entity.GetComponent<ParticleBurst>();
-        var animator = particles == null ? Entity.GetComponentInChildren<FrameAnimator>() : null;
+        // Children wake after their parent, so look among the inactive too.
+        var animator = particles == null ? Entity.GetComponentInChildren<FrameAnimator>(true) : null;
         if (particles == null && animator == null) yield break;
         animator?.Play(animator.StateMachine?.Controller.DefaultState ?? string.Empty);
         var wait = new WaitSeconds(0.5f);

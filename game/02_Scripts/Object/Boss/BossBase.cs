@@ -77,6 +77,9 @@ public abstract partial class BossBase : Component
 
     public void SetInvincible(bool value) => isInvincible = value;
 
+    /// <summary>Replaces the script (tests); the running loop picks the new steps up at its next step.</summary>
+    internal void SetActions(List<BossAction> actions) => bossActionList = actions;
+
     /// <summary>Contact damage to the hamster.</summary>
     public virtual void OnTouchHamster(HamsterBase? touched) => touched?.MinusHp(bossTable.Damage);
 
