@@ -35,6 +35,21 @@ public sealed class BotRunTests
         Assert.Equal(game.GetSeedCount(), run.Data.GetGoods(eGoodsType.Seed));
     }
 
+    [Fact]
+    public void A_run_played_twice_from_the_same_seed_ends_the_same()
+    {
+        string Outcome()
+        {
+            using var run = new RunHost(seed: 11);
+            var (ended, game, player) = Play(run, 2, 2, eHamsterType.Flying);
+            Assert.True(ended);
+            var e = run.MatchEnds.Single();
+            return $"{e["result_type"]} {e["play_time"]} {e["get_seed"]} {player.Jumps} {game.GetHamster()!.CurrentHp}";
+        }
+
+        Assert.Equal(Outcome(), Outcome());
+    }
+
     internal static (bool Ended, GameManager Game, ScriptedPlayer Player) Play(RunHost run, int main, int sub, eHamsterType hamster)
     {
         var game = run.StartRun(main, sub, hamster);
