@@ -1,12 +1,15 @@
 using Engine.Hosting;
 using LocalServices.Auth;
+using Tumblo.Platform.Ads;
 using Tumblo.Platform.AppleSignIn;
 using Tumblo.Platform.AppsFlyer;
+using Tumblo.Platform.Consent;
 using Tumblo.Platform.Firebase;
 using Vantor.Analytics.EventLogging.Appsflyer;
 using Vantor.Analytics.EventLogging.Firebase;
 using Vantor.Analytics.EventLogging.FirebaseAnalytics;
 using Vantor.Analytics.EventLogging.GoogleCloudLogging;
+using Vantor.Marketings.VantorAds.VantorAdsMax.Sdk;
 
 namespace Tumblo.App.Services;
 
@@ -32,6 +35,9 @@ public static class DesktopPlatform
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
         FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
+        // Ads: delayed worker-thread reports and in-window overlays, as the phone SDK behaves.
+        MaxSdkPlatform.Sdk = new DesktopMaxSdk(host);
+        DesktopConsentPlatform.Install(host);
 
         // The device id keeps the player's desktop Google and Apple identities stable across launches.
         return DesktopSignInStandIns.Install(

@@ -57,7 +57,11 @@ public sealed class EmbeddedServices : IAsyncDisposable
         var cloud = CloudStorageSettings.GetOrLoad();
         if (cloud is not null) cloud.StorageHost = Services.CloudStore.ServiceHost;
         SignIn = DesktopPlatform.Install(host, this);
+        Store = DesktopStore.Install(host, Services);
     }
+
+    /// <summary>The desktop test store, once the first start-up hook ran.</summary>
+    public Tumblo.Platform.Store.DesktopTestStore? Store { get; private set; }
 
     /// <summary>The desktop sign-in stand-ins, once the first start-up hook ran (they pick the player's identities).</summary>
     public Tumblo.Platform.AppleSignIn.DesktopSignInStandIns? SignIn { get; private set; }

@@ -38,13 +38,34 @@ internal static class PresentationDrawing
         {
             var piece = pieces[i];
             var d = piece.Destination;
-            var src = new Rectangle(piece.Source.X, piece.Source.Y, piece.Source.Width, piece.Source.Height);
+            var src = Inset(piece, source);
             // Mirrored: the pieces swap sides and each shows its pixels flipped.
             var x = command.FlipX ? b.X + b.XMax - d.XMax : d.X;
             if (command.FlipX) src.Width = -src.Width;
             RaylibApi.DrawTexturePro(texture, src, new Rectangle(center.X, center.Y, d.Width, d.Height),
                 new Vector2(center.X - x, center.Y - d.Y), command.RotationDegrees, color);
         }
+    }
+
+    // A magnified piece would blend its neighbour's edge texels over many pixels under bilinear sampling:
+    // its inner sides sample from texel centres instead.
+    private static Rectangle Inset(in SlicePiece piece, Engine.Values.Rect image)
+    {
+        var s = piece.Source;
+        var (left, right, top, bottom) = (s.X, s.XMax, s.Y, s.YMax);
+        if (piece.Destination.Width > s.Width && s.Width > 1f)
+        {
+            if (left > image.X) left += 0.5f;
+            if (right < image.XMax) right -= 0.5f;
+        }
+
+        if (piece.Destination.Height > s.Height && s.Height > 1f)
+        {
+            if (top > image.Y) top += 0.5f;
+            if (bottom < image.YMax) bottom -= 0.5f;
+        }
+
+        return new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>A pie of the sprite: a fan of triangles from the centre sweeping the fill from the origin side.</summary>

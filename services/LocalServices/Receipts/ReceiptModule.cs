@@ -3,6 +3,8 @@ using LocalServices.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -37,6 +39,12 @@ public sealed class ReceiptModule : ServiceModule
     /// <summary>When false, test-store receipts are refused like any other store's (300).</summary>
     public bool AcceptTestReceipts { get; set; } = true;
 
+    /// <summary>The "isTest" of accepted test-store receipts (true, as a sandbox purchase is marked).</summary>
+    public bool MarkTestReceipts { get; set; } = true;
+
+    /// <summary>Forced answers, one per request in order, before any receipt is judged.</summary>
+    public ReceiptAnswerQueue Answers { get; } = new();
+
     /// <summary>A copy of the accepted receipts, oldest first.</summary>
     public IReadOnlyList<LedgerEntry> Ledger
     {
@@ -50,7 +58,12 @@ public sealed class ReceiptModule : ServiceModule
     }
 
     /// <summary>Back to accepting test receipts (faults are cleared separately; the ledger stays).</summary>
-    public void Reset() => AcceptTestReceipts = true;
+    public void Reset()
+    {
+        AcceptTestReceipts = true;
+        MarkTestReceipts = true;
+        Answers.Clear();
+    }
 
     /// <inheritdoc />
     protected internal override void MapRoutes(IEndpointRouteBuilder routes) =>
@@ -58,6 +71,12 @@ public sealed class ReceiptModule : ServiceModule
 
     private async Task ValidateAsync(HttpContext context)
     {
+        if (Answers.TryTake(out var forced))
+        {
+            await ForcedAsync(context, forced).ConfigureAwait(false);
+            return;
+        }
+
         var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
         var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : Judge(body);
         await Answer.JsonAsync(context, 200, new JObject
@@ -66,6 +85,33 @@ public sealed class ReceiptModule : ServiceModule
             ["result"] = code == ReceiptResultCode.Success ? "true" : "false",
             ["isTest"] = isTest,
         }).ConfigureAwait(false);
+    }
+
+    private static async Task ForcedAsync(HttpContext context, ReceiptAnswer answer)
+    {
+        if (answer.Resets)
+        {
+            context.Abort();
+            return;
+        }
+
+        if (answer.Hangs)
+        {
+            var stopping = context.RequestServices.GetService<IHostApplicationLifetime>()?.ApplicationStopping ?? CancellationToken.None;
+            using var ends = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping);
+            try
+            {
+                await Task.Delay(Timeout.InfiniteTimeSpan, ends.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                context.Abort();
+            }
+
+            return;
+        }
+
+        await Answer.JsonAsync(context, 200, answer.Body!).ConfigureAwait(false);
     }
 
     private (int Code, bool IsTest) Judge(JObject body)
@@ -95,11 +141,17 @@ public sealed class ReceiptModule : ServiceModule
             return (ReceiptResultCode.NotFoundReceipt, true);
         }
 
+        // A deferred purchase (state 4) is not paid yet.
+        if ((int?)purchase?["purchaseState"] == 4)
+        {
+            return (ReceiptResultCode.TryLater, MarkTestReceipts);
+        }
+
         lock (_gate)
         {
             if (_ledger.Any(e => e.PurchaseToken == token))
             {
-                return (ReceiptResultCode.UsedReceipt, true);
+                return (ReceiptResultCode.UsedReceipt, MarkTestReceipts);
             }
 
             _ledger.Add(new LedgerEntry
@@ -112,7 +164,7 @@ public sealed class ReceiptModule : ServiceModule
             JsonFile.Write(_ledgerPath, _ledger);
         }
 
-        return (ReceiptResultCode.Success, true);
+        return (ReceiptResultCode.Success, MarkTestReceipts);
     }
 
     /// <summary>A JSON object given as one JSON string (or as an object), else null.</summary>

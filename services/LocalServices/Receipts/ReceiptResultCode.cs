@@ -12,6 +12,9 @@ public static class ReceiptResultCode
     /// <summary>No readable receipt (or one for another product).</summary>
     public const int NotFoundReceipt = 301;
 
+    /// <summary>The purchase is not paid yet (deferred); ask again later.</summary>
+    public const int TryLater = 302;
+
     /// <summary>The receipt was used before.</summary>
     public const int UsedReceipt = 600;
 }

@@ -1,0 +1,34 @@
+using Engine.Hosting;
+using Engine.Platform;
+using Vantor.Scripting.Purchase;
+
+namespace Tumblo;
+
+/// <summary>
+/// Purchasing's start in every sequence: the store initialised with one consumable product per shop row. A store
+/// that fails to start is logged and does not stop the start-up (the shop's purchases then fail on their own).
+/// </summary>
+public static class PurchaseBoot
+{
+    /// <summary>The store product ids of the shop rows, in table order (the Apple ids on iOS).</summary>
+    public static List<VantorProductDefinition> ProductDefinitions(GameHost host)
+    {
+        var rows = TableManager.Instance?.GetShopProductListDict()?.Values ?? Enumerable.Empty<ShopProductListTable>();
+        var apple = host.Application.Platform == AppPlatform.IPhone;
+        return rows.Select(r => new VantorProductDefinition(apple ? r.AppleProductId : r.GoogleProductId, null, VantorProductType.Consumable, true)).ToList();
+    }
+
+    /// <summary>Initialises purchasing; the game's purchase manager takes this over when it lands.</summary>
+    public static async Task InitializeAsync(GameHost host)
+    {
+        try
+        {
+            var result = await VantorPurchasing.Initialize(ProductDefinitions(host), null);
+            if (!result.Success) host.Console.Warning("[Boot] purchasing did not start: " + result.ErrorMessage);
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            host.Console.Warning("[Boot] purchasing did not start: " + ex.Message);
+        }
+    }
+}

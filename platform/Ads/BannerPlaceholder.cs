@@ -1,0 +1,74 @@
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.UI;
+using Engine.Values;
+using Vantor.Marketings.VantorAds.VantorAdsMax.Sdk;
+
+namespace Tumblo.Platform.Ads;
+
+/// <summary>A banner or medium rectangle drawn where the SDK placed it while it is shown and filled; a tap is a click.</summary>
+public sealed class BannerPlaceholder : Component
+{
+    // Density-independent pixels to canvas pixels (a 360 dp wide phone on the 1080 px canvas).
+    private const float CanvasPerDp = 3f;
+
+    private static readonly Dictionary<(GameHost, string), BannerPlaceholder> Views = new();
+
+    private Image _image = null!;
+
+    /// <summary>Builds, moves, shows or hides the view of the unit; main thread.</summary>
+    public static void Refresh(GameHost host, DesktopAdUnit unit, Action clicked)
+    {
+        if (!Views.TryGetValue((host, unit.Id), out var view) || !IsAlive(view))
+        {
+            var root = AdUi.Canvas(host, "Desktop" + unit.Format + ":" + unit.Id, AdUi.OverlaySortOrder - 1);
+            var size = unit.Format == "MREC" ? new Vector2(300f, 250f) : new Vector2(320f, 50f);
+            var image = AdUi.Panel(host, root, "Ad", Vector2.Zero, Vector2.Zero, Vector2.Zero, size * CanvasPerDp, new Color(0.95f, 0.8f, 0.2f, 1f));
+            var label = AdUi.Label(host, image.Entity, "Label", "Test " + (unit.Format == "MREC" ? "MREC" : "banner"), 40f);
+            label.Color = Color.Black;
+            image.Entity.AddComponent<Button>().Clicked.Add(clicked);
+            view = root.AddComponent<BannerPlaceholder>();
+            view._image = image;
+            Views[(host, unit.Id)] = view;
+        }
+        view.Place(unit);
+    }
+
+    private void Place(DesktopAdUnit unit)
+    {
+        var rect = _image.RectTransform;
+        if (unit.Coordinates is { } c)
+        {
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
+            rect.Pivot = new Vector2(0f, 1f);
+            rect.AnchoredPosition = new Vector2(c.X * CanvasPerDp, -c.Y * CanvasPerDp);
+        }
+        else
+        {
+            var anchor = Anchor(unit.Position ?? MaxBannerPosition.BottomCenter);
+            rect.AnchorMin = rect.AnchorMax = anchor;
+            rect.Pivot = anchor;
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+        Entity.SetActive(unit.Visible && unit.State == DesktopAdState.Ready);
+    }
+
+    private static Vector2 Anchor(MaxBannerPosition position) => position switch
+    {
+        MaxBannerPosition.TopLeft => new Vector2(0f, 1f),
+        MaxBannerPosition.TopCenter => new Vector2(0.5f, 1f),
+        MaxBannerPosition.TopRight => new Vector2(1f, 1f),
+        MaxBannerPosition.Centered => new Vector2(0.5f, 0.5f),
+        MaxBannerPosition.CenterLeft => new Vector2(0f, 0.5f),
+        MaxBannerPosition.CenterRight => new Vector2(1f, 0.5f),
+        MaxBannerPosition.BottomLeft => new Vector2(0f, 0f),
+        MaxBannerPosition.BottomRight => new Vector2(1f, 0f),
+        _ => new Vector2(0.5f, 0f),
+    };
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        foreach (var key in Views.Where(kv => ReferenceEquals(kv.Value, this)).Select(kv => kv.Key).ToList()) Views.Remove(key);
+    }
+}
