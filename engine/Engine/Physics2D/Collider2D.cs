@@ -54,7 +54,29 @@ public abstract class Collider2D : Component
     internal Rect StaticBounds { get; set; }
 
     /// <summary>The shapes this one is in contact with as of the last step.</summary>
-    internal List<Collider2D> Touching { get; } = new(2);
+    internal List<ContactEntry> Touching { get; } = new(2);
+
+    /// <summary>Where <paramref name="other"/> is in <see cref="Touching"/>, or -1.</summary>
+    internal int IndexOfContact(Collider2D other)
+    {
+        var touching = Touching;
+        for (var i = 0; i < touching.Count; i++)
+        {
+            if (ReferenceEquals(touching[i].Other, other)) return i;
+        }
+
+        return -1;
+    }
+
+    /// <summary>Forgets the contact with <paramref name="other"/>; the order of the rest does not matter.</summary>
+    internal void ForgetContact(Collider2D other)
+    {
+        var index = IndexOfContact(other);
+        if (index < 0) return;
+        var last = Touching.Count - 1;
+        Touching[index] = Touching[last];
+        Touching.RemoveAt(last);
+    }
 
     /// <summary>The shape's box in world units (for circles, the circle's bounding box), as of now.</summary>
     public abstract Rect WorldBounds();

@@ -5,46 +5,48 @@ namespace Engine.Physics2D;
 
 public sealed partial class PhysicsWorld2D
 {
-    private HashSet<long> _previous = new(256);
-    private HashSet<long> _current = new(256);
     private readonly List<(long Key, Collider2D A, Collider2D B)> _began = new(64);
     private readonly List<(long Key, Collider2D A, Collider2D B)> _ended = new(64);
     private readonly List<(Collider2D Gone, Collider2D Other)> _orphaned = new(16);
+    private int _stamp;
+    private int _contactCount;
 
     /// <summary>Works out the contacts of the step just run, pushes solid boxes apart and tells the objects.</summary>
     public void ProcessContacts()
     {
         FindPairs();
         ResolveSolids();
+        var stamp = ++_stamp;
         _began.Clear();
         _ended.Clear();
+        // A pair is kept by its lower-id side: found again, it is stamped; new, it is a begin.
         foreach (var (a, b) in _pairs)
         {
-            var key = Key(a, b);
-            if (!_previous.Contains(key)) _began.Add((key, a, b));
+            var index = a.IndexOfContact(b);
+            if (index >= 0)
+            {
+                CollectionsMarshal.AsSpan(a.Touching)[index].Stamp = stamp;
+                continue;
+            }
+
+            a.Touching.Add(new ContactEntry(b, stamp));
+            b.Touching.Add(new ContactEntry(a, stamp));
+            _contactCount++;
+            _began.Add((Key(a, b), a, b));
         }
 
-        foreach (var key in _previous)
+        CollectEnded(_dynamic, stamp);
+        CollectEnded(_static, stamp);
+        foreach (var (_, a, b) in _ended)
         {
-            if (!_current.Contains(key)) _ended.Add((key, _byId[(int)(key >> 32)], _byId[(int)(key & 0xFFFFFFFF)]));
+            a.ForgetContact(b);
+            b.ForgetContact(a);
+            _contactCount--;
         }
 
-        (_previous, _current) = (_current, _previous);
         // Callbacks run in a fixed order (by the pair's shape ids), whatever order the grid found the pairs in.
         CollectionsMarshal.AsSpan(_began).Sort(static (x, y) => x.Key.CompareTo(y.Key));
         CollectionsMarshal.AsSpan(_ended).Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        foreach (var (_, a, b) in _ended)
-        {
-            a.Touching.Remove(b);
-            b.Touching.Remove(a);
-        }
-
-        foreach (var (_, a, b) in _began)
-        {
-            a.Touching.Add(b);
-            b.Touching.Add(a);
-        }
-
         var orphans = _orphaned.Count;
         for (var i = 0; i < orphans; i++) Tell(_orphaned[i].Other, _orphaned[i].Gone.Entity, begin: false);
         _orphaned.RemoveRange(0, orphans);
@@ -55,14 +57,18 @@ public sealed partial class PhysicsWorld2D
             Tell(b, a.Entity, begin: false);
         }
 
-        foreach (var (key, a, b) in _began)
+        foreach (var (_, a, b) in _began)
         {
             if (!Hears(a) || !Hears(b))
             {
                 // One side went away earlier in this step: neither hears of the pair, so no end is owed either.
-                _previous.Remove(key);
-                a.Touching.Remove(b);
-                b.Touching.Remove(a);
+                if (a.IndexOfContact(b) >= 0)
+                {
+                    a.ForgetContact(b);
+                    b.ForgetContact(a);
+                    _contactCount--;
+                }
+
                 DropOrphan(a, b);
                 continue;
             }
@@ -72,16 +78,27 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
+    /// <summary>The pairs kept by shapes of <paramref name="list"/> that this step did not find again.</summary>
+    private void CollectEnded(List<Collider2D> list, int stamp)
+    {
+        foreach (var a in list)
+        {
+            foreach (var entry in a.Touching)
+            {
+                if (entry.Other.ColliderId > a.ColliderId && entry.Stamp != stamp) _ended.Add((Key(a, entry.Other), a, entry.Other));
+            }
+        }
+    }
+
     /// <summary>Ends a removed shape's contacts: only its own pairs are touched, and each partner is owed an end.</summary>
     private void DropContactsOf(Collider2D collider)
     {
         var touching = collider.Touching;
         for (var i = 0; i < touching.Count; i++)
         {
-            var other = touching[i];
-            var (first, second) = collider.ColliderId < other.ColliderId ? (collider, other) : (other, collider);
-            _previous.Remove(Key(first, second));
-            other.Touching.Remove(collider);
+            var other = touching[i].Other;
+            other.ForgetContact(collider);
+            _contactCount--;
             if (other.Registered) _orphaned.Add((collider, other));
         }
 

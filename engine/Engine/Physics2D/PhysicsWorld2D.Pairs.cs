@@ -11,25 +11,37 @@ public sealed partial class PhysicsWorld2D
     private const int CellOffset = 1 << 20;
 
     private Rect[] _bounds = new Rect[256];
+    private uint[] _layerBits = new uint[256];
+    private uint[] _touchMasks = new uint[256];
     private long[] _entries = new long[512];
     private int _entryCount;
     private readonly List<int> _largeDynamic = new(8);
     private readonly List<(Collider2D A, Collider2D B)> _pairs = new(256);
 
-    /// <summary>Fills <see cref="_pairs"/> and <see cref="_current"/> with the pairs in contact now, lower id first.</summary>
+    /// <summary>Fills <see cref="_pairs"/> with the pairs in contact now, lower id first.</summary>
     private void FindPairs()
     {
         EnsureStatics();
         _pairs.Clear();
-        _current.Clear();
         _largeDynamic.Clear();
         _entryCount = 0;
         var count = _dynamic.Count;
-        if (_bounds.Length < count) Array.Resize(ref _bounds, Math.Max(count, _bounds.Length * 2));
+        if (_bounds.Length < count)
+        {
+            var size = Math.Max(count, _bounds.Length * 2);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _layerBits, size);
+            Array.Resize(ref _touchMasks, size);
+        }
+
         for (var i = 0; i < count; i++)
         {
             var bounds = _dynamic[i].WorldBounds();
             _bounds[i] = bounds;
+            // Layers are read once per step so crowded cells (a stream of bullets) reject same-layer pairs cheaply.
+            var layer = _dynamic[i].Entity.Layer;
+            _layerBits[i] = 1u << layer;
+            _touchMasks[i] = unchecked((uint)Layers.MaskOf(layer));
             if (!GridCells.Range(bounds, _inverseCell, MaxDynamicCells, out var x0, out var y0, out var x1, out var y1))
             {
                 _largeDynamic.Add(i);
@@ -56,9 +68,11 @@ public sealed partial class PhysicsWorld2D
                 for (var p = start; p < end; p++)
                 {
                     var i = (int)(_entries[p] & IndexMask);
+                    var mask = _touchMasks[i];
                     for (var q = p + 1; q < end; q++)
                     {
                         var j = (int)(_entries[q] & IndexMask);
+                        if ((mask & _layerBits[j]) == 0) continue;
                         if (GridCells.Owns(cx, cy, _bounds[i], _bounds[j], _inverseCell)) Consider(_dynamic[i], _bounds[i], _dynamic[j], _bounds[j]);
                     }
                 }
@@ -131,7 +145,6 @@ public sealed partial class PhysicsWorld2D
         var skin = !a.IsTrigger && !b.IsTrigger ? ContactSkin : 0f;
         if (!Touch(a, boundsA, b, boundsB, skin)) return;
         var (first, second) = a.ColliderId < b.ColliderId ? (a, b) : (b, a);
-        _current.Add(Key(first, second));
         _pairs.Add((first, second));
     }
 

@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld2D
     public int StaticCount => _static.Count;
 
     /// <summary>Pairs in contact as of the last step.</summary>
-    public int ContactCount => _previous.Count;
+    public int ContactCount => _contactCount;
 
     /// <summary>Re-reads the places of the static shapes at the next query; call after moving a static shape.</summary>
     public void RefreshStatics() => _statics.Dirty = true;
