@@ -26,7 +26,7 @@ public sealed class HamsterTests
     // Moves the hamster up out of its landing snap, as if the ground had dropped away under it.
     private static void Lift(HamsterBase hamster, float dy)
     {
-        Engine.Tweens.TweenShortcuts.KillTweens(hamster.Entity);
+        hamster.StopLandingSnap();
         hamster.Entity.Position = hamster.Entity.Position with { Y = hamster.Entity.Position.Y + dy };
     }
 

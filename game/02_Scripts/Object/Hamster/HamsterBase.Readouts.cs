@@ -8,4 +8,7 @@ public abstract partial class HamsterBase
     internal float GroundCheckIgnoreTimer => groundCheckIgnoreTimer;
     internal float LegDistance => legDistance;
     internal int GroundLayerMask => groundLayerMask;
+
+    /// <summary>Ends the landing slide, as a jump does (tests that move the hamster by hand).</summary>
+    internal void StopLandingSnap() => _snap.Stop();
 }

@@ -67,6 +67,7 @@ public abstract partial class HamsterBase : Component
     protected ObjectPoolManager objectPoolManager = null!;
     protected GUIManager guiManager = null!;
 
+    private LandingSnap _snap;
     private Routine? _invincibleRoutine;
     private float _invincibleUntil;
     private TweenSequence? _blink;
@@ -140,6 +141,7 @@ public abstract partial class HamsterBase : Component
         if (!isInit) return;
         KeyboardCheck();
         AttackUpdate();
+        if (_snap.Active) Entity.Position = Entity.Position with { Y = _snap.Advance(Host.Time.DeltaSeconds) };
     }
 
     protected override void OnFixedStep()
@@ -179,6 +181,7 @@ public abstract partial class HamsterBase : Component
         }
 
         Entity.KillTweens();
+        _snap.Stop();
         fallingSpeed = 0f;
         groundCheckIgnoreTimer = 0f;
         HamsterState = next;
@@ -302,8 +305,7 @@ public abstract partial class HamsterBase : Component
             animator?.SetBool(doubleAnimParamHash, false);
         }
 
-        Entity.KillTweens();
-        Entity.TweenMoveY(groundY + legDistance + 0.2f, 0.1f);
+        _snap.Start(Entity.Position.Y, groundY + legDistance + 0.2f);
         if (isGiant && fallingSpeed != 0f) gameManager.ShakeCamera(5f, 0.1f);
         fallingSpeed = 0f;
     }
