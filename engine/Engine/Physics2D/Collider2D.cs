@@ -53,6 +53,9 @@ public abstract class Collider2D : Component
     /// <summary>Bounds read when the static index was last built.</summary>
     internal Rect StaticBounds { get; set; }
 
+    /// <summary>The box the static index filed the shape under (grown by the contact skin for solid shapes).</summary>
+    internal Rect CellBounds { get; set; }
+
     /// <summary>The shapes this one is in contact with as of the last step.</summary>
     internal List<ContactEntry> Touching { get; } = new(2);
 

@@ -28,5 +28,9 @@ internal static class GridCells
     public static bool Owns(int cx, int cy, in Rect a, in Rect b, float inverse) =>
         Of(MathF.Max(a.XMin, b.XMin), inverse) == cx && Of(MathF.Max(a.YMin, b.YMin), inverse) == cy;
 
+    /// <summary>The box grown by <paramref name="skin"/> on every side.</summary>
+    public static Rect Grow(in Rect bounds, float skin) =>
+        skin == 0f ? bounds : new Rect(bounds.X - skin, bounds.Y - skin, bounds.Width + skin * 2f, bounds.Height + skin * 2f);
+
     public static long Key(int cx, int cy) => ((long)cx << 32) | (uint)cy;
 }

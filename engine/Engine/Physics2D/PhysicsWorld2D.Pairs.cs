@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld2D
     private const int CellOffset = 1 << 20;
 
     private Rect[] _bounds = new Rect[256];
+    private Rect[] _cellBounds = new Rect[256];
     private uint[] _layerBits = new uint[256];
     private uint[] _touchMasks = new uint[256];
     private long[] _entries = new long[512];
@@ -30,6 +31,7 @@ public sealed partial class PhysicsWorld2D
         {
             var size = Math.Max(count, _bounds.Length * 2);
             Array.Resize(ref _bounds, size);
+            Array.Resize(ref _cellBounds, size);
             Array.Resize(ref _layerBits, size);
             Array.Resize(ref _touchMasks, size);
         }
@@ -38,11 +40,14 @@ public sealed partial class PhysicsWorld2D
         {
             var bounds = _dynamic[i].WorldBounds();
             _bounds[i] = bounds;
+            // Solid shapes are filed grown by the skin, so two that nearly touch across a cell edge still meet.
+            var cellBounds = GridCells.Grow(bounds, _dynamic[i].IsTrigger ? 0f : _skin);
+            _cellBounds[i] = cellBounds;
             // Layers are read once per step so crowded cells (a stream of bullets) reject same-layer pairs cheaply.
             var layer = _dynamic[i].Entity.Layer;
             _layerBits[i] = 1u << layer;
             _touchMasks[i] = unchecked((uint)Layers.MaskOf(layer));
-            if (!GridCells.Range(bounds, _inverseCell, MaxDynamicCells, out var x0, out var y0, out var x1, out var y1))
+            if (!GridCells.Range(cellBounds, _inverseCell, MaxDynamicCells, out var x0, out var y0, out var x1, out var y1))
             {
                 _largeDynamic.Add(i);
                 continue;
@@ -73,7 +78,7 @@ public sealed partial class PhysicsWorld2D
                     {
                         var j = (int)(_entries[q] & IndexMask);
                         if ((mask & _layerBits[j]) == 0) continue;
-                        if (GridCells.Owns(cx, cy, _bounds[i], _bounds[j], _inverseCell)) Consider(_dynamic[i], _bounds[i], _dynamic[j], _bounds[j]);
+                        if (GridCells.Owns(cx, cy, _cellBounds[i], _cellBounds[j], _inverseCell)) Consider(_dynamic[i], _bounds[i], _dynamic[j], _bounds[j]);
                     }
                 }
             }
@@ -112,9 +117,10 @@ public sealed partial class PhysicsWorld2D
     {
         var shape = _dynamic[i];
         var bounds = _bounds[i];
+        var cellBounds = _cellBounds[i];
         foreach (var s in _statics.Large) Consider(shape, bounds, _static[s], _static[s].StaticBounds);
         if (_static.Count == _statics.Large.Count) return;
-        if (!GridCells.Range(bounds, _inverseCell, MaxDynamicCells, out var x0, out var y0, out var x1, out var y1))
+        if (!GridCells.Range(cellBounds, _inverseCell, MaxDynamicCells, out var x0, out var y0, out var x1, out var y1))
         {
             foreach (var other in _static)
             {
@@ -132,7 +138,7 @@ public sealed partial class PhysicsWorld2D
                 foreach (var s in cell)
                 {
                     var other = _static[s];
-                    if (GridCells.Owns(cx, cy, bounds, other.StaticBounds, _inverseCell)) Consider(shape, bounds, other, other.StaticBounds);
+                    if (GridCells.Owns(cx, cy, cellBounds, other.CellBounds, _inverseCell)) Consider(shape, bounds, other, other.StaticBounds);
                 }
             }
         }

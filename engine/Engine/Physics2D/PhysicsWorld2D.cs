@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld2D
     private readonly StaticIndex _statics = new();
     private float _cellSize = 2f;
     private float _inverseCell = 0.5f;
+    private float _skin = 0.01f;
     private int _nextId;
     private int _sequence;
 
@@ -49,7 +50,16 @@ public sealed partial class PhysicsWorld2D
     /// How near two solid shapes must come to be in contact (0.01 units by default), so a box resting on the
     /// ground after being pushed out stays in contact instead of flickering.
     /// </summary>
-    public float ContactSkin { get; set; } = 0.01f;
+    public float ContactSkin
+    {
+        get => _skin;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The skin cannot be negative.");
+            _skin = value;
+            _statics.Dirty = true;
+        }
+    }
 
     /// <summary>Shapes taking part now.</summary>
     public int ColliderCount => _dynamic.Count + _static.Count;
@@ -149,7 +159,7 @@ public sealed partial class PhysicsWorld2D
 
     private void EnsureStatics()
     {
-        if (_statics.Dirty) _statics.Build(_static, _inverseCell);
+        if (_statics.Dirty) _statics.Build(_static, _inverseCell, ContactSkin);
     }
 
     private static void RayList(List<Collider2D> list, bool isStatic, Vector2 origin, Vector2 dir, float distance, int layerMask, ref RayHit? best)

@@ -17,7 +17,8 @@ internal sealed class StaticIndex
 
     public bool Dirty { get; set; } = true;
 
-    public void Build(List<Collider2D> statics, float inverse)
+    /// <summary>Indexes the statics; solid ones by their box grown by <paramref name="skin"/>, so near misses within it still share a cell.</summary>
+    public void Build(List<Collider2D> statics, float inverse, float skin)
     {
         foreach (var list in _filled) list.Clear();
         _filled.Clear();
@@ -26,7 +27,9 @@ internal sealed class StaticIndex
         {
             var bounds = statics[i].WorldBounds();
             statics[i].StaticBounds = bounds;
-            if (!GridCells.Range(bounds, inverse, MaxCells, out var x0, out var y0, out var x1, out var y1))
+            var cellBounds = GridCells.Grow(bounds, statics[i].IsTrigger ? 0f : skin);
+            statics[i].CellBounds = cellBounds;
+            if (!GridCells.Range(cellBounds, inverse, MaxCells, out var x0, out var y0, out var x1, out var y1))
             {
                 Large.Add(i);
                 continue;
@@ -41,6 +44,15 @@ internal sealed class StaticIndex
                     if (list.Count == 0) _filled.Add(list);
                     list.Add(i);
                 }
+            }
+        }
+
+        // A map that keeps laying new sections leaves empty cells behind; drop them once they outnumber the rest.
+        if (_cells.Count > 2 * _filled.Count + 256)
+        {
+            foreach (var (key, list) in _cells)
+            {
+                if (list.Count == 0) _cells.Remove(key);
             }
         }
 

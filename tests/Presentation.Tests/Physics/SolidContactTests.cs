@@ -79,4 +79,19 @@ public sealed class SolidContactTests
         Assert.Equal(0.5f, b.Position.X);
         Assert.Single(log.Lines);
     }
+
+    [Fact]
+    public void Solid_boxes_a_hair_apart_across_a_grid_cell_edge_are_in_contact()
+    {
+        using var scene = new Scene();
+        // Cells are 2 units: the ground's top (1.995) and the box's bottom (2.0) lie in different cell rows.
+        Stage.Box(scene, "Ground", new Vector3(0.5f, 1.495f, 0f), Vector2.One, isStatic: true, solid: true);
+        var (_, log) = Stage.Box(scene, "Box", new Vector3(0.5f, 2.5f, 0f), Vector2.One, solid: true);
+        // Two moving boxes either side of the column edge at x 4.
+        var (_, left) = Stage.Box(scene, "Left", new Vector3(3.498f, 7f, 0f), Vector2.One, solid: true);
+        Stage.Box(scene, "Right", new Vector3(4.503f, 7f, 0f), Vector2.One, solid: true);
+        scene.Host.Step(Stage.Step);
+        Assert.Equal(["begin Ground"], log.Lines);
+        Assert.Equal(["begin Right"], left.Lines);
+    }
 }

@@ -14,13 +14,12 @@ internal static class Stage
     {
         var entity = scene.World.CreateEntity(name, position);
         entity.Layer = layer;
-        var box = entity.AddComponent<BoxCollider>(b =>
+        entity.AddComponent<BoxCollider>(b =>
         {
             b.Size = size;
             b.IsStatic = isStatic;
             b.IsTrigger = !solid;
         });
-        _ = box;
         return (entity, entity.AddComponent<ContactRecorder>());
     }
 
