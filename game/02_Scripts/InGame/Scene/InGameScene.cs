@@ -69,8 +69,10 @@ public static class InGameScene
         var tiles = new List<Entity>();
         for (var i = 0; i < 5; i++)
         {
-            var tile = TemplateParts.Picture(host, root, "Background/stage_1", 1f, order: -90, local: new Vector3(-40f + 20f * i, 0f, 0f));
+            // Standing on its bottom edge just below the ground's top.
+            var tile = TemplateParts.Picture(host, root, "Background/stage_1", 1f, order: -90, local: new Vector3(-40f + 20f * i, -4.2f, 0f));
             tile.Size = new Vector2(20.05f, 11.25f);
+            tile.Pivot = new Vector2(0.5f, 0f);
             tiles.Add(tile.Entity);
         }
 
