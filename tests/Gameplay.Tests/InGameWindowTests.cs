@@ -36,6 +36,10 @@ public sealed class InGameWindowTests
         }
         finally
         {
+            // The window's quit marks the scene singletons as closing for the whole process.
+            Singleton<GameManager>.ResetForTests();
+            Singleton<GUIManager>.ResetForTests();
+            Singleton<CommonUtility>.ResetForTests();
             Directory.Delete(root, recursive: true);
         }
     }

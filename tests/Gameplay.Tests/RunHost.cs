@@ -72,8 +72,8 @@ internal sealed class RunHost : IDisposable
             _ = Host.Scenes.LoadAsync(InGameScene.Name);
         });
         for (var i = 0; i < 10 && GameManager.Instance is not { IsSetUp: true }; i++) Host.Step(Frame);
-        var game = Game;
-        Assert.True(game.IsSetUp);
+        var game = GameManager.Instance;
+        Assert.True(game is { IsSetUp: true }, "the run did not set up: " + string.Join(" | ", Host.ConsoleLines.Lines.Where(l => l.Severity != Engine.Diagnostics.LogSeverity.Plain).Select(l => l.Text).TakeLast(3)));
         game.EventSink = (_, p) => MatchEnds.Add(p);
         return game;
     }

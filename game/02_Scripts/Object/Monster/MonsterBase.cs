@@ -53,7 +53,7 @@ public abstract class MonsterBase : Component
         if (renderer != null) renderer.Color = Color.White;
         StartBobbing();
         hpBar?.InitHpBar();
-        StartRoutine(RecycleWatch());
+        StartRoutine(BehindHamsterWatch.Run(this, gameManager, objectPoolManager, ReturnToPool));
     }
 
     // A recycled copy stops the sequence of its earlier use before it starts its own.
@@ -72,23 +72,6 @@ public abstract class MonsterBase : Component
             .Append(Entity.TweenMoveY(y0, leg).SetEase(Ease.Linear));
         seq.SetLoops(-1, LoopMode.Restart).SetTarget(Entity);
         _bobbing = seq;
-    }
-
-    private IEnumerator RecycleWatch()
-    {
-        var wait = new WaitSeconds(1f);
-        while (true)
-        {
-            yield return wait;
-            var hamster = gameManager.GetHamster();
-            if (hamster == null || !EngineObject.IsAlive(hamster)) continue;
-            if (hamster.Entity.Position.X - Entity.Position.X > 100f)
-            {
-                Entity.SetParent(objectPoolManager.Entity, true);
-                ReturnToPool();
-                yield break;
-            }
-        }
     }
 
     protected override void OnContactBegin(Entity other) => gameManager?.EventBridge.On(GameEventType.Touch, Entity, other);

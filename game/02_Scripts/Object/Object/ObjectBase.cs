@@ -35,7 +35,7 @@ public abstract class ObjectBase : Component
         tableManager = TableManager.Instance!;
         gameManager = GameManager.Instance!;
         _alive = true;
-        StartRoutine(RecycleWatch());
+        StartRoutine(BehindHamsterWatch.Run(this, gameManager, objectPoolManager, ReturnToPool));
     }
 
     /// <summary>The kind's effect on the hamster's touch, then the collection when the row says so.</summary>
@@ -51,23 +51,6 @@ public abstract class ObjectBase : Component
 
     /// <summary>The kind's value: the first entry of the row's values.</summary>
     protected float Value => objectTable.Values is { Count: > 0 } v ? v[0] : 0f;
-
-    private IEnumerator RecycleWatch()
-    {
-        var wait = new WaitSeconds(1f);
-        while (true)
-        {
-            yield return wait;
-            var hamster = gameManager.GetHamster();
-            if (hamster == null || !EngineObject.IsAlive(hamster)) continue;
-            if (hamster.Entity.Position.X - Entity.Position.X > 100f)
-            {
-                Entity.SetParent(objectPoolManager.Entity, true);
-                ReturnToPool();
-                yield break;
-            }
-        }
-    }
 
     // Once per use: a second collection in the same step would hand one copy to two users.
     private void ReturnToPool()
