@@ -98,8 +98,8 @@ internal static class HudBuilder
         UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
         UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, Vector2.Zero, new Vector2(820f, 620f));
         UiParts.Text(host, popup, "Title", Globals.GetLocalizedText("pause_title"), Center, new Vector2(0f, 190f), new Vector2(760f, 120f), 72f, new Color32(90, 52, 32, 255));
-        var giveUp = UiParts.Button(host, popup, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("pause_give_up"), Center, new Vector2(-190f, -120f), new Vector2(320f, 140f));
-        var resume = UiParts.Button(host, popup, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("pause_resume"), Center, new Vector2(190f, -120f), new Vector2(320f, 140f));
+        var giveUp = UiParts.Button(host, popup, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -120f), new Vector2(320f, 140f));
+        var resume = UiParts.Button(host, popup, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -120f), new Vector2(320f, 140f));
         var component = popup.AddComponent<PausePopup>();
         giveUp.Clicked.Add(component.OnClickOk);
         resume.Clicked.Add(component.OnClickNo);
@@ -124,7 +124,7 @@ internal static class HudBuilder
         var sunflower = UiParts.Text(host, first, "SunflowerText", "", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
         var apple = UiParts.Text(host, first, "AppleText", "", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
         var ad = UiParts.Node(host, popup, "AdArea", Center, new Vector2(0f, -330f), new Vector2(600f, 250f));
-        var ok = UiParts.Button(host, popup, "OkButton", "UI/Button/green", Globals.GetLocalizedText("common_ok"), Center, new Vector2(0f, -560f), new Vector2(400f, 150f));
+        var ok = UiParts.Button(host, popup, "OkButton", "UI/Button/green", Globals.GetLocalizedText("button_lobby"), Center, new Vector2(0f, -560f), new Vector2(400f, 150f));
         var component = popup.AddComponent<FinishGamePopUp>(p =>
         {
             p.adAreaTransform = ad.GetComponent<RectTransform>();
