@@ -47,6 +47,12 @@ public static class GameplayDraw
                     renderer.Render(host.DrawList, 540, 960);
                     RaylibApi.EndDrawing();
                 });
+                var paint = Time(frames, _ =>
+                {
+                    RaylibApi.BeginDrawing();
+                    renderer.Render(host.DrawList, 540, 960);
+                    RaylibApi.EndDrawing();
+                });
                 var bare = Time(frames, _ =>
                 {
                     RaylibApi.BeginDrawing();
@@ -56,7 +62,7 @@ public static class GameplayDraw
                 });
                 if (round < 0) continue;
                 ratios.Add(ours / bare);
-                Console.WriteLine($"round {round + 1}: ours {ours:F3} ms ({1000 / ours:F0} fps), bare {bare:F3} ms ({1000 / bare:F0} fps), ratio {ours / bare:F3}");
+                Console.WriteLine($"round {round + 1}: ours {ours:F3} ms ({1000 / ours:F0} fps), renderer alone {paint:F3} ms, bare {bare:F3} ms ({1000 / bare:F0} fps), ratio {ours / bare:F3}");
             }
 
             ratios.Sort();
