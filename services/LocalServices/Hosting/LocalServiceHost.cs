@@ -213,6 +213,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
             new EventFunctionModule(context),
             new AuthModule(context),
             new ReceiptModule(context),
+            new Sheets.SheetServiceModule(context),
         };
         modules.AddRange(context.Options.AdditionalModules.Select(make => make(context)));
         return modules;
