@@ -50,8 +50,8 @@ public sealed class ListRig<TList> : IDisposable
         for (var i = 0; i < count; i++) Host.Step(Frame);
     }
 
-    /// <summary>Presses at a list point, moves the pointer by <paramref name="dy"/> screen pixels (up is negative) in steps, and releases.</summary>
-    public void Drag(Vector2 from, float dy, int steps = 1, bool release = true)
+    /// <summary>Presses at a list point, moves the pointer by <paramref name="dy"/> screen pixels (up is negative) in steps, holds still <paramref name="still"/> frames (no flick after 10) and releases.</summary>
+    public void Drag(Vector2 from, float dy, int steps = 1, bool release = true, int still = 0)
     {
         Host.PointerDown(from);
         Host.Step(Frame);
@@ -60,6 +60,7 @@ public sealed class ListRig<TList> : IDisposable
             Host.PointerMove(new Vector2(from.X, from.Y + dy * i / steps));
             Host.Step(Frame);
         }
+        Frames(still);
         if (release)
         {
             Host.PointerUp(new Vector2(from.X, from.Y + dy));
