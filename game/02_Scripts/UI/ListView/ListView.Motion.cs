@@ -11,8 +11,8 @@ public partial class ListView
         var canvas = Host.World.Find("Canvas")?.GetComponent<RectTransform>();
         if (canvas is not null && Host.Screen.Width > 0)
         {
-            PIXEL_GAIN = canvas.Size.X / Host.Screen.Width;
-            Host.Console.Log("PIXEL_GAIN " + PIXEL_GAIN.ToString(CultureInfo.InvariantCulture));
+            pixelGain = PIXEL_GAIN = canvas.Size.X / Host.Screen.Width;
+            Host.Console.Log("PIXEL_GAIN " + pixelGain.ToString(CultureInfo.InvariantCulture));
         }
         else Host.Console.Log("Can't find Canvas : Canvas");
         isPress = false;
@@ -37,7 +37,7 @@ public partial class ListView
             }
             if (longpressTime >= LONGPRESS_TIME_END && pressedItem is not null) onItemLongPressed?.Invoke(pressedItem);
         }
-        if (isPress && !isMouseMove && Math.Abs(PIXEL_GAIN * (PointerAxis() - pressedPos)) > DRAG_THRESHOLD)
+        if (isPress && !isMouseMove && Math.Abs(pixelGain * (PointerAxis() - pressedPos)) > DRAG_THRESHOLD)
         {
             sendItemClick = false;
             sendLongpressStart = false;
@@ -160,7 +160,7 @@ public partial class ListView
         if (isMouseMove)
         {
             var axis = PointerAxis();
-            speedAvg = (axis - pressedPos) * PIXEL_GAIN;
+            speedAvg = (axis - pressedPos) * pixelGain;
             tracker.Enqueue(speedAvg);
             while (tracker.Count > COUNT_TRACKER) tracker.Dequeue();
             CalcTotalDistance(speedAvg);

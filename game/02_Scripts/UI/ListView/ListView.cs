@@ -25,8 +25,11 @@ public partial class ListView : Component, IPointerPressHandler, IPointerRelease
     /// <summary>Canvas units a press must move before it counts as a drag.</summary>
     public const float DRAG_THRESHOLD = 5f;
 
-    /// <summary>Canvas units per screen pixel; set whenever a list becomes active.</summary>
+    /// <summary>Canvas units per screen pixel of the list activated last (for readers; each list keeps its own <see cref="pixelGain"/>).</summary>
     public static float PIXEL_GAIN = 1f;
+
+    /// <summary>Canvas units per screen pixel of this list's host, set whenever the list becomes active; per list, so lists of two hosts never share it.</summary>
+    public float pixelGain = 1f;
 
     public ListProperties property = new();
     public List<ListItemData>? itemDatas;
