@@ -1,8 +1,8 @@
 using Engine.Input;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Typography;
 using Engine.Values;
+using Tumblo.UI;
 
 namespace Tumblo;
 
@@ -108,16 +108,8 @@ public sealed class DeveloperPanel : Component
         return view;
     }
 
-    private Button MakeButton(Entity parent, string name, Vector2 position, Vector2 size, Action onClick)
-    {
-        var entity = Host.World.CreateEntity(name, parent);
-        entity.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        entity.AddComponent<Image>().Color = new Color(0.2f, 0.45f, 0.9f, 1f);
-        Label(entity, "Label", name, Vector2.Zero, size, 40f).Entity.GetComponent<RectTransform>()!.StretchToParent();
-        var button = entity.AddComponent<Button>();
-        button.Clicked.Add(() => Guarded(onClick));
-        return button;
-    }
+    private Button MakeButton(Entity parent, string name, Vector2 position, Vector2 size, Action onClick) =>
+        DevUi.Button(Host, parent, name, name, new Vector2(0.5f, 0.5f), position, size, 40f, () => Guarded(onClick));
 
     // A failing option is logged; the panel stays usable.
     private void Guarded(Action action)
@@ -132,17 +124,6 @@ public sealed class DeveloperPanel : Component
         }
     }
 
-    private TextLabel Label(Entity parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null)
-    {
-        var entity = Host.World.CreateEntity(name, parent);
-        entity.AddComponent<RectTransform>().Place(anchor ?? new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), position, size);
-        var label = entity.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = Color.White;
-        label.HitTarget = false;
-        label.HorizontalAlignment = HorizontalAlignment.Center;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        return label;
-    }
+    private TextLabel Label(Entity parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector2? anchor = null) =>
+        DevUi.Label(Host, parent, name, text, position, size, fontSize, anchor);
 }

@@ -1,7 +1,6 @@
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.UI;
-using Engine.UI.Typography;
 using Engine.Values;
 
 namespace Tumblo.UI;
@@ -40,20 +39,6 @@ public static class ListViewExampleScene
         return example;
     }
 
-    private static void Button(GameHost host, Entity parent, string text, Vector2 position, Action onClick)
-    {
-        var entity = host.World.CreateEntity(text + "Button", parent);
-        entity.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), position, new Vector2(100f, 44f));
-        entity.AddComponent<Image>().Color = new Color(0.2f, 0.45f, 0.9f, 1f);
-        var label = host.World.CreateEntity("Label", entity);
-        label.AddComponent<RectTransform>().StretchToParent();
-        var t = label.AddComponent<TextLabel>();
-        t.Text = text;
-        t.FontSize = 20f;
-        t.Color = Color.White;
-        t.HitTarget = false;
-        t.HorizontalAlignment = HorizontalAlignment.Center;
-        t.VerticalAlignment = VerticalAlignment.Middle;
-        entity.AddComponent<Button>().Clicked.Add(onClick);
-    }
+    private static void Button(GameHost host, Entity parent, string text, Vector2 position, Action onClick) =>
+        DevUi.Button(host, parent, text + "Button", text, new Vector2(0.5f, 0f), position, new Vector2(100f, 44f), 20f, onClick);
 }
