@@ -69,7 +69,8 @@ public sealed class ListViewExample : Component
         var bar = Host.Templates.Instantiate(ListViewExampleTemplates.Scrollbar, entity)!;
         var barRect = bar.GetComponent<RectTransform>()!;
         barRect.AnchorMin = barRect.AnchorMax = new Vector2(0f, 1f);
-        barRect.AnchoredPosition = new Vector2(properties.listWidth, 0f);
+        // Inside the list's right edge, where the clip keeps it visible.
+        barRect.AnchoredPosition = new Vector2(properties.listWidth - barRect.SizeDelta.X, 0f);
         list.CreateList<MyListItem>(ListViewExampleTemplates.Item, properties, Records, bar.GetComponent<ScrollBar>());
         list.CreateCue(ListViewExampleTemplates.CueTop, new Vector3(0f, stack ? 0f : -32f, -2f), ListViewExampleTemplates.CueBot,
             new Vector3(0f, 32f - properties.listHeight, -2f), null);
