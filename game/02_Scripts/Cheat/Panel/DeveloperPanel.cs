@@ -93,8 +93,8 @@ public sealed class DeveloperPanel : Component
             if (option.Kind == DeveloperOptionKind.Number)
             {
                 label = Label(row, "Value", "", new Vector2(-110f, 0f), new Vector2(660f, 100f), 40f);
-                MakeButton(row, "-", new Vector2(330f, 0f), new Vector2(110f, 100f), () => option.Add(-1));
-                MakeButton(row, "+", new Vector2(450f - 5f, 0f), new Vector2(110f, 100f), () => option.Add(1));
+                MakeButton(row, "-", new Vector2(285f, 0f), new Vector2(100f, 100f), () => option.Add(-1));
+                MakeButton(row, "+", new Vector2(395f, 0f), new Vector2(100f, 100f), () => option.Add(1));
             }
             else
             {
