@@ -173,6 +173,32 @@ public sealed class ListViewTests
     }
 
     [Fact]
+    public void A_horizontal_list_scrolls_leftwards_and_redraw_returns_to_its_offset()
+    {
+        var properties = new ListProperties
+        {
+            isVertical = false, max_lineCount = 8, listWidth = 300f, listHeight = 152f, itemWidth = 48f, itemHeight = 143f, itemTopPosition = 24f,
+        };
+        using var rig = new ListRig<ListView>(properties, 20);
+        Assert.Equal(660f, rig.List.limitDistance);
+
+        rig.Host.PointerDown(ListRig<ListView>.Screen(150f, -76f));
+        rig.Frames(1);
+        rig.Host.PointerMove(ListRig<ListView>.Screen(-50f, -76f));
+        rig.Frames(12);
+        rig.Host.PointerUp(ListRig<ListView>.Screen(-50f, -76f));
+        rig.Settle();
+        var before = rig.List.totalDistance;
+        Assert.InRange(before, 150f, 660f);
+        Assert.InRange(rig.Shown.First(), (int)(before / 48f) - 1, (int)(before / 48f) + 1);
+
+        rig.List.RemoveItemDataAt(0);
+        rig.Settle();
+
+        Assert.Equal(before, rig.List.totalDistance, 0);
+    }
+
+    [Fact]
     public void Records_that_fit_leave_no_range_a_full_scroll_bar_and_no_cues()
     {
         using var rig = new ListRig<ListView>(Vertical(), 5, scrollbar: true);
