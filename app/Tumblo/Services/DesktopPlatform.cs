@@ -3,6 +3,7 @@ using LocalServices.Auth;
 using Tumblo.Platform.Ads;
 using Tumblo.Platform.AppleSignIn;
 using Tumblo.Platform.AppsFlyer;
+using Tumblo.Platform.Consent;
 using Tumblo.Platform.Firebase;
 using Vantor.Analytics.EventLogging.Appsflyer;
 using Vantor.Analytics.EventLogging.Firebase;
@@ -32,10 +33,12 @@ public static class DesktopPlatform
 
         FirebasePlatform.DefaultApp = new DesktopFirebaseApp();
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
-        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
+        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(
+            FunctionsSettings.Resolve(FunctionsSettings.GetOrLoad(), new Uri(services.BaseAddress, FunctionsProject + "/")));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
         // Ads: delayed worker-thread reports and in-window overlays, as the phone SDK behaves.
         MaxSdkPlatform.Sdk = new DesktopMaxSdk(host);
+        DesktopConsentPlatform.Install(host);
 
         // The device id keeps the player's desktop Google and Apple identities stable across launches.
         return DesktopSignInStandIns.Install(

@@ -1,6 +1,7 @@
 using Engine.Hosting;
 using Engine.Platform;
 using Vantor.Scripting.Purchase;
+using Vantor.Scripting.Purchase.Store;
 
 namespace Tumblo;
 
@@ -21,6 +22,11 @@ public static class PurchaseBoot
     /// <summary>Initialises purchasing; the game's purchase manager takes this over when it lands.</summary>
     public static async Task InitializeAsync(GameHost host)
     {
+        if (StorePlatform.Current is UnavailableStoreService)
+        {
+            host.Console.Warning("[Boot] no store on this device; purchasing not started");
+            return;
+        }
         try
         {
             var result = await VantorPurchasing.Initialize(ProductDefinitions(host), null);
