@@ -211,5 +211,12 @@ public sealed class ListViewTests
         Assert.False(rig.List.botCue!.ActiveSelf);
         Assert.Equal(5, rig.Shown.Count());
         Assert.Equal(3, rig.List.listItems.Count(i => !i.Entity.ActiveSelf));
+
+        rig.List.RefreshDatas(Enumerable.Range(0, 20).Select(i => (ListItemData)new MyItemData { index = i }).ToList());
+        rig.Frames(1);
+        Assert.Equal(660f, rig.List.limitDistance);
+        Assert.True(rig.List.topCue.ActiveSelf);
+        Assert.True(rig.List.botCue.ActiveSelf);
+        Assert.Equal(8, rig.Shown.Count());
     }
 }

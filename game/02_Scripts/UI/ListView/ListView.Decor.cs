@@ -65,6 +65,9 @@ public partial class ListView
             Active(botCue, false);
             return;
         }
+        // Cues hidden while everything fitted come back once records no longer fit.
+        Active(topCue, true);
+        Active(botCue, true);
         var h = property.itemHeight;
         float Fade(float distance) => h <= 0f ? 1f : Math.Clamp(distance / h, 0f, 1f);
         var toEnd = limitDistance - totalDistance;
