@@ -15,7 +15,8 @@ namespace LocalServices.Sheets;
 /// ({"spreadsheetId", "properties", "sheets": [{"properties": {"sheetId", "title", "index", "sheetType",
 /// "gridProperties": {"rowCount", "columnCount"}}}]}) and GET "/v4/spreadsheets/{id}/values/{range}" the cell
 /// texts of an A1 range ({"range", "majorDimension": "ROWS", "values"}) with trailing empty cells and rows left out,
-/// as the real service does. Spreadsheets are put in by <see cref="Put"/> and kept in the data folder.
+/// as the real service does. Spreadsheets are put in by <see cref="Put"/> or over HTTP with PUT
+/// "/v4/spreadsheets/{id}/values/{range}" ({"values"}: made when missing), and kept in the data folder.
 /// </summary>
 public sealed class SheetServiceModule : ServiceModule
 {
@@ -70,12 +71,67 @@ public sealed class SheetServiceModule : ServiceModule
     }
 
     /// <summary>The stored sheet, or none.</summary>
-    public StoredSheet? Find(string spreadsheetId, string title) =>
-        _books.TryGetValue(spreadsheetId, out var book) ? book.Sheets.FirstOrDefault(s => s.Title == title) : null;
+    public StoredSheet? Find(string spreadsheetId, string title)
+    {
+        lock (_books) return _books.TryGetValue(spreadsheetId, out var book) ? book.Sheets.FirstOrDefault(s => s.Title == title) : null;
+    }
 
     /// <inheritdoc />
-    protected internal override void MapRoutes(IEndpointRouteBuilder routes) =>
+    protected internal override void MapRoutes(IEndpointRouteBuilder routes)
+    {
         Named(routes.MapGet("/v4/spreadsheets/{**rest}", AnswerAsync), c => Segments(c).Length > 1 ? ValuesRoute : MetadataRoute);
+        Named(routes.MapPut("/v4/spreadsheets/{**rest}", UpdateAsync), UpdateRoute);
+    }
+
+    /// <summary>Route name of the values write.</summary>
+    public const string UpdateRoute = "update";
+
+    // values.update: {"values": [[...]]} written from the range's first cell. Unlike the real service, a missing
+    // spreadsheet or sheet is made, so the stand-in can be filled over HTTP alone.
+    private async Task UpdateAsync(HttpContext context)
+    {
+        if (RequiredApiKey is { } key && Credential(context) != key)
+        {
+            await Error(context, 403, "PERMISSION_DENIED", "The caller does not have permission").ConfigureAwait(false);
+            return;
+        }
+        var parts = Segments(context);
+        var range = parts.Length == 3 && parts[1] == "values" ? A1Range.Parse(parts[2]) : null;
+        var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
+        if (range is null || body?["values"] is not JArray rows || rows.Any(r => r is not JArray))
+        {
+            await Error(context, 400, "INVALID_ARGUMENT", "Invalid values update").ConfigureAwait(false);
+            return;
+        }
+        StoredSheet sheet;
+        lock (_books)
+        {
+            var book = _books.GetOrAdd(parts[0], id => new StoredSpreadsheet { SpreadsheetId = id });
+            sheet = book.Sheets.FirstOrDefault(s => s.Title == range.Sheet) ?? AddSheet(book, range.Sheet);
+            for (var r = 0; r < rows.Count; r++)
+            {
+                var cells = (JArray)rows[r];
+                for (var c = 0; c < cells.Count; c++) sheet.SetCell(range.FirstRow + r, range.FirstColumn + c, cells[c].Type == JTokenType.Null ? "" : cells[c].ToString());
+            }
+            JsonFile.Write(FileOf(book.SpreadsheetId), book);
+        }
+        var width = rows.Count == 0 ? 0 : rows.Max(r => ((JArray)r).Count);
+        await Answer.JsonAsync(context, 200, new JObject
+        {
+            ["spreadsheetId"] = parts[0],
+            ["updatedRange"] = (range with { LastRow = range.FirstRow + Math.Max(rows.Count, 1) - 1, LastColumn = range.FirstColumn + Math.Max(width, 1) - 1 }).Format(),
+            ["updatedRows"] = rows.Count,
+            ["updatedColumns"] = width,
+            ["updatedCells"] = rows.Sum(r => ((JArray)r).Count),
+        }).ConfigureAwait(false);
+    }
+
+    private static StoredSheet AddSheet(StoredSpreadsheet book, string title)
+    {
+        var sheet = new StoredSheet { Title = title, RowCount = 1, ColumnCount = 1 };
+        book.Sheets.Add(sheet);
+        return sheet;
+    }
 
     private Task AnswerAsync(HttpContext context)
     {
@@ -88,12 +144,19 @@ public sealed class SheetServiceModule : ServiceModule
 
         var parts = Segments(context);
         if (parts.Length == 0 || !_books.TryGetValue(parts[0], out var book)) return Error(context, 404, "NOT_FOUND", "Requested entity was not found.");
-        if (parts.Length == 1) return Answer.JsonAsync(context, 200, Metadata(book));
+        JObject answer;
+        if (parts.Length == 1)
+        {
+            lock (_books) answer = Metadata(book);
+            return Answer.JsonAsync(context, 200, answer);
+        }
         if (parts.Length != 3 || parts[1] != "values") return Error(context, 404, "NOT_FOUND", "Requested entity was not found.");
         var range = A1Range.Parse(parts[2]);
-        var sheet = range is null ? null : book.Sheets.FirstOrDefault(s => s.Title == range.Sheet);
+        StoredSheet? sheet;
+        lock (_books) sheet = range is null ? null : book.Sheets.FirstOrDefault(s => s.Title == range.Sheet);
         if (range is null || sheet is null) return Error(context, 400, "INVALID_ARGUMENT", "Unable to parse range: " + parts[2]);
-        return Answer.JsonAsync(context, 200, Values(sheet, range));
+        lock (_books) answer = Values(sheet, range);
+        return Answer.JsonAsync(context, 200, answer);
     }
 
     private static JObject Metadata(StoredSpreadsheet book) => new()

@@ -99,6 +99,25 @@ public sealed class SheetExportTests : IClassFixture<SheetServiceFixture>, IDisp
     }
 
     [Fact]
+    public async Task A_sheet_written_over_http_exports_like_the_committed_table()
+    {
+        var rows = new List<string[]> { new[] { "authors' row" } };
+        rows.AddRange(File.ReadAllLines(Path.Combine(RepoPaths.Sheets, "Goods.csv")).Select(l => l.Split('|')));
+        var body = Newtonsoft.Json.JsonConvert.SerializeObject(new { values = rows });
+        using var put = await _http.PutAsync(
+            _services.Sheets.Url + "v4/spreadsheets/written/values/" + Uri.EscapeDataString("Goods!A1") + "?valueInputOption=RAW",
+            new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+        Assert.Equal(System.Net.HttpStatusCode.OK, put.StatusCode);
+        Assert.Contains("\"updatedRange\":\"Goods!A1:D6\"", await put.Content.ReadAsStringAsync());
+
+        var files = await ExportRun.RunAsync(Options() with { SpreadsheetId = "written" }, SheetsCredentials.None, _http, TextWriter.Null);
+
+        Assert.Equal(
+            File.ReadAllText(Path.Combine(RepoPaths.Resources, "Tables", "Goods.txt")).ReplaceLineEndings(Environment.NewLine),
+            File.ReadAllText(Assert.Single(files)));
+    }
+
+    [Fact]
     public void Without_a_cache_file_the_defaults_hold()
     {
         SheetMetaCache.LocalDataFolder = _temp.Path;
