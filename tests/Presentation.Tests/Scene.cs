@@ -39,6 +39,18 @@ internal sealed class Scene : IDisposable
         return entity.AddComponent<Image>();
     }
 
+    /// <summary>The commands the last frame drew for <paramref name="source"/>, in paint order.</summary>
+    public List<Engine.Drawing.DrawCommand> DrawnBy(object source)
+    {
+        var found = new List<Engine.Drawing.DrawCommand>();
+        foreach (var command in Host.DrawList.Commands)
+        {
+            if (ReferenceEquals(command.Source, source)) found.Add(command);
+        }
+
+        return found;
+    }
+
     /// <summary>Presses and releases at a screen point, one frame each.</summary>
     public void Tap(Vector2 screen)
     {

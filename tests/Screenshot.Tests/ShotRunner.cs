@@ -48,6 +48,15 @@ internal sealed class ShotRunner : IDisposable
         return "Sprites/" + name;
     }
 
+    /// <summary>Writes a square of <paramref name="frame"/> with a <paramref name="border"/>-pixel frame around a <paramref name="centre"/> square.</summary>
+    public string FramedSprite(string name, Color frame, Color centre, int size, int border)
+    {
+        var image = RaylibApi.GenImageColor(size, size, frame);
+        RaylibApi.ImageDrawRectangle(ref image, border, border, size - 2 * border, size - 2 * border, centre);
+        Export(image, name);
+        return "Sprites/" + name;
+    }
+
     /// <summary>Writes a 2x2 checker of two colours.</summary>
     public string CheckerSprite(string name, Color a, Color b)
     {

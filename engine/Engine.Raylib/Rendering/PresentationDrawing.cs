@@ -22,6 +22,52 @@ internal static class PresentationDrawing
         RaylibApi.DrawTextCodepoint(font, command.CodePoint, new Vector2(at.X, at.Y), command.FontSize * viewport.Scale, command.Color.ToRaylib());
     }
 
+    /// <summary>A 9-slice sprite: each piece placed by <see cref="NineSlice"/>, all turned about the whole rectangle's centre.</summary>
+    public static void DrawSliced(in DrawCommand command, CanvasViewport viewport, Texture2D texture)
+    {
+        var b = viewport.CanvasToScreen(command.Bounds);
+        var s = viewport.Scale;
+        var border = command.Border;
+        var screenBorder = new Engine.Resources.SpriteBorder(border.Left * s, border.Top * s, border.Right * s, border.Bottom * s);
+        var source = command.SourceRect.Width > 0f && command.SourceRect.Height > 0f ? command.SourceRect : new Engine.Values.Rect(0f, 0f, texture.Width, texture.Height);
+        Span<SlicePiece> pieces = stackalloc SlicePiece[NineSlice.MaxPieces];
+        var count = NineSlice.Compute(b, source, command.SourceBorder, screenBorder, command.FillCenter, pieces);
+        var center = new Vector2(b.X + b.Width * 0.5f, b.Y + b.Height * 0.5f);
+        var color = command.Color.ToRaylib();
+        for (var i = 0; i < count; i++)
+        {
+            var piece = pieces[i];
+            var d = piece.Destination;
+            var src = Inset(piece, source);
+            // Mirrored: the pieces swap sides and each shows its pixels flipped.
+            var x = command.FlipX ? b.X + b.XMax - d.XMax : d.X;
+            if (command.FlipX) src.Width = -src.Width;
+            RaylibApi.DrawTexturePro(texture, src, new Rectangle(center.X, center.Y, d.Width, d.Height),
+                new Vector2(center.X - x, center.Y - d.Y), command.RotationDegrees, color);
+        }
+    }
+
+    // A magnified piece would blend its neighbour's edge texels over many pixels under bilinear sampling:
+    // its inner sides sample from texel centres instead.
+    private static Rectangle Inset(in SlicePiece piece, Engine.Values.Rect image)
+    {
+        var s = piece.Source;
+        var (left, right, top, bottom) = (s.X, s.XMax, s.Y, s.YMax);
+        if (piece.Destination.Width > s.Width && s.Width > 1f)
+        {
+            if (left > image.X) left += 0.5f;
+            if (right < image.XMax) right -= 0.5f;
+        }
+
+        if (piece.Destination.Height > s.Height && s.Height > 1f)
+        {
+            if (top > image.Y) top += 0.5f;
+            if (bottom < image.YMax) bottom -= 0.5f;
+        }
+
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
     /// <summary>A pie of the sprite: a fan of triangles from the centre sweeping the fill from the origin side.</summary>
     public static void DrawRadial(in DrawCommand command, CanvasViewport viewport, Texture2D texture)
     {

@@ -17,6 +17,11 @@ public sealed class RaylibRenderer : IDisposable
     private readonly FontCache _fonts = new();
     private readonly GlyphAtlases _atlases = new();
     private readonly Dictionary<uint, bool> _repeating = new();
+    private readonly MaterialShaders _shaders = new();
+    private readonly PlainTextDrawing _plainText;
+
+    /// <summary>A renderer with its caches empty; textures, fonts and shaders load on first use inside a window.</summary>
+    public RaylibRenderer() => _plainText = new PlainTextDrawing(_fonts);
 
     /// <summary>Colour of the bars around the canvas.</summary>
     public Engine.Values.Color LetterboxColor { get; set; } = Engine.Values.Color.Black;
@@ -48,6 +53,7 @@ public sealed class RaylibRenderer : IDisposable
                 scissor = null;
             }
 
+            _shaders.Use(command.Look);
             switch (command.Kind)
             {
                 case DrawKind.Rect:
@@ -57,7 +63,7 @@ public sealed class RaylibRenderer : IDisposable
                     DrawSprite(command, viewport);
                     break;
                 case DrawKind.Text:
-                    DrawText(command, viewport);
+                    _plainText.Draw(command, viewport, DefaultFont);
                     break;
                 case DrawKind.Glyph:
                     PresentationDrawing.DrawGlyph(command, viewport, _atlases);
@@ -65,8 +71,12 @@ public sealed class RaylibRenderer : IDisposable
                 case DrawKind.RadialSprite:
                     if (command.Sprite is not null && _textures.Get(command.Sprite) is { } radial) PresentationDrawing.DrawRadial(command, viewport, radial);
                     break;
+                case DrawKind.SlicedSprite:
+                    if (command.Sprite is not null && _textures.Get(command.Sprite) is { } sliced) PresentationDrawing.DrawSliced(command, viewport, sliced);
+                    break;
             }
         }
+        _shaders.Reset();
         RaylibApi.EndScissorMode();
     }
 
@@ -82,6 +92,7 @@ public sealed class RaylibRenderer : IDisposable
         _textures.UnloadAll();
         _fonts.UnloadAll();
         _atlases.Dispose();
+        _shaders.Dispose();
     }
 
     private static void DrawRect(in DrawCommand command, CanvasViewport viewport)
@@ -115,38 +126,6 @@ public sealed class RaylibRenderer : IDisposable
         var dest = viewport.CanvasToScreen(command.Bounds);
         var centred = new Rectangle(dest.X + dest.Width / 2, dest.Y + dest.Height / 2, dest.Width, dest.Height);
         RaylibApi.DrawTexturePro(tex, source, centred, new Vector2(dest.Width / 2, dest.Height / 2), command.RotationDegrees, command.Color.ToRaylib());
-    }
-
-    private void DrawText(in DrawCommand command, CanvasViewport viewport)
-    {
-        if (string.IsNullOrEmpty(command.Text)) return;
-        var primary = command.Font ?? DefaultFont;
-        var size = command.FontSize * viewport.Scale;
-        var lineHeight = size * 1.2f;
-        var bounds = viewport.CanvasToScreen(command.Bounds);
-        var y = bounds.Y;
-        foreach (var line in command.Text.Split('\n'))
-        {
-            var runs = primary is null ? null : FontCache.Runs(primary, line);
-            var width = 0f;
-            if (runs is null) width = RaylibApi.MeasureTextEx(RaylibApi.GetFontDefault(), line, size, size / 10f).X;
-            else foreach (var (font, text) in runs) width += RaylibApi.MeasureTextEx(_fonts.Get(font, text), text, size, 0f).X;
-            var x = bounds.X + (bounds.Width - width) * command.TextAlignX;
-            if (runs is null)
-            {
-                RaylibApi.DrawTextEx(RaylibApi.GetFontDefault(), line, new Vector2(x, y), size, size / 10f, command.Color.ToRaylib());
-            }
-            else
-            {
-                foreach (var (font, text) in runs)
-                {
-                    var raylibFont = _fonts.Get(font, text);
-                    RaylibApi.DrawTextEx(raylibFont, text, new Vector2(x, y), size, 0f, command.Color.ToRaylib());
-                    x += RaylibApi.MeasureTextEx(raylibFont, text, size, 0f).X;
-                }
-            }
-            y += lineHeight;
-        }
     }
 
     private static Rectangle ToRaylib(Engine.Values.Rect r) => new(r.X, r.Y, r.Width, r.Height);

@@ -11,6 +11,7 @@ namespace Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    [Objects.NotCopied]
     private AudioVoice? _main;
 
     /// <summary>The main clip.</summary>

@@ -60,6 +60,18 @@ public readonly record struct DrawCommand
     /// <summary>The character of a <see cref="DrawKind.Glyph"/>.</summary>
     public int CodePoint { get; init; }
 
+    /// <summary>The 9-slice border of a <see cref="DrawKind.SlicedSprite"/> in the sprite's pixels.</summary>
+    public SpriteBorder SourceBorder { get; init; }
+
+    /// <summary>The same border in canvas pixels, as wide as it paints (the object's scale applied).</summary>
+    public SpriteBorder Border { get; init; }
+
+    /// <summary>Whether a <see cref="DrawKind.SlicedSprite"/> paints its centre piece (false leaves a frame).</summary>
+    public bool FillCenter { get; init; }
+
+    /// <summary>The material look the pixels are shaded with (grey-out, flash white).</summary>
+    public MaterialLook Look { get; init; }
+
     /// <summary>The object whose component added the command (for tests and hit testing); may be none.</summary>
     public object? Source { get; init; }
 }

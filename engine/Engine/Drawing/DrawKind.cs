@@ -17,4 +17,7 @@ public enum DrawKind
 
     /// <summary>A sprite shown as a pie of <see cref="DrawCommand.Fill"/> around its centre (radial fill).</summary>
     RadialSprite,
+
+    /// <summary>A 9-slice sprite: <see cref="DrawCommand.SourceBorder"/> cut out of the image, painted <see cref="DrawCommand.Border"/> wide (see <see cref="NineSlice"/>).</summary>
+    SlicedSprite,
 }

@@ -10,7 +10,10 @@ public sealed class GameHostOptions
     /// <summary>Product name; also the name of the default data folder.</summary>
     public string ApplicationName { get; set; } = "Tumblo";
 
-    /// <summary>Version text the application reports.</summary>
+    /// <summary>The application identifier (store package name, bundle id) the application reports.</summary>
+    public string ApplicationIdentifier { get; set; } = "com.example.tumblo";
+
+    /// <summary>Version text of the build; the application reports its three-number form (see <see cref="PlainVersion"/>).</summary>
     public string Version { get; set; } = "1.0.0";
 
     /// <summary>Platform the application reports; the desktop build reports Android.</summary>

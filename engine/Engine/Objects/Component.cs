@@ -148,6 +148,14 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>
+    /// Called on the copy when a live object is copied, after every component of the copy has its fields and before
+    /// any wakes up: fix up what the field copy cannot (state to rebuild, references to remap with <paramref name="map"/>).
+    /// </summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map)
+    {
+    }
+
     /// <summary>Called by the 2D triggers when this object starts overlapping <paramref name="other"/>.</summary>
     protected internal virtual void OnContactBegin(Entity other)
     {
@@ -173,5 +181,9 @@ public abstract class Component : EngineObject
     internal void InvokeFocus(bool focused) => OnFocus(focused);
     internal void InvokeQuit() => OnQuit();
     internal void InvokeContactBegin(Entity other) => OnContactBegin(other);
+    internal void InvokeCopied(Component original, CopyMap map) => OnCopied(original, map);
+
+    // A copy starts with its original's enabled flag, before it is attached, so a disabled original's copy never wakes.
+    internal void SetEnabledForCopy(bool enabled) => _enabled = enabled;
     internal void InvokeContactEnd(Entity other) => OnContactEnd(other);
 }

@@ -16,7 +16,9 @@ public sealed class ApplicationInfo
     internal ApplicationInfo(GameHostOptions options, string persistentDataPath, string resourcesPath, IClipboard clipboard, IUrlLauncher urlLauncher, EngineConsole console)
     {
         ProductName = options.ApplicationName;
-        Version = options.Version;
+        Identifier = options.ApplicationIdentifier;
+        BuildVersion = options.Version;
+        Version = PlainVersion.Of(options.Version);
         Platform = options.Platform;
         IsDevelopmentBuild = options.IsDevelopmentBuild;
         PersistentDataPath = persistentDataPath;
@@ -29,8 +31,14 @@ public sealed class ApplicationInfo
     /// <summary>The product's name ("Tumblo").</summary>
     public string ProductName { get; }
 
-    /// <summary>The version text of the build ("1.0.0").</summary>
+    /// <summary>The application identifier (store package name or bundle id, "com.example.tumblo"), a setting of the build.</summary>
+    public string Identifier { get; }
+
+    /// <summary>The version as three numbers ("1.0.0"), what version checks compare; a build suffix never shows here.</summary>
     public string Version { get; }
+
+    /// <summary>The version text the build was given, suffix included ("1.0.0+3f9c2e1"), for logs.</summary>
+    public string BuildVersion { get; }
 
     /// <summary>The platform the build reports (the desktop build: Android).</summary>
     public AppPlatform Platform { get; set; }

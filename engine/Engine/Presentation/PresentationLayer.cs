@@ -30,32 +30,14 @@ public sealed class PresentationLayer
     /// <summary>The presentation layer of <paramref name="host"/>.</summary>
     public static PresentationLayer Of(GameHost host) => Layers.GetValue(host, static h => new PresentationLayer(h));
 
+    // The getters only read and the builders are methods of their own: a method whose lambdas capture a local
+    // allocates their closure on every call, even when it returns before reaching them.
+
     /// <summary>Canvases, layout, hit testing and pointer routing.</summary>
-    public UiSystem Ui
-    {
-        get
-        {
-            if (_ui != null) return _ui;
-            var host = _host;
-            _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport, host.Console) { DefaultFont = LoadDefaultFont(host) };
-            host.Input.EventApplied += OnInput;
-            HookDraw();
-            return _ui;
-        }
-    }
+    public UiSystem Ui => _ui ?? CreateUi();
 
     /// <summary>The tweens, moved after routines every frame.</summary>
-    public TweenRunner Tweens
-    {
-        get
-        {
-            if (_tweens != null) return _tweens;
-            _tweens = new TweenRunner();
-            var host = _host;
-            host.AddPhaseHook(FramePhase.Tweens, () => _tweens.Update(host.Time.FrameDeltaSeconds, host.Time.UnscaledDeltaSeconds));
-            return _tweens;
-        }
-    }
+    public TweenRunner Tweens => _tweens ?? CreateTweens();
 
     /// <summary>Triggers and ray casts; contacts are worked out after every fixed step.</summary>
     public PhysicsWorld2D Physics
@@ -70,17 +52,7 @@ public sealed class PresentationLayer
     }
 
     /// <summary>The mixer, the sources' voices and the device.</summary>
-    public AudioSystem Audio
-    {
-        get
-        {
-            if (_audio != null) return _audio;
-            _audio = new AudioSystem();
-            var host = _host;
-            host.AddPhaseHook(FramePhase.EndOfFrame, () => _audio.Update(host.Time.UnscaledDeltaSeconds));
-            return _audio;
-        }
-    }
+    public AudioSystem Audio => _audio ?? CreateAudio();
 
     /// <summary>Sprite renderers, particles and cameras of the 2D world.</summary>
     public SpriteWorld Sprites
@@ -92,6 +64,34 @@ public sealed class PresentationLayer
             HookDraw();
             return _sprites;
         }
+    }
+
+    private UiSystem CreateUi()
+    {
+        var host = _host;
+        _ui = new UiSystem(() => host.Time.FrameCount, () => host.Screen.Viewport, host.Console) { DefaultFont = LoadDefaultFont(host) };
+        _ui.WorldToCanvasMap = () => _sprites?.MainCamera?.WorldToUiMap();
+        host.Input.EventApplied += OnInput;
+        HookDraw();
+        return _ui;
+    }
+
+    private TweenRunner CreateTweens()
+    {
+        var tweens = new TweenRunner();
+        _tweens = tweens;
+        var host = _host;
+        host.AddPhaseHook(FramePhase.Tweens, () => tweens.Update(host.Time.FrameDeltaSeconds, host.Time.UnscaledDeltaSeconds));
+        return tweens;
+    }
+
+    private AudioSystem CreateAudio()
+    {
+        var audio = new AudioSystem();
+        _audio = audio;
+        var host = _host;
+        host.AddPhaseHook(FramePhase.EndOfFrame, () => audio.Update(host.Time.UnscaledDeltaSeconds));
+        return audio;
     }
 
     // The shipped fonts: NanumGothic (Latin, Hangul) falling back to DroidSansFallbackFull (kana, hanzi).

@@ -23,6 +23,7 @@ public sealed class ResourceStore
     private readonly List<(long Frame, Action Complete)> _pending = new();
     private readonly List<(long Frame, Action Complete)> _completing = new();
     private readonly Func<long> _frameCount;
+    private SpriteManifest? _manifest;
 
     internal ResourceStore(string rootPath, EngineConsole console, Func<int> nextId, Func<long> frameCount)
     {
@@ -74,7 +75,31 @@ public sealed class ResourceStore
             _console.Warning("Not a PNG image: " + file);
             return null;
         }
-        return Stamp(new Sprite(Normalize(path), file, width, height));
+        var normalized = Normalize(path);
+        var sprite = Stamp(new Sprite(normalized, file, width, height));
+        if (normalized.StartsWith(SpriteFolder, StringComparison.Ordinal)) Manifest.Apply(sprite, normalized[SpriteFolder.Length..]);
+        return sprite;
+    });
+
+    /// <summary>
+    /// The sprite sheet data ("Sprites/manifest.json"), read on first use; empty when the file is missing or
+    /// unreadable (with a warning), so sprites keep their defaults.
+    /// </summary>
+    public SpriteManifest Manifest => _manifest ??= ReadManifest();
+
+    /// <summary>
+    /// The animation clip listed in the sprite sheet data under the path "Sprites/" + its name
+    /// ("Sprites/Hamster/hamster_default/run"): its frames loaded as sprites, its rate and loop flag. The clip is
+    /// named by the path's last part ("run"), as animator states look clips up. None when it is not listed.
+    /// </summary>
+    public World2D.AnimationClip? LoadClip(string path) => Cached(path, () =>
+    {
+        var normalized = Normalize(path);
+        var name = normalized.StartsWith(SpriteFolder, StringComparison.Ordinal) ? normalized[SpriteFolder.Length..] : normalized;
+        if (Manifest.FindClip(name) is not { Frames: { } names } entry) return null;
+        var frames = new Sprite?[names.Length];
+        for (var i = 0; i < names.Length; i++) frames[i] = LoadSprite(SpriteFolder + names[i]);
+        return new World2D.AnimationClip(System.IO.Path.GetFileName(name), frames, entry.Fps, entry.Loop);
     });
 
     /// <summary>A WAV or OGG clip, or none.</summary>
@@ -144,6 +169,23 @@ public sealed class ResourceStore
         }
         foreach (var (_, complete) in _completing) complete();
         _completing.Clear();
+    }
+
+    private const string SpriteFolder = "Sprites/";
+
+    private SpriteManifest ReadManifest()
+    {
+        var file = Find(SpriteFolder + "manifest", ConfigExtensions);
+        if (file is null) return SpriteManifest.Empty;
+        try
+        {
+            return SpriteManifest.Parse(File.ReadAllText(file));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            _console.Warning("Could not read the sprite sheet data " + file + ": " + ex.Message);
+            return SpriteManifest.Empty;
+        }
     }
 
     private T? Cached<T>(string path, Func<T?> load) where T : class => (T?)Cached(typeof(T), path, load);

@@ -30,6 +30,15 @@ public sealed class Sprite : FileAsset
     /// <summary>Pixels per world unit when the sprite is drawn in the 2D world.</summary>
     public float PixelsPerUnit { get; set; } = DefaultPixelsPerUnit;
 
+    /// <summary>
+    /// The point of the image that sits at its object's position in the 2D world, 0..1 from the bottom-left (y up);
+    /// the centre unless the sprite sheet data gives one (characters stand on their feet).
+    /// </summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>The 9-slice border from the sprite sheet data; unset for a plain sprite.</summary>
+    public SpriteBorder Border { get; set; }
+
     /// <summary>The backend's texture for this image, created by the renderer on first use; none in the headless host.</summary>
     public object? BackendTexture { get; set; }
 }

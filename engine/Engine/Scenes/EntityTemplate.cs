@@ -18,6 +18,16 @@ public sealed class EntityTemplate
         _build = build;
     }
 
+    /// <summary>
+    /// A template that copies the live object <paramref name="original"/> (see <see cref="World.Instantiate(Entity, Entity?, Vector3?)"/>),
+    /// named by the object's name: how a scene object becomes a pool template. Copying fails once the original is destroyed.
+    /// </summary>
+    public static EntityTemplate Of(Entity original)
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        return new EntityTemplate(original.Name, _ => original.World.Copy(original, null, null, keepLocalValues: true));
+    }
+
     /// <summary>The resource path the template is registered under.</summary>
     public string Path { get; }
 

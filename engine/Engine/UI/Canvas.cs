@@ -15,6 +15,9 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases; higher draws on top.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Over the screen (the default) or in the 2D world; a world canvas's size is its rectangle's size.</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
     /// <summary>The screen size the layout was made for.</summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 

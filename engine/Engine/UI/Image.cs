@@ -33,8 +33,14 @@ public sealed class Image : UiElement
     /// <summary>Keeps the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
-    /// <summary>Tiling and texture offset; none draws the sprite once.</summary>
+    /// <summary>Tiling and texture offset, or a look (see <see cref="UiMaterials"/>); none draws the sprite once, as it is.</summary>
     public ImageMaterial? Material { get; set; }
+
+    /// <summary>Simple (stretched) or sliced (9-slice by the sprite's border).</summary>
+    public ImageType Type { get; set; }
+
+    /// <summary>Whether a sliced image paints its centre; false leaves only the frame.</summary>
+    public bool FillCenter { get; set; } = true;
 
     /// <summary>Sizes the rectangle to the sprite's own pixel size, keeping its anchors.</summary>
     public void SetNativeSize()
@@ -57,21 +63,39 @@ public sealed class Image : UiElement
         }
 
         var source = Sprite != null ? new Rect(0f, 0f, Sprite.Width, Sprite.Height) : Rect.Zero;
+        var sliced = Type == ImageType.Sliced && Sprite != null && Sprite.Border.IsSet && FillMethod != ImageFill.Radial360;
         if (FillMethod is ImageFill.Horizontal or ImageFill.Vertical)
         {
             if (_fill <= 0f) return;
-            (local, source) = CropLinear(local, source);
+            var (croppedLocal, croppedSource) = CropLinear(local, source);
+            local = croppedLocal;
+            // A sliced bar keeps its ends: the shorter rectangle is sliced from the whole image.
+            if (!sliced) source = croppedSource;
         }
 
         var bounds = ScreenRect(local, ui.CanvasSize.Y, out var rotation, out var mirrored);
+        var look = Material?.Look ?? MaterialLook.Normal;
         if (Sprite == null)
         {
-            list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = ClipRect, Source = this });
+            list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = ClipRect, Look = look, Source = this });
+            return;
+        }
+
+        if (sliced)
+        {
+            var scale = World.LossyScale;
+            var border = Sprite.Border;
+            list.Add(new DrawCommand
+            {
+                Kind = DrawKind.SlicedSprite, Sprite = Sprite, Bounds = bounds, SourceRect = source, Color = color, FlipX = mirrored,
+                RotationDegrees = rotation, Clip = ClipRect, SourceBorder = border, FillCenter = FillCenter, Look = look, Source = this,
+                Border = new SpriteBorder(border.Left * scale.X, border.Top * scale.Y, border.Right * scale.X, border.Bottom * scale.Y),
+            });
             return;
         }
 
         var repeat = false;
-        if (Material != null)
+        if (Material is { TransformsTexture: true })
         {
             var tiling = Material.Tiling;
             // Only the fraction of the offset matters; dropping the whole turns keeps an ever-growing scroll precise.
@@ -96,6 +120,7 @@ public sealed class Image : UiElement
             Fill = _fill,
             FillOrigin = FillOrigin,
             FillClockwise = FillClockwise,
+            Look = look,
             Source = this,
         });
     }

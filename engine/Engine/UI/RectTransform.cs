@@ -173,6 +173,8 @@ public sealed class RectTransform : Component
     {
         EnsurePlaced();
         var world = Host.Ui.ScreenToWorld(screen);
+        // A world canvas's elements reach the screen through the camera, as the last layout mapped them.
+        if (Canvas is { RenderMode: CanvasRenderMode.WorldSpace }) return (Vector2)WorldMatrix.InverseTransformPoint(world);
         return (Vector2)Entity.InverseTransformPoint(world);
     }
 

@@ -99,6 +99,9 @@ public abstract class TextElement : UiElement
         }
     } = 1f;
 
+    /// <summary>The material look the text is shaded with (see <see cref="UiMaterials"/>); none: as it is.</summary>
+    public ImageMaterial? Material { get; set; }
+
     /// <summary>The parsed characters (after the last layout).</summary>
     public RichTextDocument Document => _document;
 
@@ -137,7 +140,7 @@ public abstract class TextElement : UiElement
         _metricsVersion = metrics.Version;
         RichTextParser.Parse(_text, FontSize, Color.White, _document, ParsesMarkup);
         _layout.Build(_document, font, ui.FontMetrics, size.X, size.Y, Wrap, HorizontalAlignment, VerticalAlignment, FontSize, LineSpacing);
-        foreach (var glyph in _layout.Glyphs)
+        foreach (ref readonly var glyph in _layout.GlyphSpan)
         {
             if (glyph.Sprite < 0) ui.Glyphs.Add(glyph.Face, glyph.CodePoint);
         }
@@ -152,7 +155,8 @@ public abstract class TextElement : UiElement
         var origin = World.TransformPoint(new Vector3(local.XMin, local.YMax, 0f));
         var scale = World.LossyScale;
         var screenHeight = ui.CanvasSize.Y;
-        foreach (var glyph in _layout.Glyphs)
+        var look = Material?.Look ?? MaterialLook.Normal;
+        foreach (ref readonly var glyph in _layout.GlyphSpan)
         {
             if (glyph.CodePoint == ' ') continue;
             var x = origin.X + glyph.X * scale.X;
@@ -169,7 +173,7 @@ public abstract class TextElement : UiElement
                 list.Add(new DrawCommand
                 {
                     Kind = DrawKind.Sprite, Sprite = sprite, Bounds = new Rect(x + (glyph.Advance * scale.X - width) * 0.5f, y, width, height),
-                    Color = spriteColor, Clip = ClipRect, Source = this,
+                    Color = spriteColor, Clip = ClipRect, Look = look, Source = this,
                 });
                 continue;
             }
@@ -177,10 +181,13 @@ public abstract class TextElement : UiElement
             list.Add(new DrawCommand
             {
                 Kind = DrawKind.Glyph, CodePoint = glyph.CodePoint, Font = glyph.Face, FontSize = glyph.Size * scale.Y,
-                Bounds = new Rect(x, y, glyph.Advance * scale.X, glyph.Size * scale.Y), Color = color, Clip = ClipRect, Source = this,
+                Bounds = new Rect(x, y, glyph.Advance * scale.X, glyph.Size * scale.Y), Color = color, Clip = ClipRect, Look = look, Source = this,
             });
         }
     }
+
+    /// <inheritdoc />
+    protected internal override void OnCopied(Objects.Component original, Objects.CopyMap map) => _dirty = true;
 
     /// <summary>The inline sprite numbered <paramref name="index"/>; plain texts have none.</summary>
     protected virtual Sprite? SpriteAt(int index) => null;

@@ -60,6 +60,9 @@ public sealed class UiSystem
     /// <summary>The font of texts that name none.</summary>
     public FontAsset? DefaultFont { get; set; }
 
+    /// <summary>The named materials (grey-out, flash white) images and texts can swap to.</summary>
+    public UiMaterials Materials { get; } = new();
+
     /// <summary>The code points shown per font.</summary>
     public GlyphRegistry Glyphs { get; } = new();
 
@@ -112,6 +115,9 @@ public sealed class UiSystem
         // Stable: canvases of equal order keep the order they were enabled in, frame after frame.
         _canvases.Sort(static (a, b) =>
         {
+            // World canvases draw with the world, under every screen canvas.
+            var byMode = b.RenderMode.CompareTo(a.RenderMode);
+            if (byMode != 0) return byMode;
             var byOrder = a.SortOrder.CompareTo(b.SortOrder);
             return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
         });
@@ -194,8 +200,17 @@ public sealed class UiSystem
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
 
+    /// <summary>Maps 2D world units to UI world space (canvas pixels, y up) through the main camera; none without a camera.</summary>
+    internal Func<Affine2D?>? WorldToCanvasMap { get; set; }
+
     private void LayoutCanvas(Canvas canvas)
     {
+        if (canvas.RenderMode == CanvasRenderMode.WorldSpace)
+        {
+            LayoutWorldCanvas(canvas);
+            return;
+        }
+
         var entity = canvas.Entity;
         var scale = RectLayout.ScaleFactor(CanvasSize, canvas.ReferenceResolution, canvas.MatchWidthOrHeight);
         canvas.ScaleFactor = scale;
@@ -213,6 +228,30 @@ public sealed class UiSystem
         }
 
         var world = entity.Parent is null ? entity.LocalMatrix : entity.WorldMatrix;
+        if (rect != null) rect.WorldMatrix = world;
+        var state = InheritedGroups(entity, canvas);
+        VisitComponents(entity, canvasRect, world, ref state);
+        foreach (var child in entity.ChildList) Visit(child, canvasRect, world, state);
+    }
+
+    // A world canvas keeps its own place and size; its elements are mapped through the camera as the frame draws.
+    private void LayoutWorldCanvas(Canvas canvas)
+    {
+        if (WorldToCanvasMap?.Invoke() is not { } camera) return;
+        var entity = canvas.Entity;
+        canvas.ScaleFactor = 1f;
+        var rect = entity.GetComponent<RectTransform>();
+        var canvasRect = default(Rect);
+        if (rect != null)
+        {
+            rect.Canvas = canvas;
+            // A point parent at the object's origin: the anchored position stays the object's own local position.
+            rect.Sync(default);
+            canvas.Size = rect.Size;
+            canvasRect = rect.Rect;
+        }
+
+        var world = camera.Then(entity.WorldMatrix);
         if (rect != null) rect.WorldMatrix = world;
         var state = InheritedGroups(entity, canvas);
         VisitComponents(entity, canvasRect, world, ref state);

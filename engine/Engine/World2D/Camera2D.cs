@@ -64,6 +64,15 @@ public sealed class Camera2D : Component
             DrawList.CanvasHeight * 0.5f - (world.Y - cameraPosition.Y) * pixels);
     }
 
+    /// <summary>World units to UI world space (canvas pixels, y up from the bottom-left) as this camera sees them now.</summary>
+    internal Objects.Affine2D WorldToUiMap()
+    {
+        var pixels = PixelsPerUnit;
+        var position = Entity.Position;
+        return new Objects.Affine2D(pixels, 0f, 0f, pixels,
+            DrawList.CanvasWidth * 0.5f - position.X * pixels, DrawList.CanvasHeight * 0.5f - position.Y * pixels, 0f, 1f);
+    }
+
     /// <summary>The main camera of <paramref name="host"/>'s world, or none.</summary>
     public static Camera2D? Main(Hosting.GameHost host) => host.Sprites.MainCamera;
 

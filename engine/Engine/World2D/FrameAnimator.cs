@@ -86,6 +86,13 @@ public sealed class FrameAnimator : Component
     protected internal override void OnEnable() => FindTarget();
 
     /// <inheritdoc />
+    protected internal override void OnCopied(Component original, CopyMap map)
+    {
+        // A copy plays its own state machine from the default state.
+        if (_machine is not null) _machine = new AnimatorStateMachine(_machine.Controller);
+    }
+
+    /// <inheritdoc />
     protected internal override void OnFrame()
     {
         if (_machine is null) return;

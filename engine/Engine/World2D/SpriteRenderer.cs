@@ -27,8 +27,17 @@ public sealed class SpriteRenderer : WorldDrawable
     /// <summary>Mirrors left to right on top of the object's own mirror.</summary>
     public bool FlipX { get; set; }
 
-    /// <summary>The point of the sprite at the object's position, 0..1 (centre by default).</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2? _pivot;
+
+    /// <summary>
+    /// The point of the sprite at the object's position, 0..1 from the bottom-left: the sprite's own pivot (from the
+    /// sprite sheet data, else the centre) unless one is set here.
+    /// </summary>
+    public Vector2 Pivot
+    {
+        get => _pivot ?? Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
+        set => _pivot = value;
+    }
 
     /// <summary>Size in world units when set; otherwise the sprite's own size.</summary>
     public Vector2? Size { get; set; }

@@ -79,6 +79,27 @@ public class PlatformTests
         Assert.Equal(opened ? 1 : 0, t.Host.Urls!.Opened.Count);
     }
 
+    [Theory]
+    [InlineData("1.4.2", "1.4.2")]
+    [InlineData("1.4.2+3f9c2e1d", "1.4.2")]
+    [InlineData("2.0.1-beta.3", "2.0.1")]
+    [InlineData("1.2", "1.2.0")]
+    [InlineData("1.2.3.4", "1.2.3")]
+    [InlineData(" 10.20.30 ", "10.20.30")]
+    [InlineData("v1.0", "0.0.0")]
+    [InlineData("", "0.0.0")]
+    public void The_application_reports_a_plain_three_number_version_and_its_identifier(string build, string plain)
+    {
+        using var t = new TestHost(o =>
+        {
+            o.Version = build;
+            o.ApplicationIdentifier = "com.example.tumblo.test";
+        });
+        Assert.Equal(plain, t.Host.Application.Version);
+        Assert.Equal(build, t.Host.Application.BuildVersion);
+        Assert.Equal("com.example.tumblo.test", t.Host.Application.Identifier);
+    }
+
     [Fact]
     public void Clipboard_and_network_flag_come_from_the_host_seams()
     {

@@ -17,6 +17,9 @@ public sealed class TextLayout
     /// <summary>The placed glyphs in reading order (line feeds and spaces at line ends left out).</summary>
     public IReadOnlyList<PlacedGlyph> Glyphs => _glyphs;
 
+    /// <summary>The placed glyphs as a span: drawing walks them every frame without an enumerator.</summary>
+    public ReadOnlySpan<PlacedGlyph> GlyphSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_glyphs);
+
     /// <summary>Number of lines, empty lines included.</summary>
     public int LineCount => _lines.Count;
 
@@ -80,7 +83,7 @@ public sealed class TextLayout
     /// </summary>
     public int LinkAt(Vector2 point)
     {
-        foreach (var glyph in _glyphs)
+        foreach (ref readonly var glyph in GlyphSpan)
         {
             if (glyph.Link < 0) continue;
             if (point.X >= glyph.X && point.X < glyph.X + glyph.Advance && point.Y >= glyph.LineTop && point.Y < glyph.LineTop + glyph.LineHeight)

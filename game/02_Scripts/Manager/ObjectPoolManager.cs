@@ -1,0 +1,127 @@
+using Engine.Objects;
+using Engine.Scenes;
+
+namespace Tumblo;
+
+/// <summary>
+/// Named pools of parked (inactive) copies of object templates. A pool is keyed by its template's name and every
+/// copy carries that name, so a copy alone is enough to return it. Emptied at the start of every lobby and run.
+/// </summary>
+public sealed class ObjectPoolManager : Component
+{
+    private static ObjectPoolManager? _instance;
+
+    /// <summary>The pool holder; none once its object is destroyed.</summary>
+    public static ObjectPoolManager? Instance => ManagerRule.Live(_instance);
+
+    /// <summary>The registered template of each pool name.</summary>
+    public readonly Dictionary<string, EntityTemplate> poolData = new();
+
+    /// <summary>The parked copies of each pool, oldest first.</summary>
+    public readonly Dictionary<string, Queue<Entity>> disablePool = new();
+
+    private readonly HashSet<Entity> _parked = new();
+
+    /// <summary>Set when the holder's object is destroyed; registration is refused from then on.</summary>
+    public bool isDestroyed;
+
+    /// <inheritdoc />
+    protected override void OnCreate() => ManagerRule.TryClaim(ref _instance, this);
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        isDestroyed = true;
+        if (_instance == this) _instance = null;
+    }
+
+    /// <summary>Registers a pool under the template's name with <paramref name="createCount"/> parked copies; a taken name keeps its first template.</summary>
+    public void AddObject(EntityTemplate? go, int createCount)
+    {
+        if (isDestroyed) return;
+        if (go is null)
+        {
+            Host.Console.Error("ObjectPoolManager:: Object Is Null");
+            return;
+        }
+        if (disablePool.ContainsKey(go.Name))
+        {
+            Host.Console.Error("ObjectPoolManager:: Already Registered Key : " + go.Name);
+            return;
+        }
+        poolData[go.Name] = go;
+        Create(go.Name, createCount);
+    }
+
+    /// <summary>Registers the template registered at <paramref name="templatePath"/> (for example "Prefab/Bullet/HairBall").</summary>
+    public void AddObject(string templatePath, int createCount) => AddObject(Host.Templates.Load(templatePath), createCount);
+
+    /// <summary>Makes <paramref name="count"/> more parked copies of a registered pool.</summary>
+    public void Create(string poolName, int count)
+    {
+        if (!poolData.TryGetValue(poolName, out var template)) return;
+        if (!disablePool.TryGetValue(poolName, out var queue)) disablePool[poolName] = queue = new Queue<Entity>();
+        for (var i = 0; i < count; i++)
+        {
+            var copy = template.Instantiate(Host, Entity);
+            copy.Name = poolName;
+            copy.SetActive(false);
+            queue.Enqueue(copy);
+            _parked.Add(copy);
+        }
+    }
+
+    /// <summary>Takes a copy out of the pool (making one when it is empty) and activates it; none for an unknown name.</summary>
+    public Entity? GetObject(string poolName)
+    {
+        while (disablePool.TryGetValue(poolName, out var queue))
+        {
+            if (queue.Count == 0)
+            {
+                Create(poolName, 1);
+                continue;
+            }
+            var copy = queue.Dequeue();
+            _parked.Remove(copy);
+            if (copy.IsDestroyed) continue;
+            copy.SetActive(true);
+            return copy;
+        }
+        Host.Console.Error("ObjectPoolManager:: Not Registered Key : " + poolName);
+        return null;
+    }
+
+    /// <summary>As <see cref="GetObject"/>, giving the copy's component of type T.</summary>
+    public T? GetObject<T>(string poolName) where T : class => GetObject(poolName)?.GetComponent<T>();
+
+    /// <summary>Whether a pool exists under the name.</summary>
+    public bool ContainObject(string poolName) => disablePool.ContainsKey(poolName);
+
+    /// <summary>
+    /// Parks a copy (its caller deactivated it) in the pool of its name. A copy already parked is not queued a
+    /// second time, so one object never goes to two users.
+    /// </summary>
+    public void DisableObject(Entity obj)
+    {
+        if (!disablePool.TryGetValue(obj.Name, out var queue))
+        {
+            Host.Console.Error("ObjectPoolManager:: Not Registered Key : " + obj.Name);
+            return;
+        }
+        if (!_parked.Add(obj))
+        {
+            Host.Console.Warning("ObjectPoolManager:: Already Returned : " + obj.Name);
+            return;
+        }
+        queue.Enqueue(obj);
+    }
+
+    /// <summary>Removes every pool and destroys the holder's children (at the end of the frame).</summary>
+    public void Clear()
+    {
+        poolData.Clear();
+        disablePool.Clear();
+        _parked.Clear();
+        Entity.DestroyChildren();
+    }
+}
