@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Window;
+using Tumblo.App.Boot;
 using Tumblo.App.Scenes;
 using Tumblo.App.Services;
 using Tumblo.App.Startup;
@@ -42,7 +43,7 @@ services.ConfigureBeforeStart();
 
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
-host.Scenes.Register(TitleScene.Name, TitleScene.Build);
+GameBoot.Register(host, services);
 try
 {
     return host.Run(commandLine.Frames, commandLine.ScreenshotPath);

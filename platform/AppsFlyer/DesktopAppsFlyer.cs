@@ -38,6 +38,15 @@ public sealed class DesktopAppsFlyer : IAppsFlyerSdk
         Append("start", new JObject { ["app_id"] = appId });
     }
 
+    /// <summary>The app id the boot's start reports.</summary>
+    public string AppId { get; set; } = "tumblo.desktop";
+
+    /// <inheritdoc />
+    public void EnableTCFDataCollection(bool collect) => Append("tcf_data_collection", new JObject { ["enabled"] = collect });
+
+    /// <inheritdoc />
+    public void StartSDK() => Start("", AppId);
+
     /// <inheritdoc />
     public void SetCustomerUserId(string userId) => Append("customer_user_id", new JObject { ["value"] = userId });
 

@@ -34,7 +34,11 @@ public static class GameHosts
         var clock = System.Diagnostics.Stopwatch.StartNew();
         for (var i = 0; !condition(); i++)
         {
-            if (i >= maxFrames || clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the work did not finish");
+            if (i >= maxFrames || clock.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                var tail = string.Join("\n", host.ConsoleLines.Lines.TakeLast(15).Select(l => l.Severity + " " + l.Text));
+                throw new TimeoutException("the work did not finish; last console lines:\n" + tail);
+            }
             host.Step(frameSeconds);
             Thread.Yield();
         }

@@ -138,6 +138,17 @@ public sealed class CopyTests
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), root.FindChild("Eye")!.LocalPosition);
         Assert.Single(copied.Named);
 
+        // Registration state is not copied: the copy's renderer joins the sprite world by itself, once.
+        var body = root.AddComponent<SpriteRenderer>();
+        body.Size = Vector2.One;
+        var counted = t.Host.Sprites.RendererCount;
+        var second = world.Instantiate(root);
+        Assert.Equal(counted + 1, t.Host.Sprites.RendererCount);
+        second.SetActive(false);
+        Assert.Equal(counted, t.Host.Sprites.RendererCount);
+        world.DestroyImmediate(second);
+        Assert.Equal(counted, t.Host.Sprites.RendererCount);
+
         world.DestroyImmediate(root);
         Assert.False(copy.IsDestroyed);
         t.Host.Step(0.02);

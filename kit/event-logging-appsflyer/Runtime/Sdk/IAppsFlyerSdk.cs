@@ -11,4 +11,14 @@ public interface IAppsFlyerSdk
 
     /// <summary>Sends one in-app event with text values.</summary>
     void SendEvent(string eventName, Dictionary<string, string> eventValues);
+
+    /// <summary>Lets the SDK collect the consent (TCF) data; the game's boot calls it once ads are initialised.</summary>
+    void EnableTCFDataCollection(bool collect)
+    {
+    }
+
+    /// <summary>Starts the SDK with its configured keys; the game's boot calls it right after the consent call.</summary>
+    void StartSDK()
+    {
+    }
 }

@@ -1,0 +1,25 @@
+using Engine.Hosting;
+using Tumblo.App.Scenes;
+using Tumblo.App.Services;
+using Tumblo.Platform.Facebook;
+
+namespace Tumblo.App.Boot;
+
+/// <summary>
+/// Puts the game's start-up into the program: the title scene with the boot object (over the program's title
+/// picture), the trusted-time source on the embedded "date" server, and the desktop Facebook SDK.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Registers the scenes and the start-up hook; called once before the host runs.</summary>
+    public static void Register(GameHost host, EmbeddedServices services)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(services);
+        var dateServer = new Uri(services.Services.TrustedTime.Url);
+        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(dateServer);
+        // After the embedded services' own hook, before the game's Facebook hook.
+        host.StartupHooks.Register(h => FacebookPlatform.Sdk = new DesktopFacebook(h.Folders.PersistentDataPath), int.MinValue + 1, "GameBoot.Facebook");
+        GameScenes.Register(host, TitleScene.Build);
+    }
+}
