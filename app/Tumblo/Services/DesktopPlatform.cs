@@ -3,6 +3,7 @@ using LocalServices.Auth;
 using Tumblo.Platform.Ads;
 using Tumblo.Platform.AppleSignIn;
 using Tumblo.Platform.AppsFlyer;
+using Tumblo.Platform.Consent;
 using Tumblo.Platform.Firebase;
 using Vantor.Analytics.EventLogging.Appsflyer;
 using Vantor.Analytics.EventLogging.Firebase;
@@ -36,6 +37,7 @@ public static class DesktopPlatform
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
         // Ads: delayed worker-thread reports and in-window overlays, as the phone SDK behaves.
         MaxSdkPlatform.Sdk = new DesktopMaxSdk(host);
+        DesktopConsentPlatform.Install(host);
 
         // The device id keeps the player's desktop Google and Apple identities stable across launches.
         return DesktopSignInStandIns.Install(
