@@ -19,7 +19,7 @@ namespace Lobby.Tests.Support;
 public sealed class GameProcess
 {
 
-    public GameProcess(LocalServiceHost services, string root)
+    public GameProcess(LocalServiceHost services, string root, Action<GameHostOptions>? configure = null)
     {
         Services = services;
         PlayerId = "player-" + Path.GetFileName(root);
@@ -28,6 +28,7 @@ public sealed class GameProcess
         {
             o.ResourcesPath = Repo.Resources;
             o.Language = Engine.Platform.DeviceLanguage.English;
+            configure?.Invoke(o);
         }, root);
         ReceiptServiceSettings.Override = ReceiptServiceSettings.At(services.Receipts.Url);
         Store = new DesktopTestStore(Host, TestStoreCatalogue.Load(Host));

@@ -10,9 +10,9 @@ namespace Lobby.Tests.Support;
 /// </summary>
 public sealed class LobbyRig
 {
-    public LobbyRig(LocalServiceHost services, string root, Action<GameProcess>? beforeLobby = null)
+    public LobbyRig(LocalServiceHost services, string root, Action<GameProcess>? beforeLobby = null, Action<Engine.Hosting.GameHostOptions>? configure = null)
     {
-        Process = new GameProcess(services, root);
+        Process = new GameProcess(services, root, configure);
         beforeLobby?.Invoke(Process);
         Process.InFrame(() =>
         {

@@ -20,13 +20,13 @@ public abstract class LobbyTestBase : IDisposable
 
     protected List<(string name, Dictionary<string, object> parameters)> Events { get; } = new();
 
-    protected LobbyRig EnterLobby(Action<GameProcess>? beforeLobby = null)
+    protected LobbyRig EnterLobby(Action<GameProcess>? beforeLobby = null, Action<Engine.Hosting.GameHostOptions>? configure = null)
     {
         var rig = new LobbyRig(Services.Host, Root, p =>
         {
             GameEvents.Recorder = (name, parameters) => Events.Add((name, parameters));
             beforeLobby?.Invoke(p);
-        });
+        }, configure);
         return rig;
     }
 
