@@ -106,9 +106,10 @@ internal static class AccountTemplates
         var icon = Ui.Icon(mute.Entity, "Icon", "UI/Icon/bgm_on", 0f, 3f, 62f);
         var track = Ui.Node(root, name + "Slider", 170f, y, 460f, 48f);
         Ui.Image(track, "UI/Slider/back");
-        var fill = Ui.Node(track, "Fill", 0f, 0f, 460f, 48f);
+        // The slider sets the fill's and handle's anchors; their sizes add to the anchored span.
+        var fill = Ui.Stretch(track, "Fill");
         Ui.Image(fill, "UI/Slider/fill", hit: false);
-        var handle = Ui.Node(track, "Handle", 0f, 0f, 72f, 72f);
+        var handle = Ui.Node(track, "Handle", 0f, 0f, 72f, 24f);
         Ui.Image(handle, "UI/Slider/handle", hit: false);
         var slider = track.AddComponent<Slider>(s =>
         {

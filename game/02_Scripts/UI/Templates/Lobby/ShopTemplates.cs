@@ -41,10 +41,11 @@ internal static class ShopTemplates
         title.Text = Globals.GetLocalizedText("shop_title");
         title.Entity.AddComponent<LocalizationText>(l => l.Key = "shop_title");
         var shop = root.AddComponent<ShopPopup>(p => p.tweenScale = scale);
-        shop.tabOnSprite = host.Resources.LoadSprite("Sprites/UI/Tab/on");
-        shop.tabOffSprite = host.Resources.LoadSprite("Sprites/UI/Tab/off");
-        shop.tabTextOnColor = Ui.Brown;
-        shop.tabTextOffColor = Color.White;
+        // The selected tab takes the "off" look: here the bright tab picture with dark text.
+        shop.tabOffSprite = host.Resources.LoadSprite("Sprites/UI/Tab/on");
+        shop.tabOnSprite = host.Resources.LoadSprite("Sprites/UI/Tab/off");
+        shop.tabTextOffColor = Ui.Brown;
+        shop.tabTextOnColor = new Color32(150, 120, 100, 255);
         string[] tabKeys = ["shop_tab_apple", "shop_tab_sunflower", "shop_tab_seed"];
         for (var i = 0; i < 3; i++)
         {
