@@ -15,8 +15,14 @@ try
 catch (Exception ex) when (ex is ArgumentException or FormatException or OverflowException)
 {
     Console.Error.WriteLine(ex.Message);
-    Console.Error.WriteLine("usage: Tumblo [--frames N] [--screenshot PATH] [--window WxH] [--data DIR]");
+    Console.Error.WriteLine(CommandLine.Usage);
     return 64;
+}
+
+if (commandLine.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
 }
 
 var version = typeof(TitleScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
@@ -44,11 +50,12 @@ services.ConfigureBeforeStart();
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
+using var shutdown = new ProcessShutdown(host);
 try
 {
     return host.Run(commandLine.Frames, commandLine.ScreenshotPath);
 }
 finally
 {
-    services.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    ProcessShutdown.StopServices(services);
 }

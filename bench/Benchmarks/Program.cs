@@ -1,3 +1,8 @@
 using BenchmarkDotNet.Running;
+using Benchmarks.Stage;
 
+// Console probes that are not BenchmarkDotNet jobs; everything else goes to the switcher.
+if (args is ["stage-probe", ..]) return StageProbe.Run();
+if (args is ["stage-draw", ..]) return StageDrawComparison.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

@@ -51,7 +51,8 @@ public sealed class RaylibHost : GameHost
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = (ConfigFlags)0;
+        if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Resizable) flags |= ConfigFlags.ResizableWindow;
         RaylibApi.SetConfigFlags(flags);
         RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");

@@ -1,65 +1,56 @@
-using System.Globalization;
+using LocalServices.Cli;
 using LocalServices.Hosting;
 
-// Runs the local stand-in services until Ctrl+C:
-//   LocalServices.Cli --data <folder> [--port <http port>] [--sntp-port <udp port>] [--bucket <name>]
-var options = new LocalServiceHostOptions { Log = line => Console.Error.WriteLine(line) };
-for (var i = 0; i < args.Length; i++)
-{
-    var value = i + 1 < args.Length ? args[i + 1] : null;
-    switch (args[i])
-    {
-        case "--data" when value is not null:
-            options.DataFolder = value;
-            i++;
-            break;
-        case "--port" when value is not null:
-            options.HttpPort = int.Parse(value, CultureInfo.InvariantCulture);
-            i++;
-            break;
-        case "--sntp-port" when value is not null:
-            options.SntpPort = int.Parse(value, CultureInfo.InvariantCulture);
-            i++;
-            break;
-        case "--bucket" when value is not null:
-            options.DefaultBucket = value;
-            i++;
-            break;
-        default:
-            Console.Error.WriteLine("usage: LocalServices.Cli --data <folder> [--port <n>] [--sntp-port <n>] [--bucket <name>]");
-            return 2;
-    }
-}
-
-if (string.IsNullOrWhiteSpace(options.DataFolder))
-{
-    Console.Error.WriteLine("usage: LocalServices.Cli --data <folder> [--port <n>] [--sntp-port <n>] [--bucket <name>]");
-    return 2;
-}
-
-await using var host = await LocalServiceHost.StartAsync(options);
-Console.WriteLine($"http: {host.BaseAddress}");
-Console.WriteLine($"sntp: 127.0.0.1:{host.SntpPort}");
-Console.WriteLine($"cloud store: {host.CloudStore.BucketBaseUrl()}");
-Console.WriteLine($"time function: {host.TimeFunction.Url}");
-Console.WriteLine($"date server: {host.TrustedTime.Url}");
-Console.WriteLine($"event function: {host.EventFunction.UrlFor()}");
-Console.WriteLine($"auth: {host.Auth.BaseUrl}");
-Console.WriteLine($"receipts: {host.Receipts.Url}");
-Console.WriteLine($"data: {host.DataFolder}");
-
-using var stop = new CancellationTokenSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.Cancel();
-};
+CliOptions cli;
 try
 {
-    await Task.Delay(Timeout.Infinite, stop.Token);
+    cli = CliOptions.Parse(args);
 }
-catch (OperationCanceledException)
+catch (ArgumentException ex)
 {
+    Console.Error.WriteLine(ex.Message);
+    Console.Error.WriteLine(CliOptions.Usage);
+    return 64;
+}
+
+if (cli.ShowHelp)
+{
+    Console.WriteLine(CliOptions.Usage);
+    return 0;
+}
+
+using var stop = new CancellationTokenSource();
+using var signals = new StopSignals(_ => stop.Cancel());
+LocalServiceHost host;
+try
+{
+    host = await LocalServiceHost.StartAsync(cli.Options);
+}
+catch (PortInUseException ex)
+{
+    Console.Error.WriteLine(ex.Message + " Choose another with " + (ex.Listener == "SNTP" ? "--sntp-port" : "--port") + ", or 0 for a free one.");
+    return 69;
+}
+
+await using (host)
+{
+    Console.WriteLine($"http: {host.BaseAddress}");
+    Console.WriteLine($"sntp: 127.0.0.1:{host.SntpPort}");
+    Console.WriteLine($"cloud store: {host.CloudStore.BucketBaseUrl()}");
+    Console.WriteLine($"time function: {host.TimeFunction.Url}");
+    Console.WriteLine($"date server: {host.TrustedTime.Url}");
+    Console.WriteLine($"event function: {host.EventFunction.UrlFor()}");
+    Console.WriteLine($"auth: {host.Auth.BaseUrl}");
+    Console.WriteLine($"receipts: {host.Receipts.Url}");
+    Console.WriteLine($"data: {host.DataFolder}");
+    try
+    {
+        await Task.Delay(Timeout.Infinite, stop.Token);
+    }
+    catch (OperationCanceledException)
+    {
+        Console.WriteLine("stopping on " + signals.Received);
+    }
 }
 
 return 0;

@@ -46,6 +46,30 @@ public sealed class TypedStorageTests : CloudTestBase
     }
 
     [Fact]
+    public async Task A_save_during_an_upload_leaves_the_upload_and_the_storage_stream_whole()
+    {
+        using var storage = Storage("busy.vantor", new SaveRecord { Level = 1, Title = "before" });
+        storage.Save();
+        var before = File.ReadAllBytes(storage.FileName);
+        var held = storage.Stream!;
+        Store.Faults.Set(Fault.Delay(TimeSpan.FromMilliseconds(300)), LocalServices.CloudStore.CloudStoreRoutes.Upload);
+
+        Task<FirebaseWebRequestResult>? upload = null;
+        Main.Invoke(() => upload = storage.UploadFirebaseCloudAsync(Name));
+        storage.Value = new SaveRecord { Level = 2, Title = "after" };
+        storage.Save();
+        Main.StepUntil(() => upload!.IsCompleted);
+
+        Assert.Equal(FirebaseStorageResponseCode.OK, (await upload!).ErrorCode);
+        Assert.Equal(before, Store.Get(Name, Bucket));
+        Assert.Same(held, storage.Stream);
+        Assert.Equal(File.ReadAllBytes(storage.FileName), ReadWhile(storage));
+        storage.Load();
+        Assert.Equal("after", storage.Value.Title);
+        Main.StepUntilReleased(OpenBefore);
+    }
+
+    [Fact]
     public void A_shorter_cloud_copy_replaces_a_longer_file_exactly()
     {
         Store.PutText(Name, "{\"Level\":1}", Bucket);

@@ -50,9 +50,15 @@ public sealed class BootRig : IDisposable
     /// <summary>Touches, then steps until the lobby's root exists.</summary>
     public void TouchToLobby()
     {
-        Title.Touch();
+        Touch();
         GameHosts.StepUntil(Game.Host, () => Game.Host.Scenes.ActiveSceneName == eSceneName.Lobby.ToString() && MainScene.Instance is not null);
     }
+
+    /// <summary>A touch on the title, inside a frame as a real one is.</summary>
+    public void Touch() => TextLookupTests.InFrame(Game, () => { Title.Touch(); return 0; });
+
+    /// <summary>The restart, asked inside a frame.</summary>
+    public void Restart() => TextLookupTests.InFrame(Game, () => { Boot.RestartGame(); return 0; });
 
     public int CloudRequests(string route, string? objectName = null) =>
         Services.CloudStore.Requests.All.Count(r => r.Route == route && (objectName is null || r.RawTarget.Contains(LocalServices.CloudStore.ObjectNameCodec.Encode(objectName))));

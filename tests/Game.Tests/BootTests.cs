@@ -49,9 +49,7 @@ public class BootTests : IClassFixture<StandInFixture>
         var versions = rig.CloudRequests(CloudStoreRoutes.Download, DataManager.VersionObject);
         var saves = rig.CloudRequests(CloudStoreRoutes.Download, data!.SaveObject);
 
-        rig.Boot.RestartGame();
-        rig.Boot.RestartGame(); // a double tap gives one restart
-        rig.Game.Host.Step();
+        TextLookupTests.InFrame(rig.Game, () => { rig.Boot.RestartGame(); rig.Boot.RestartGame(); return 0; }); // a double tap gives one restart
         GameHosts.StepUntil(rig.Game.Host, () => rig.Game.Host.World.FindComponent<BootTitleScreen>() is { TouchToStartShown: true, Percent: 100 }
             && rig.CloudRequests(CloudStoreRoutes.Download, DataManager.VersionObject) > versions);
         rig.UntilSettled();
@@ -126,15 +124,13 @@ public class BootTests : IClassFixture<StandInFixture>
             // The new save and the login stamp are both up before the copy is spoilt.
             GameHosts.StepUntil(rig.Game.Host, () => rig.CloudRequests(CloudStoreRoutes.Upload, save) >= 2);
             _services.Host.CloudStore.PutText(save, "{\"GameData\": 3}");
-            rig.Boot.RestartGame();
-            rig.Game.Host.Step();
+            rig.Restart();
             GameHosts.StepUntil(rig.Game.Host, () => rig.Boot.LastOutcome == BootOutcome.Error && rig.Title.Popup == TitlePopup.NetworkError);
             Assert.Equal("{\"GameData\": 3}", System.Text.Encoding.UTF8.GetString(_services.Host.CloudStore.Get(save)!));
 
             _services.Host.CloudStore.Faults.Set(Fault.Status(500) with { Times = 1 }, CloudStoreRoutes.Download);
             _services.Host.CloudStore.PutText(DataManager.VersionObject, "{\"AOS\": \"1.0.0\"}");
-            rig.Title.Touch(); // the popup's button restarts
-            rig.Game.Host.Step();
+            rig.Touch(); // the popup's button restarts
             GameHosts.StepUntil(rig.Game.Host, () => rig.Boot.LastOutcome == BootOutcome.VersionUnavailable && rig.Title.Popup == TitlePopup.NetworkError);
         }
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using TestKit.Processes;
 
 namespace Smoke.Tests;
 
@@ -18,10 +19,15 @@ public static class DesktopProgram
         }
     }
 
-    public sealed record Result(int ExitCode, string Output, string Errors);
-
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit).</summary>
-    public static Result Run(string display, TimeSpan limit, params string[] arguments)
+    public static ProgramRun.Result Run(string display, TimeSpan limit, params string[] arguments)
+    {
+        using var process = Start(display, arguments);
+        return ProgramRun.WaitFor(process, limit);
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller reads it, ends it and disposes it.</summary>
+    public static Process Start(string display, params string[] arguments)
     {
         var program = Path.Combine(OutputFolder, "Tumblo.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
@@ -36,14 +42,6 @@ public static class DesktopProgram
         foreach (var a in arguments) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(limit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not exit within {limit.TotalSeconds} s. {errors.Result}");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 }

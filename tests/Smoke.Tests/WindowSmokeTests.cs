@@ -18,11 +18,16 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
         var shot = Path.Combine(folder, "title.png");
         try
         {
+            // 600 frames (5 s at 120 fps): past the logo splash that opens every start, onto the title.
             var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
-                "--frames", "5", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
+                "--frames", "600", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
+            // Without a sound card the console says so once, without the audio libraries' own lines.
+            Assert.DoesNotContain("ALSA lib", result.Errors);
+            Assert.DoesNotContain("AUDIO:", result.Output + result.Errors);
+            Assert.True((result.Output + result.Errors).Split('\n').Count(l => l.Contains("audio device", StringComparison.OrdinalIgnoreCase)) <= 1);
             // Quitting saves the preference store, so its file shows the quit path ran.
             Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
             // The embedded stand-ins ran beside the game and seeded their store in the same data root.

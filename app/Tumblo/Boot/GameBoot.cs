@@ -1,4 +1,5 @@
 using Engine.Hosting;
+using Engine.World2D;
 using Tumblo.App.Scenes;
 using Tumblo.App.Services;
 using Tumblo.Platform.Facebook;
@@ -11,6 +12,13 @@ namespace Tumblo.App.Boot;
 /// </summary>
 public static class GameBoot
 {
+    // The program's picture, and the camera the splash needs, clearing to the picture's colour.
+    private static void TitleContent(GameHost host)
+    {
+        TitleScene.Build(host);
+        host.World.CreateEntity("Main Camera").AddComponent<Camera2D>(c => c.Background = TitleBanner.Background);
+    }
+
     /// <summary>Registers the scenes and the start-up hook; called once before the host runs.</summary>
     public static void Register(GameHost host, EmbeddedServices services)
     {
@@ -20,6 +28,6 @@ public static class GameBoot
         TimeManager.SourceFactory = _ => new HttpDateHeaderSource(dateServer);
         // After the embedded services' own hook, before the game's Facebook hook.
         host.StartupHooks.Register(h => FacebookPlatform.Sdk = new DesktopFacebook(h.Folders.PersistentDataPath), int.MinValue + 1, "GameBoot.Facebook");
-        GameScenes.Register(host, TitleScene.Build);
+        GameScenes.Register(host, TitleContent);
     }
 }

@@ -33,7 +33,8 @@ public static class DesktopPlatform
 
         FirebasePlatform.DefaultApp = new DesktopFirebaseApp();
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
-        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(new Uri(services.BaseAddress, FunctionsProject + "/"));
+        FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(
+            FunctionsSettings.Resolve(FunctionsSettings.GetOrLoad(), new Uri(services.BaseAddress, FunctionsProject + "/")));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
         // Ads: delayed worker-thread reports and in-window overlays, as the phone SDK behaves.
         MaxSdkPlatform.Sdk = new DesktopMaxSdk(host);

@@ -4,12 +4,25 @@ namespace Tumblo.App.Startup;
 
 /// <summary>
 /// The program's options: <c>--frames N</c> runs N frames and exits, <c>--screenshot PATH</c> saves the last of
-/// them as a PNG, <c>--window WxH</c> sets the window size, <c>--data DIR</c> moves the user data folder.
+/// them as a PNG, <c>--window WxH</c> sets the window size, <c>--data DIR</c> moves the user data folder,
+/// <c>--help</c> prints <see cref="Usage"/>.
 /// </summary>
-public sealed record CommandLine(int? Frames, string? ScreenshotPath, int WindowWidth, int WindowHeight, string? DataDirectory)
+public sealed record CommandLine(int? Frames, string? ScreenshotPath, int WindowWidth, int WindowHeight, string? DataDirectory, bool ShowHelp = false)
 {
+    /// <summary>The options as printed by <c>--help</c> and after a bad argument.</summary>
+    public const string Usage =
+        "usage: Tumblo [--frames N] [--screenshot PATH] [--window WxH] [--data DIR]\n" +
+        "  --frames N         runs N frames, then quits as closing the window does\n" +
+        "  --screenshot PATH  saves the last frame as a PNG (3 frames unless --frames is given)\n" +
+        "  --window WxH       the window size in pixels (540x960 by default)\n" +
+        "  --data DIR         the user data folder (the game's and the embedded services' state)\n" +
+        "  --help             prints this text\n" +
+        "SIGTERM and Ctrl+C quit cleanly, saving what closing the window saves.";
+
+    /// <summary>Reads the arguments; a bad one throws <see cref="ArgumentException"/> (or a number format error).</summary>
     public static CommandLine Parse(string[] args)
     {
+        if (args.Any(a => a is "--help" or "-h")) return new CommandLine(null, null, 540, 960, null, ShowHelp: true);
         int? frames = null;
         string? screenshot = null, data = null;
         int width = 540, height = 960;

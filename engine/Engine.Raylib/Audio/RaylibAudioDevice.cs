@@ -26,9 +26,21 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            // Without a sound card the audio libraries explain the failure at length; the host says it in one line.
+            AlsaErrorSilencer.While(static () =>
+            {
+                Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+                try
+                {
+                    Raylib_cs.Raylib.InitAudioDevice();
+                }
+                finally
+                {
+                    Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                }
+            });
+            // A device that did not open is not initialised, so there is nothing to close.
             if (Raylib_cs.Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-            Raylib_cs.Raylib.CloseAudioDevice();
         }
         catch (DllNotFoundException)
         {

@@ -36,15 +36,17 @@ public sealed class RaylibRenderer : IDisposable
     public void Render(DrawList drawList, int windowWidth, int windowHeight)
     {
         var viewport = CanvasViewport.Fit(windowWidth, windowHeight);
-        RaylibApi.ClearBackground(LetterboxColor.ToRaylib());
-        RaylibApi.DrawRectangleRec(ToRaylib(viewport.ScreenArea), drawList.Background.ToRaylib());
         var area = viewport.ScreenArea;
         // Scissor changes flush the batch: set one only when the letterbox has bars or the clip changes.
         var letterboxed = area.X > 0.5f || area.Y > 0.5f;
+        // Without bars the canvas covers the window: one clear paints it; a second full-window fill would cost a whole pass.
+        RaylibApi.ClearBackground((letterboxed ? LetterboxColor : drawList.Background).ToRaylib());
+        if (letterboxed) RaylibApi.DrawRectangleRec(ToRaylib(area), drawList.Background.ToRaylib());
         Engine.Values.Rect? scissor = null;
         if (letterboxed) SetScissor(area, ref scissor);
         foreach (ref readonly var command in drawList.Commands)
         {
+            if (!ViewCulling.IsVisible(command)) continue;
             if (command.Clip is { } clip) SetScissor(viewport.CanvasToScreen(clip), ref scissor);
             else if (letterboxed) SetScissor(area, ref scissor);
             else if (scissor is not null)

@@ -15,6 +15,13 @@ public sealed class WindowOptions
     /// <summary>Whether the user may resize the window; the canvas letterboxes into any size.</summary>
     public bool Resizable { get; set; } = true;
 
+    /// <summary>
+    /// Asks the GPU for 4x multisampling when the window opens. Off by default: under a software renderer (Mesa's
+    /// llvmpipe, as under Xvfb) it costs 40-60% of the frame rate, and the game's sprites are axis-aligned
+    /// pictures that gain little from it. Turn it on for a hardware GPU where edges of turned sprites matter.
+    /// </summary>
+    public bool Multisampling { get; set; }
+
     /// <summary>Frame rate used while the game has not asked for one.</summary>
     public int DefaultFrameRate { get; set; } = 60;
 }

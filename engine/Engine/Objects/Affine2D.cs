@@ -18,6 +18,9 @@ internal readonly struct Affine2D
     /// <summary>Translation * mirror (half-turn about y) * rotation about z * scale.</summary>
     public static Affine2D FromLocal(Vector3 position, float rotationZDegrees, bool mirrored, Vector3 scale)
     {
+        var flip = mirrored ? -1f : 1f;
+        // Most objects are not turned: skip the sine and cosine, which dominate matrix building per frame.
+        if (rotationZDegrees == 0f) return new Affine2D(flip * scale.X, 0f, 0f, scale.Y, position.X, position.Y, position.Z, scale.Z);
         var radians = rotationZDegrees * (MathF.PI / 180f);
         var cos = MathF.Cos(radians);
         var sin = MathF.Sin(radians);
@@ -27,7 +30,6 @@ internal readonly struct Affine2D
             cos = MathF.Round(cos);
             sin = MathF.Round(sin);
         }
-        var flip = mirrored ? -1f : 1f;
         return new Affine2D(flip * cos * scale.X, sin * scale.X, -flip * sin * scale.Y, cos * scale.Y,
             position.X, position.Y, position.Z, scale.Z);
     }

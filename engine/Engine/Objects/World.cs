@@ -21,6 +21,8 @@ public sealed partial class World
     private readonly List<Component> _startQueue = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Component> _pendingCreate = new();
+    private readonly SnapshotLists<Component> _componentSnapshots = new();
+    private readonly SnapshotLists<Entity> _childSnapshots = new();
     private readonly EngineConsole _console;
     private int _batchDepth;
     private int _removedSinceCompact;
@@ -143,15 +145,32 @@ public sealed partial class World
     {
         if (entity.IsDestroyed || !entity.ActiveSelf) return;
         entity.ActiveInHierarchy = true;
-        foreach (var component in entity.ComponentList.ToArray())
+        var components = _componentSnapshots.Rent(entity.ComponentList);
+        try
         {
-            if (!entity.ActiveInHierarchy) return;
-            if (!component.IsDestroyed) Activate(component);
+            foreach (var component in components)
+            {
+                if (!entity.ActiveInHierarchy) return;
+                if (!component.IsDestroyed) Activate(component);
+            }
         }
-        foreach (var child in entity.ChildList.ToArray())
+        finally
         {
-            if (!entity.ActiveInHierarchy) return;
-            if (ReferenceEquals(child.Parent, entity)) ActivateTree(child);
+            _componentSnapshots.Return(components);
+        }
+
+        var children = _childSnapshots.Rent(entity.ChildList);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (!entity.ActiveInHierarchy) return;
+                if (ReferenceEquals(child.Parent, entity)) ActivateTree(child);
+            }
+        }
+        finally
+        {
+            _childSnapshots.Return(children);
         }
     }
 
@@ -159,13 +178,30 @@ public sealed partial class World
     {
         if (!entity.ActiveInHierarchy) return;
         entity.ActiveInHierarchy = false;
-        foreach (var component in entity.ComponentList.ToArray())
+        var components = _componentSnapshots.Rent(entity.ComponentList);
+        try
         {
-            if (!component.IsDestroyed) Disable(component);
+            foreach (var component in components)
+            {
+                if (!component.IsDestroyed) Disable(component);
+            }
         }
-        foreach (var child in entity.ChildList.ToArray())
+        finally
         {
-            if (ReferenceEquals(child.Parent, entity)) DeactivateTree(child);
+            _componentSnapshots.Return(components);
+        }
+
+        var children = _childSnapshots.Rent(entity.ChildList);
+        try
+        {
+            foreach (var child in children)
+            {
+                if (ReferenceEquals(child.Parent, entity)) DeactivateTree(child);
+            }
+        }
+        finally
+        {
+            _childSnapshots.Return(children);
         }
     }
 

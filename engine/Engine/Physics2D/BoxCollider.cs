@@ -11,12 +11,18 @@ public sealed class BoxCollider : Collider2D
     /// <inheritdoc />
     public override Rect WorldBounds()
     {
-        var center = WorldCenter();
-        var scale = Entity.LossyScale;
+        // One world matrix per call: shapes are measured for every moving object on every step.
+        var world = Entity.WorldMatrix;
+        var center = world.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
+        var scale = world.LossyScale;
         var width = MathF.Abs(Size.X * scale.X);
         var height = MathF.Abs(Size.Y * scale.Y);
-        var turn = Entity.RotationZ;
-        if (MathF.Abs(turn - 90f) < 1f || MathF.Abs(turn - 270f) < 1f) (width, height) = (height, width);
+        if (world.B != 0f)
+        {
+            var turn = world.RotationZDegrees;
+            if (MathF.Abs(turn - 90f) < 1f || MathF.Abs(turn - 270f) < 1f) (width, height) = (height, width);
+        }
+
         return new Rect(center.X - width * 0.5f, center.Y - height * 0.5f, width, height);
     }
 }

@@ -21,8 +21,10 @@ public sealed class CircleCollider : Collider2D
     /// <inheritdoc />
     public override Rect WorldBounds()
     {
-        var center = WorldCenter();
-        var radius = WorldRadius;
+        var world = Entity.WorldMatrix;
+        var center = world.TransformPoint(new Vector3(Offset.X, Offset.Y, 0f));
+        var scale = world.LossyScale;
+        var radius = Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         return new Rect(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
     }
 }

@@ -1,62 +1,92 @@
 using Engine.Diagnostics;
-using Engine.Objects;
 using Engine.Values;
 
 namespace Engine.Physics2D;
 
 /// <summary>
-/// The trigger shapes of one host. After every fixed step <see cref="ProcessContacts"/> finds the
-/// overlapping pairs (a sweep over the shapes sorted by their left edge), compares them with the previous
-/// step's pairs and tells both sides of each new pair and of each ended pair. With the time scale at 0
-/// there are no fixed steps, so there are no contacts either. A side that was deactivated or destroyed by
-/// an earlier callback of the same step hears nothing more, and a new pair with such a side is not a contact
-/// at all (neither side hears its begin, so no end is owed).
+/// The shapes of one host. After every fixed step <see cref="ProcessContacts"/> finds the overlapping pairs
+/// (moving shapes through a uniform grid rebuilt each step, static shapes through an index built once),
+/// pushes moving solid boxes out of static solid ones, compares the pairs with the previous step's and tells
+/// both sides of each new pair and of each ended pair. Pairs whose layers are off in <see cref="Layers"/> are
+/// never contacts. With the time scale at 0 there are no fixed steps, so there are no contacts either. A side
+/// that was deactivated or destroyed by an earlier callback of the same step hears nothing more, and a new pair
+/// with such a side is not a contact at all (neither side hears its begin, so no end is owed).
 /// </summary>
-public sealed class PhysicsWorld2D
+public sealed partial class PhysicsWorld2D
 {
     private readonly EngineConsole _console;
-    private readonly List<Collider2D> _colliders = new(128);
-    private readonly Dictionary<int, Collider2D> _byId = new(128);
-    private readonly List<(Collider2D Collider, Rect Bounds)> _sweep = new(128);
-    private HashSet<long> _previous = new(128);
-    private HashSet<long> _current = new(128);
-    private readonly List<(Collider2D A, Collider2D B)> _began = new(32);
-    private readonly List<(Collider2D A, Collider2D B)> _ended = new(32);
-    private readonly List<(Collider2D Gone, Collider2D Other)> _orphaned = new(8);
+    private readonly List<Collider2D> _dynamic = new(256);
+    private readonly List<Collider2D> _static = new(256);
+    private readonly Dictionary<int, Collider2D> _byId = new(256);
+    private readonly StaticIndex _statics = new();
+    private float _cellSize = 2f;
+    private float _inverseCell = 0.5f;
+    private float _skin = 0.01f;
     private int _nextId;
     private int _sequence;
 
     public PhysicsWorld2D(EngineConsole console) => _console = console;
 
-    /// <summary>Shapes taking part now.</summary>
-    public int ColliderCount => _colliders.Count;
+    /// <summary>Which layers can touch; every pair on until a scene turns some off.</summary>
+    public LayerCollisionMatrix Layers { get; } = new();
 
-    /// <summary>Pairs overlapping as of the last step.</summary>
-    public int ContactCount => _previous.Count;
+    /// <summary>
+    /// Edge of a broadphase grid cell in world units (2 by default): about the size of the common moving shape.
+    /// Set before a stage fills; changing it re-indexes the static shapes.
+    /// </summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The cell size must be positive.");
+            _cellSize = value;
+            _inverseCell = 1f / value;
+            _statics.Reset();
+        }
+    }
+
+    /// <summary>
+    /// How near two solid shapes must come to be in contact (0.01 units by default), so a box resting on the
+    /// ground after being pushed out stays in contact instead of flickering.
+    /// </summary>
+    public float ContactSkin
+    {
+        get => _skin;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The skin cannot be negative.");
+            _skin = value;
+            _statics.Dirty = true;
+        }
+    }
+
+    /// <summary>Shapes taking part now.</summary>
+    public int ColliderCount => _dynamic.Count + _static.Count;
+
+    /// <summary>Static shapes taking part now.</summary>
+    public int StaticCount => _static.Count;
+
+    /// <summary>Pairs in contact as of the last step.</summary>
+    public int ContactCount => _contactCount;
+
+    /// <summary>Re-reads the places of the static shapes at the next query; call after moving a static shape.</summary>
+    public void RefreshStatics() => _statics.Dirty = true;
 
     /// <summary>
     /// The nearest shape on layers in <paramref name="layerMask"/> that a ray from <paramref name="origin"/>
     /// along <paramref name="direction"/> meets within <paramref name="distance"/>. A ray that starts inside
-    /// a shape reports that shape at distance 0 with the origin as the point.
+    /// a shape reports that shape at distance 0 with the origin as the point; of shapes met at the same
+    /// distance the one enabled first wins.
     /// </summary>
     public RayHit? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = LayerNames.Everything)
     {
         var dir = direction.Normalized;
         if (dir == Vector2.Zero || distance < 0f) return null;
+        EnsureStatics();
         RayHit? best = null;
-        foreach (var collider in _colliders)
-        {
-            if ((layerMask & (1 << collider.Entity.Layer)) == 0) continue;
-            float? t = collider switch
-            {
-                CircleCollider circle => ShapeMath.RayCircle(origin, dir, distance, circle.WorldCenter(), circle.WorldRadius),
-                _ => ShapeMath.RayBox(origin, dir, distance, collider.WorldBounds()),
-            };
-            if (t is not { } hit || hit > distance) continue;
-            if (best is { } current && current.Distance <= hit) continue;
-            best = new RayHit(collider, origin + dir * hit, hit);
-        }
-
+        RayList(_dynamic, isStatic: false, origin, dir, distance, layerMask, ref best);
+        RayList(_static, isStatic: true, origin, dir, distance, layerMask, ref best);
         return best;
     }
 
@@ -64,183 +94,99 @@ public sealed class PhysicsWorld2D
     public void OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask = LayerNames.Everything)
     {
         results.Clear();
-        foreach (var collider in _colliders)
-        {
-            if ((layerMask & (1 << collider.Entity.Layer)) == 0) continue;
-            var inside = collider is CircleCollider circle
-                ? (point - circle.WorldCenter()).LengthSquared <= circle.WorldRadius * circle.WorldRadius
-                : collider.WorldBounds() is var b && point.X >= b.XMin && point.X <= b.XMax && point.Y >= b.YMin && point.Y <= b.YMax;
-            if (inside) results.Add(collider);
-        }
+        EnsureStatics();
+        PointList(_dynamic, isStatic: false, point, results, layerMask);
+        PointList(_static, isStatic: true, point, results, layerMask);
+        results.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
     }
 
-    /// <summary>Works out the contacts of the step just run and tells the objects.</summary>
-    public void ProcessContacts()
-    {
-        FindPairs();
-        _began.Clear();
-        _ended.Clear();
-        for (var i = 0; i < _sweepPairs.Count; i++)
-        {
-            var (a, b) = _sweepPairs[i];
-            if (!_previous.Contains(Key(a, b))) _began.Add((a, b));
-        }
-
-        foreach (var key in _previous)
-        {
-            if (_current.Contains(key)) continue;
-            if (_byId.TryGetValue((int)(key >> 32), out var a) && _byId.TryGetValue((int)(key & 0xFFFFFFFF), out var b)) _ended.Add((a, b));
-        }
-
-        (_previous, _current) = (_current, _previous);
-
-        var orphans = _orphaned.Count;
-        for (var i = 0; i < orphans; i++) Tell(_orphaned[i].Other, _orphaned[i].Gone.Entity, begin: false);
-        _orphaned.RemoveRange(0, orphans);
-
-        for (var i = 0; i < _ended.Count; i++)
-        {
-            var (a, b) = _ended[i];
-            Tell(a, b.Entity, begin: false);
-            Tell(b, a.Entity, begin: false);
-        }
-
-        for (var i = 0; i < _began.Count; i++)
-        {
-            var (a, b) = _began[i];
-            if (!Hears(a) || !Hears(b))
-            {
-                // One side went away earlier in this step: neither hears of the pair, so no end is owed either.
-                _previous.Remove(Key(a, b));
-                DropOrphan(a, b);
-                continue;
-            }
-
-            Tell(a, b.Entity, begin: true);
-            if (Hears(b)) Tell(b, a.Entity, begin: true);
-        }
-    }
-
-    internal static bool Overlap(Collider2D a, Collider2D b)
-    {
-        if (a is CircleCollider ca)
-        {
-            if (b is CircleCollider cb) return ShapeMath.CircleCircle(ca.WorldCenter(), ca.WorldRadius, cb.WorldCenter(), cb.WorldRadius);
-            return ShapeMath.BoxCircle(b.WorldBounds(), ca.WorldCenter(), ca.WorldRadius);
-        }
-
-        if (b is CircleCollider circle) return ShapeMath.BoxCircle(a.WorldBounds(), circle.WorldCenter(), circle.WorldRadius);
-        return ShapeMath.BoxBox(a.WorldBounds(), b.WorldBounds());
-    }
+    internal static bool Overlap(Collider2D a, Collider2D b) => Touch(a, a.WorldBounds(), b, b.WorldBounds(), 0f);
 
     internal void Add(Collider2D collider)
     {
         if (collider.ColliderId == 0) collider.ColliderId = ++_nextId;
-        if (_byId.ContainsKey(collider.ColliderId)) return;
+        if (collider.Registered) return;
         collider.Sequence = ++_sequence;
-        _colliders.Add(collider);
+        collider.Registered = true;
         _byId[collider.ColliderId] = collider;
+        Insert(collider);
     }
 
     internal void Remove(Collider2D collider)
     {
-        if (!_byId.Remove(collider.ColliderId)) return;
-        _colliders.Remove(collider);
-        var id = collider.ColliderId;
-        _current.Clear();
-        foreach (var key in _previous)
-        {
-            var a = (int)(key >> 32);
-            var b = (int)(key & 0xFFFFFFFF);
-            if (a != id && b != id)
-            {
-                _current.Add(key);
-                continue;
-            }
-
-            if (_byId.TryGetValue(a == id ? b : a, out var other)) _orphaned.Add((collider, other));
-        }
-
-        (_previous, _current) = (_current, _previous);
+        if (!collider.Registered) return;
+        collider.Registered = false;
+        _byId.Remove(collider.ColliderId);
+        Extract(collider);
+        DropContactsOf(collider);
     }
 
-    private bool IsRegistered(Collider2D collider) => _byId.TryGetValue(collider.ColliderId, out var found) && ReferenceEquals(found, collider);
-
-    /// <summary>
-    /// Whether the shape's object may still be told of contacts: taking part, active, and not destroyed by an
-    /// earlier callback (a destroy only lands at the end of the frame, so the mark is checked up the hierarchy).
-    /// </summary>
-    private bool Hears(Collider2D collider)
+    /// <summary>Moves a shape between the moving and static lists when its flag changes; its contacts stay.</summary>
+    internal void Refile(Collider2D collider)
     {
-        if (!IsRegistered(collider) || !collider.IsActiveAndEnabled || collider.PendingDestroy) return false;
-        for (var e = collider.Entity; e != null; e = e.Parent)
-        {
-            if (e.PendingDestroy) return false;
-        }
-
-        return true;
+        var list = collider.IsStatic ? _dynamic : _static;
+        SwapRemove(list, collider);
+        if (!collider.IsStatic) _statics.Dirty = true;
+        Insert(collider);
     }
 
-    private void DropOrphan(Collider2D a, Collider2D b)
+    private void Insert(Collider2D collider)
     {
-        for (var i = _orphaned.Count - 1; i >= 0; i--)
-        {
-            var (gone, other) = _orphaned[i];
-            if (ReferenceEquals(gone, a) && ReferenceEquals(other, b) || ReferenceEquals(gone, b) && ReferenceEquals(other, a)) _orphaned.RemoveAt(i);
-        }
+        var list = collider.IsStatic ? _static : _dynamic;
+        collider.Slot = list.Count;
+        list.Add(collider);
+        if (collider.IsStatic) _statics.Dirty = true;
     }
 
-    private readonly List<(Collider2D A, Collider2D B)> _sweepPairs = new(64);
-
-    private void FindPairs()
+    private void Extract(Collider2D collider)
     {
-        _sweep.Clear();
-        _sweepPairs.Clear();
-        _current.Clear();
-        foreach (var collider in _colliders) _sweep.Add((collider, collider.WorldBounds()));
-        _sweep.Sort(static (x, y) =>
-        {
-            var byEdge = x.Bounds.XMin.CompareTo(y.Bounds.XMin);
-            return byEdge != 0 ? byEdge : x.Collider.Sequence.CompareTo(y.Collider.Sequence);
-        });
-        for (var i = 0; i < _sweep.Count; i++)
-        {
-            var (a, boundsA) = _sweep[i];
-            for (var j = i + 1; j < _sweep.Count; j++)
-            {
-                var (b, boundsB) = _sweep[j];
-                if (boundsB.XMin >= boundsA.XMax) break;
-                if (ReferenceEquals(a.Entity, b.Entity)) continue;
-                if (boundsB.YMin >= boundsA.YMax || boundsB.YMax <= boundsA.YMin) continue;
-                if (!Overlap(a, b)) continue;
-                var (first, second) = a.ColliderId < b.ColliderId ? (a, b) : (b, a);
-                _current.Add(Key(first, second));
-                _sweepPairs.Add((first, second));
-            }
-        }
+        SwapRemove(collider.IsStatic ? _static : _dynamic, collider);
+        if (collider.IsStatic) _statics.Dirty = true;
     }
 
-    private void Tell(Collider2D listener, Entity other, bool begin)
+    private static void SwapRemove(List<Collider2D> list, Collider2D collider)
     {
-        var entity = listener.Entity;
-        var components = entity.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var slot = collider.Slot;
+        var last = list.Count - 1;
+        if (slot != last)
         {
-            // A callback may deactivate either object; the rest of this step's calls to it are dropped.
-            if (!Hears(listener)) return;
-            var component = components[i];
-            if (!component.IsActiveAndEnabled || component.PendingDestroy) continue;
-            try
-            {
-                if (begin) component.OnContactBegin(other);
-                else component.OnContactEnd(other);
-            }
-            catch (Exception ex)
-            {
-                _console.Exception(ex, component);
-            }
+            list[slot] = list[last];
+            list[slot].Slot = slot;
+        }
+
+        list.RemoveAt(last);
+    }
+
+    private void EnsureStatics()
+    {
+        if (_statics.Dirty) _statics.Build(_static, _inverseCell, ContactSkin);
+    }
+
+    private static void RayList(List<Collider2D> list, bool isStatic, Vector2 origin, Vector2 dir, float distance, int layerMask, ref RayHit? best)
+    {
+        foreach (var collider in list)
+        {
+            if ((layerMask & (1 << collider.Entity.Layer)) == 0) continue;
+            var bounds = isStatic ? collider.StaticBounds : collider.WorldBounds();
+            float? t = collider is CircleCollider
+                ? ShapeMath.RayCircle(origin, dir, distance, bounds.Center, bounds.Width * 0.5f)
+                : ShapeMath.RayBox(origin, dir, distance, bounds);
+            if (t is not { } hit || hit > distance) continue;
+            if (best is { } current && (current.Distance < hit || current.Distance == hit && current.Collider.Sequence < collider.Sequence)) continue;
+            best = new RayHit(collider, origin + dir * hit, hit);
         }
     }
 
-    private static long Key(Collider2D a, Collider2D b) => ((long)a.ColliderId << 32) | (uint)b.ColliderId;
+    private static void PointList(List<Collider2D> list, bool isStatic, Vector2 point, List<Collider2D> results, int layerMask)
+    {
+        foreach (var collider in list)
+        {
+            if ((layerMask & (1 << collider.Entity.Layer)) == 0) continue;
+            var b = isStatic ? collider.StaticBounds : collider.WorldBounds();
+            var inside = collider is CircleCollider
+                ? (point - b.Center).LengthSquared <= b.Width * b.Width * 0.25f
+                : point.X >= b.XMin && point.X <= b.XMax && point.Y >= b.YMin && point.Y <= b.YMax;
+            if (inside) results.Add(collider);
+        }
+    }
 }

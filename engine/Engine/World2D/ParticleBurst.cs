@@ -147,6 +147,7 @@ public sealed class ParticleBurst : WorldDrawable
             var center = camera.WorldToCanvas(new Vector3(p.Position.X, p.Position.Y, 0f));
             var pixels = size * camera.PixelsPerUnit;
             var bounds = new Rect(center.X - pixels * 0.5f, center.Y - pixels * 0.5f, pixels, pixels);
+            if (!Drawing.ViewCulling.IsVisible(bounds)) continue;
             if (Sprite != null) list.AddSprite(Sprite, bounds, color, source: this);
             else list.AddRect(bounds, color, this);
         }

@@ -7,7 +7,7 @@ namespace Engine.World2D;
 /// <summary>
 /// The drawable 2D world of one host: sprite renderers, particle bursts and cameras. In the drawing step it
 /// sorts the renderers and bursts (order, then depth, then enabling order) and adds them through the main
-/// camera, below every canvas.
+/// camera, below every canvas. Sprites and particles wholly outside the camera's view add no command.
 /// </summary>
 public sealed class SpriteWorld
 {
@@ -49,7 +49,7 @@ public sealed class SpriteWorld
             var color = renderer.Color;
             if (color.A <= 0f) continue;
             // One world matrix per sprite: position, scale, turn and mirror all come from it.
-            var world = renderer.Entity.WorldMatrix;
+            var world = item.World;
             var size = renderer.LocalSize;
             var scale = world.LossyScale;
             var width = size.X * scale.X * pixelsPerUnit;
@@ -61,10 +61,12 @@ public sealed class SpriteWorld
             var dx = (0.5f - renderer.Pivot.X) * width * (mirrored ? -1f : 1f);
             var dy = (0.5f - renderer.Pivot.Y) * height;
             var radians = turn * (MathF.PI / 180f);
-            var cx = pivot.X + dx * MathF.Cos(radians) - dy * MathF.Sin(radians);
-            var cy = pivot.Y - (dx * MathF.Sin(radians) + dy * MathF.Cos(radians));
+            var (sin, cos) = turn == 0f ? (0f, 1f) : (MathF.Sin(radians), MathF.Cos(radians));
+            var cx = pivot.X + dx * cos - dy * sin;
+            var cy = pivot.Y - (dx * sin + dy * cos);
             var bounds = new Rect(cx - width * 0.5f, cy - height * 0.5f, width, height);
             var rotation = turn == 0f ? 0f : 360f - turn;
+            if (!ViewCulling.IsVisible(bounds, rotation)) continue;
             if (renderer.Sprite == null)
             {
                 list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Source = renderer });
@@ -130,9 +132,12 @@ public sealed class SpriteWorld
         }
     }
 
-    private static float DepthOf(Engine.Objects.Entity entity) => entity.Parent is null ? entity.LocalPosition.Z : entity.WorldMatrix.Tz;
-
-    private static Drawable Entry(WorldDrawable drawable) => new(drawable.SortingOrder, DepthOf(drawable.Entity), drawable.Sequence, drawable);
+    // The world matrix is taken once per frame here and reused by the drawing pass (its z is the depth).
+    private static Drawable Entry(WorldDrawable drawable)
+    {
+        var world = drawable.Entity.WorldMatrix;
+        return new Drawable(drawable.SortingOrder, world.Tz, drawable.Sequence, drawable, world);
+    }
 
     private static int Compare(in Drawable a, in Drawable b)
     {
@@ -149,5 +154,5 @@ public sealed class SpriteWorld
 
     internal void RemoveCamera(Camera2D camera) => _cameras.Remove(camera);
 
-    private readonly record struct Drawable(int Order, float Depth, int Sequence, WorldDrawable Item);
+    private readonly record struct Drawable(int Order, float Depth, int Sequence, WorldDrawable Item, Engine.Objects.Affine2D World);
 }

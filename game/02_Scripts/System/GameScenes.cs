@@ -1,4 +1,6 @@
 using Engine.Hosting;
+using Engine.World2D;
+using Vantor.Scripting.Splash;
 
 namespace Tumblo;
 
@@ -14,8 +16,10 @@ public static class GameScenes
         host.Scenes.Register(eSceneName.Title.ToString(), h =>
         {
             titleContent?.Invoke(h);
-            var canvas = h.World.Find("TitleCanvas") ?? h.World.CreateEntity("TitleCanvas");
+            if (h.World.FindComponent<Camera2D>() is null) h.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
+            var canvas = h.World.Find(SplashBoot.TitleCanvas) ?? h.World.CreateEntity(SplashBoot.TitleCanvas);
             if (canvas.GetComponent<ITitleScreen>() is null) canvas.AddComponent<BootTitleScreen>();
+            if (canvas.GetComponent<VantorSplashPlayer>() is null) canvas.AddComponent<VantorSplashPlayer>(p => p.UseVantorLogo(h));
             h.World.CreateEntity(nameof(SoundManager)).AddComponent<SoundManager>();
             h.World.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
             h.World.CreateEntity(nameof(GameSystem)).AddComponent<GameSystem>();

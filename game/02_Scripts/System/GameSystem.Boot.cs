@@ -37,6 +37,8 @@ public sealed partial class GameSystem
 
     private async Task RestartAsync()
     {
+        // Callers off the main thread (a test, an SDK callback) get the restart on it.
+        await Host.Async.SwitchToMainThread();
         if (_restarting) return;
         _restarting = true;
         try

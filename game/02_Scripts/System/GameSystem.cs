@@ -18,6 +18,9 @@ public sealed partial class GameSystem : Component
     /// <summary>The start-up watch clock's name.</summary>
     public const string CLOCK_GameLoadTimeout = "CLOCK_GameLoadTimeout";
 
+    /// <summary>The medium-rectangle banner's ad unit (an account setting of the ads network).</summary>
+    public const string MREC_AD_UNIT_ID = "8f1c2e4a6b9d0357";
+
     /// <summary>True once the first trusted time has arrived; the clocks tick from then on.</summary>
     public bool isTimeManagerVerified;
 

@@ -54,8 +54,8 @@ public sealed class AppsFlyerEventLogger : IEventLogger
 
     /// <summary>
     /// The event's values: its parameters as text, then "message", "game_id", "env" and "log_api_ver". A name given
-    /// twice keeps its first position and the later value (the pipeline's own entries come last, so they win); a
-    /// parameter without a name is left out. Either case logs a Warning instead of losing the event.
+    /// twice (a parameter's own, or one of the four fixed ones) or a parameter without a name is an argument error:
+    /// nothing is sent for the event, and the pipeline logs the error and goes on with the next sink.
     /// </summary>
     public static Dictionary<string, string> CreateEventValues(string eventName, EventLogParam[] eventLogParams,
         EventLogConfig eventLogConfig)
@@ -64,10 +64,7 @@ public sealed class AppsFlyerEventLogger : IEventLogger
         foreach (var param in eventLogParams)
         {
             if (param.Name is null)
-            {
-                EventLoggingVLog.Warning("Parameter without a name left out, eventName: " + eventName);
-                continue;
-            }
+                throw new ArgumentNullException(nameof(eventLogParams), "A parameter of " + eventName + " has no name.");
             Put(values, eventName, param.Name, Stringifier.FromObject(param.Value));
         }
         Put(values, eventName, EventKeyConst.Message, EventMsgConst.GameEvent);
@@ -79,8 +76,7 @@ public sealed class AppsFlyerEventLogger : IEventLogger
 
     private static void Put(Dictionary<string, string> values, string eventName, string key, string value)
     {
-        if (values.ContainsKey(key))
-            EventLoggingVLog.Warning("Parameter " + key + " given twice, the later value is sent, eventName: " + eventName);
-        values[key] = value;
+        if (!values.TryAdd(key, value))
+            throw new ArgumentException("The parameter " + key + " of " + eventName + " is given twice.", nameof(key));
     }
 }

@@ -47,8 +47,12 @@ public class DataStorage<TValue> : IDataStorage<TValue>
             if (string.IsNullOrWhiteSpace(name)) name = typeof(TValue).Name + DefaultExtension;
             if (string.IsNullOrWhiteSpace(directory)) directory = DefaultDirectoryPath;
             System.IO.Directory.CreateDirectory(directory);
-            stream = OpenFile(directory + "/" + name);
+            DataStorageService.RemoveStaleTemporaries(directory + "/" + name);
+            var file = OpenFile(directory + "/" + name);
+            FileName = file.Name;
             _ownsFile = true;
+            _stream = new StorageFileStream(file);
+            return;
         }
         _stream = stream;
         FileName = (stream as FileStream)?.Name ?? string.Empty;
@@ -91,6 +95,7 @@ public class DataStorage<TValue> : IDataStorage<TValue>
     /// <summary>
     /// Writes the value into the file. A storage that opened its file itself replaces it atomically (a
     /// temporary file moved over it, then reopened), so a failure or a kill mid-write keeps the old content;
+    /// its <see cref="Stream"/> stays the same object and goes on over the new file;
     /// one over a given stream rewrites that stream in place once the value has been serialised.
     /// The position is at the end of the file afterwards.
     /// </summary>
@@ -105,7 +110,7 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         var bytes = DataStorageService.Serialize(Value, useEncrypt, key);
         try
         {
-            ReplaceFile(stream, bytes);
+            ReplaceFile((StorageFileStream)stream, bytes);
         }
         finally
         {
@@ -145,10 +150,9 @@ public class DataStorage<TValue> : IDataStorage<TValue>
 
     // The file is closed while it is replaced (some systems refuse to move over an open file) and reopened
     // afterwards, whether or not the replacement went through.
-    private void ReplaceFile(Stream current, NativeAlloc<byte> bytes)
+    private void ReplaceFile(StorageFileStream current, NativeAlloc<byte> bytes)
     {
-        current.Dispose();
-        _stream = null;
+        current.Detach();
         try
         {
             DataStorageService.ReplaceFile(FileName, bytes);
@@ -157,15 +161,16 @@ public class DataStorage<TValue> : IDataStorage<TValue>
         {
             try
             {
-                _stream = OpenFile(FileName);
+                current.Attach(OpenFile(FileName));
             }
             catch
             {
+                _stream = null;
                 DataStorageManager.Internal_Remove(this);
                 throw;
             }
         }
-        _stream.Seek(0, SeekOrigin.End);
+        current.Seek(0, SeekOrigin.End);
     }
 
     private Stream OpenStream() =>

@@ -89,6 +89,34 @@ public static class DataStorageService
     internal static void ReplaceFile(string path, NativeAlloc<byte> bytes) =>
         AtomicFile.Write(path, stream => stream.Write(Contents(bytes)));
 
+    /// <summary>
+    /// Removes the temporary files that saves of <paramref name="path"/> left behind when the process was
+    /// killed before their rename; called when a storage opens the file, before anything saves it again.
+    /// </summary>
+    internal static void RemoveStaleTemporaries(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = "." + Path.GetFileName(path) + ".";
+        if (!System.IO.Directory.Exists(folder)) return;
+        foreach (var temp in System.IO.Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+        {
+            var middle = Path.GetFileName(temp)[prefix.Length..^".tmp".Length];
+            if (middle.Length != 32 || !middle.All(Uri.IsHexDigit)) continue;
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (IOException ex)
+            {
+                Logger.Log(LogLevel.Warning, "Could not remove a stale temporary file: " + ex.Message);
+            }
+            catch (UnauthorizedAccessException ex)
+            {
+                Logger.Log(LogLevel.Warning, "Could not remove a stale temporary file: " + ex.Message);
+            }
+        }
+    }
+
     private static ReadOnlySpan<byte> Contents(NativeAlloc<byte> bytes)
     {
         if (!bytes.IsNull) return bytes.AsSpan();

@@ -91,9 +91,10 @@ public static partial class AuthAccountService
     }
 
     /// <summary>
-    /// With a stored account: re-issues its tokens and starts the session. A re-issue that fails in
-    /// transport keeps the account (the player may be offline); one the service refuses means the stored
-    /// tokens are dead, so the device is signed out and false tells the game to sign in anew.
+    /// With a stored account: re-issues its tokens and starts the session. The account is kept also when
+    /// the re-issue fails, refused or not: a guest exists only through these stored tokens, and a new
+    /// sign-in would make a new account and leave the old one and its cloud save out of reach. Dead
+    /// tokens are re-issued again by the agent's retry or at the next start.
     /// </summary>
     public static async Task<bool> LoginSilentlyAsync()
     {
@@ -106,11 +107,6 @@ public static partial class AuthAccountService
         else
         {
             Logger.Warning("Failed refresh auth token");
-            if (result.ResultCode == (int)AuthResultCode.INVALID_TOKEN)
-            {
-                await Agent.ClearAuthTokenAsync();
-                return false;
-            }
         }
 
         _authSessionStorage!.StartSession();

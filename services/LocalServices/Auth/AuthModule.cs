@@ -29,7 +29,7 @@ public sealed class AuthModule : ServiceModule
         : base("auth", context)
     {
         var folder = context.ModuleFolder("auth");
-        _book = new AccountBook(folder);
+        _book = new AccountBook(folder, context.Warn);
         _tokens = new AccessTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "access-token.key"), 32), context.Time);
         _identities = new IdentityTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "identity-provider.key"), 32), context.Time);
         _credentials = new CredentialChecker(_identities);
@@ -95,16 +95,26 @@ public sealed class AuthModule : ServiceModule
     public static string FormatLinkedDate(DateTimeOffset time) =>
         time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
+    /// <summary>Writes the accounts file now if a change is still pending (it is written behind the calls).</summary>
+    public void FlushState() => _book.Flush();
+
+    /// <inheritdoc />
+    protected internal override ValueTask StopAsync()
+    {
+        _book.Dispose();
+        return ValueTask.CompletedTask;
+    }
+
     /// <inheritdoc />
     protected internal override void MapRoutes(IEndpointRouteBuilder routes)
     {
-        Named(routes.MapPost("/api/v2/auth", SignInAsync), AuthRoutes.SignIn);
-        Named(routes.MapGet("/api/v1/auth/platforms", ListPlatformsAsync), AuthRoutes.ListPlatforms);
-        Named(routes.MapPost("/api/v2/auth/platforms", AddPlatformAsync), AuthRoutes.AddPlatform);
-        Named(routes.MapDelete("/api/v2/auth/platforms", DeletePlatformAsync), AuthRoutes.DeletePlatform);
-        Named(routes.MapPost("/api/v2/auth/platforms/overwrite", OverwritePlatformAsync), AuthRoutes.OverwritePlatform);
-        Named(routes.MapDelete("/api/v1/auth/account", DeleteAccountAsync), AuthRoutes.DeleteAccount);
-        Named(routes.MapPost("/api/v1/auth/reissue", ReissueAsync), AuthRoutes.Reissue);
+        Named(routes.MapPost("/api/v2/auth", Guarded(SignInAsync)), AuthRoutes.SignIn);
+        Named(routes.MapGet("/api/v1/auth/platforms", Guarded(ListPlatformsAsync)), AuthRoutes.ListPlatforms);
+        Named(routes.MapPost("/api/v2/auth/platforms", Guarded(AddPlatformAsync)), AuthRoutes.AddPlatform);
+        Named(routes.MapDelete("/api/v2/auth/platforms", Guarded(DeletePlatformAsync)), AuthRoutes.DeletePlatform);
+        Named(routes.MapPost("/api/v2/auth/platforms/overwrite", Guarded(OverwritePlatformAsync)), AuthRoutes.OverwritePlatform);
+        Named(routes.MapDelete("/api/v1/auth/account", Guarded(DeleteAccountAsync)), AuthRoutes.DeleteAccount);
+        Named(routes.MapPost("/api/v1/auth/reissue", Guarded(ReissueAsync)), AuthRoutes.Reissue);
     }
 
     private async Task SignInAsync(HttpContext context)
@@ -116,7 +126,7 @@ public sealed class AuthModule : ServiceModule
             return;
         }
 
-        var identity = _credentials.Check(context, (string)body["platformType"]!, (string?)body["platformCredentials"]);
+        var identity = _credentials.Check((string)body["platformType"]!, (string?)body["platformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);
@@ -332,7 +342,7 @@ public sealed class AuthModule : ServiceModule
             return null;
         }
 
-        var identity = _credentials.Check(context, (string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
+        var identity = _credentials.Check((string)body["newPlatformType"]!, (string?)body["newPlatformCredentials"]);
         if (identity is null)
         {
             await ResultAsync(context, 200, AuthResultCode.InvalidPlatformCredentials).ConfigureAwait(false);
@@ -356,6 +366,22 @@ public sealed class AuthModule : ServiceModule
         await ResultAsync(context, 401, AuthResultCode.InvalidToken).ConfigureAwait(false);
         return false;
     }
+
+    /// <summary>
+    /// A member of the wrong JSON type (an object where a text belongs) fails the text cast with an
+    /// ArgumentException; that body is not the request, and answers as one: HTTP 400, code 1.
+    /// </summary>
+    private static RequestDelegate Guarded(Func<HttpContext, Task> handler) => async context =>
+    {
+        try
+        {
+            await handler(context).ConfigureAwait(false);
+        }
+        catch (ArgumentException) when (!context.Response.HasStarted)
+        {
+            await ResultAsync(context, 400, AuthResultCode.MissingArgument).ConfigureAwait(false);
+        }
+    };
 
     private static AccountRecord? Find(AuthState state, string accountId, int gameId) =>
         state.Accounts.FirstOrDefault(a => a.AccountId == accountId && a.GameId == gameId);

@@ -13,6 +13,7 @@ namespace LocalServices.Clock;
 public sealed class SntpResponder : IAsyncDisposable
 {
     private const int PacketLength = 48;
+    private const int ReceivedLimit = 2000;
     private readonly UdpClient _socket;
     private readonly TimeProvider _time;
     private readonly CancellationTokenSource _stop = new();
@@ -41,7 +42,13 @@ public sealed class SntpResponder : IAsyncDisposable
     /// <summary>When true, requests are recorded but never answered.</summary>
     public bool Silent { get; set; }
 
-    /// <summary>The datagrams received so far, oldest first.</summary>
+    /// <summary>Leap indicator of the answers (0 normally; 3 is a server whose clock is not synchronised).</summary>
+    public int LeapIndicator { get; set; }
+
+    /// <summary>Stratum of the answers (1 normally; 0 is the kiss-o'-death form).</summary>
+    public byte Stratum { get; set; } = 1;
+
+    /// <summary>The datagrams received so far (the newest 2000), oldest first.</summary>
     public IReadOnlyList<byte[]> Received => _received.ToArray();
 
     /// <summary>Switches every setting back to normal answers and forgets the received datagrams.</summary>
@@ -50,6 +57,8 @@ public sealed class SntpResponder : IAsyncDisposable
         ChosenTime = null;
         AnswerLength = null;
         Silent = false;
+        LeapIndicator = 0;
+        Stratum = 1;
         _received.Clear();
     }
 
@@ -104,6 +113,10 @@ public sealed class SntpResponder : IAsyncDisposable
             }
 
             _received.Enqueue(datagram.Buffer);
+            while (_received.Count > ReceivedLimit && _received.TryDequeue(out _))
+            {
+            }
+
             if (Silent)
             {
                 continue;
@@ -114,6 +127,9 @@ public sealed class SntpResponder : IAsyncDisposable
             {
                 continue;
             }
+
+            answer[0] = (byte)((answer[0] & 0x3F) | ((LeapIndicator & 0x03) << 6));
+            answer[1] = Stratum;
 
             var length = Math.Clamp(AnswerLength ?? answer.Length, 0, answer.Length);
             try

@@ -27,7 +27,7 @@ public sealed class CloudStoreModule : ServiceModule
     internal CloudStoreModule(ModuleContext context)
         : base("cloud-store", context)
     {
-        _store = new ObjectStore(context.ModuleFolder("cloud-store"), context.Time);
+        _store = new ObjectStore(context.ModuleFolder("cloud-store"), context.Time, context.Warn);
         DefaultBucket = context.Options.DefaultBucket;
         if (context.Options.SeedDefaultObjects && _store.Read(DefaultBucket, VersionObjectName) is null)
         {

@@ -18,11 +18,13 @@ internal sealed class ObjectStore
     private readonly string _root;
     private readonly TimeProvider _time;
     private readonly object _writeGate = new();
+    private readonly Action<string>? _warn;
 
-    public ObjectStore(string root, TimeProvider time)
+    public ObjectStore(string root, TimeProvider time, Action<string>? warn = null)
     {
         _root = root;
         _time = time;
+        _warn = warn;
         Directory.CreateDirectory(root);
     }
 
@@ -32,7 +34,8 @@ internal sealed class ObjectStore
 
     public (ObjectMetadata Metadata, byte[] Content)? Read(string bucket, string name)
     {
-        var bytes = AtomicFile.TryReadAllBytes(PathOf(bucket, name));
+        var path = PathOf(bucket, name);
+        var bytes = AtomicFile.TryReadAllBytes(path);
         if (bytes is null)
         {
             return null;
@@ -44,8 +47,16 @@ internal sealed class ObjectStore
             return null;
         }
 
-        var metadata = JsonConvert.DeserializeObject<ObjectMetadata>(Encoding.UTF8.GetString(bytes, 0, newline));
-        return metadata is null ? null : (metadata, bytes[(newline + 1)..]);
+        try
+        {
+            var metadata = JsonConvert.DeserializeObject<ObjectMetadata>(Encoding.UTF8.GetString(bytes, 0, newline));
+            return metadata is null ? null : (metadata, bytes[(newline + 1)..]);
+        }
+        catch (JsonException ex)
+        {
+            UnreadableFile.SetAside(path, ex, _warn);
+            return null;
+        }
     }
 
     public ObjectMetadata Write(string bucket, string name, byte[] content, string? contentType)

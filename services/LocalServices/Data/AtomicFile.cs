@@ -42,6 +42,31 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files of writes that a kill interrupted before their rename, anywhere under
+    /// <paramref name="folder"/>; called when the host starts on its data folder, before it writes anything.
+    /// </summary>
+    public static void RemoveStaleTemporaries(string folder)
+    {
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", SearchOption.AllDirectories))
+        {
+            var name = Path.GetFileName(file);
+            var parts = name.Split('.');
+            if (parts.Length < 4 || parts[^2].Length != 32 || !parts[^2].All(Uri.IsHexDigit))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(file);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
     /// <summary>The file's bytes, or null when it does not exist.</summary>
     public static byte[]? TryReadAllBytes(string path)
     {

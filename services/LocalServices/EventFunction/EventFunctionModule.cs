@@ -21,11 +21,15 @@ public sealed class EventFunctionModule : ServiceModule
     /// <summary>The route name, for fault switches.</summary>
     public const string Route = "call";
 
+    /// <summary>The route name of calls to a function this host does not have (answered 404).</summary>
+    public const string UnknownFunctionRoute = "unknown-function";
+
     /// <summary>The project segment the desktop configuration uses.</summary>
     public const string DefaultProject = "tumblo-local";
 
     private readonly ConcurrentQueue<CallableCall> _calls = new();
     private readonly RequestLogSignal _signal = new();
+    private int _accepted;
 
     internal EventFunctionModule(ModuleContext context)
         : base("event-function", context)
@@ -39,16 +43,20 @@ public sealed class EventFunctionModule : ServiceModule
     public string UrlFor(string project = DefaultProject, string region = "us-central1", string function = "vantor_logs") =>
         new Uri(Context.BaseAddress, $"{project}/{region}/{function}").ToString();
 
-    /// <summary>The calls accepted so far, oldest first.</summary>
+    /// <summary>The calls accepted so far and still kept (the newest, up to the host's record limit), oldest first.</summary>
     public IReadOnlyList<CallableCall> Calls => _calls.ToArray();
 
     /// <summary>Forgets the accepted calls.</summary>
-    public void ClearCalls() => _calls.Clear();
+    public void ClearCalls()
+    {
+        _calls.Clear();
+        Interlocked.Exchange(ref _accepted, 0);
+    }
 
     /// <summary>Completes once at least <paramref name="count"/> calls were accepted; a <see cref="TimeoutException"/> after <paramref name="timeout"/>.</summary>
     public async Task<IReadOnlyList<CallableCall>> WaitForCallsAsync(int count, TimeSpan timeout)
     {
-        await _signal.WaitAsync(() => _calls.Count >= count, timeout).ConfigureAwait(false);
+        await _signal.WaitAsync(() => Volatile.Read(ref _accepted) >= count, timeout).ConfigureAwait(false);
         return Calls;
     }
 
@@ -68,7 +76,20 @@ public sealed class EventFunctionModule : ServiceModule
     {
         Named(routes.MapPost("/{project}/{region}/vantor_logs", CallAsync), Route);
         Named(routes.MapPost("/{project}/{region}/gcf_event_log", CallAsync), Route);
+
+        // As the real endpoint: a callable takes POST only, and an unknown function is not found.
+        Named(routes.MapMethods("/{project}/{region}/vantor_logs", ["GET"], NotPostAsync), Route);
+        Named(routes.MapMethods("/{project}/{region}/gcf_event_log", ["GET"], NotPostAsync), Route);
+        Named(routes.MapPost("/{project}/{region}/{function}", UnknownFunctionAsync), UnknownFunctionRoute);
     }
+
+    private static Task NotPostAsync(HttpContext context) => BadRequestAsync(context, "Bad Request");
+
+    private static Task UnknownFunctionAsync(HttpContext context) =>
+        Answer.JsonAsync(context, 404, new JObject
+        {
+            ["error"] = new JObject { ["status"] = "NOT_FOUND", ["message"] = $"Function {context.Request.RouteValues["function"]} does not exist." },
+        });
 
     private async Task CallAsync(HttpContext context)
     {
@@ -86,14 +107,26 @@ public sealed class EventFunctionModule : ServiceModule
             return;
         }
 
+        // The function reads its payload as one JSON text; any other data is refused the way the
+        // real function refuses it, so a client that stopped sending a string is caught.
+        if (data.Type != JTokenType.String)
+        {
+            await BadRequestAsync(context, "The data must be the payload as one JSON string.").ConfigureAwait(false);
+            return;
+        }
+
         var values = context.Request.RouteValues;
-        var isString = data.Type == JTokenType.String;
         _calls.Enqueue(new CallableCall(
             (string)values["project"]!,
             (string)values["region"]!,
             context.Request.Path.Value![(context.Request.Path.Value!.LastIndexOf('/') + 1)..],
-            isString ? (string)data! : data.ToString(Formatting.None),
-            isString));
+            (string)data!,
+            true));
+        Interlocked.Increment(ref _accepted);
+        while (_calls.Count > Context.Options.RecordLimit && _calls.TryDequeue(out _))
+        {
+        }
+
         _signal.Pulse();
         await Answer.JsonAsync(context, 200, new JObject { ["result"] = null }).ConfigureAwait(false);
     }

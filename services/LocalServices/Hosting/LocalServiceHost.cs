@@ -1,4 +1,5 @@
 using System.Net;
+using LocalServices.AppleId;
 using LocalServices.Auth;
 using LocalServices.Clock;
 using LocalServices.CloudStore;
@@ -44,6 +45,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
         EventFunction = Module<EventFunctionModule>();
         Auth = Module<AuthModule>();
         Receipts = Module<ReceiptModule>();
+        AppleId = Module<AppleIdModule>();
     }
 
     /// <summary>The HTTP base address, for example http://127.0.0.1:41234/ (always with the trailing "/").</summary>
@@ -76,6 +78,9 @@ public sealed class LocalServiceHost : IAsyncDisposable
     /// <summary>The receipt verification service.</summary>
     public ReceiptModule Receipts { get; }
 
+    /// <summary>Apple's web sign-in (library, authorisation, redirect page) for real-browser tests.</summary>
+    public AppleIdModule AppleId { get; }
+
     /// <summary>Every HTTP module, built-in ones first, then <see cref="LocalServiceHostOptions.AdditionalModules"/>.</summary>
     public IReadOnlyList<ServiceModule> Modules => _modules;
 
@@ -103,12 +108,13 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
         var folder = Path.GetFullPath(options.DataFolder);
         Directory.CreateDirectory(folder);
+        Data.AtomicFile.RemoveStaleTemporaries(folder);
         var context = new ModuleContext(options, folder);
         var captures = new ConnectionCaptures();
         context.RawAnswer = new RawAnswer(captures);
         var modules = BuildModules(context);
-        var all = new RequestLog();
-        var unmatched = new RequestLog();
+        var all = new RequestLog(options.RecordLimit);
+        var unmatched = new RequestLog(options.RecordLimit);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
@@ -137,17 +143,36 @@ public sealed class LocalServiceHost : IAsyncDisposable
 
         var app = builder.Build();
         app.UseRouting();
-        var middleware = new ServiceMiddleware(captures, all, unmatched, options.Time, app.Lifetime.ApplicationStopping);
+        var middleware = new ServiceMiddleware(captures, all, unmatched, options.Time, options.RecordBodies, app.Lifetime.ApplicationStopping);
         app.Use(middleware.InvokeAsync);
         foreach (var module in modules)
         {
             module.MapRoutes(app);
         }
 
-        var sntp = new SntpResponder(options.SntpPort, options.Time);
+        SntpResponder sntp;
         try
         {
-            await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            sntp = new SntpResponder(options.SntpPort, options.Time);
+        }
+        catch (System.Net.Sockets.SocketException ex) when (ex.SocketErrorCode == System.Net.Sockets.SocketError.AddressAlreadyInUse)
+        {
+            await StopModulesAsync(modules).ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw new PortInUseException("SNTP", options.SntpPort, ex);
+        }
+
+        try
+        {
+            try
+            {
+                await app.StartAsync(cancellationToken).ConfigureAwait(false);
+            }
+            catch (IOException ex) when (ex.InnerException is Microsoft.AspNetCore.Connections.AddressInUseException)
+            {
+                throw new PortInUseException("HTTP", options.HttpPort, ex);
+            }
+
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             context.BaseAddress = new Uri(address.TrimEnd('/') + "/");
             sntp.Start();
@@ -159,6 +184,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
         catch
         {
             await sntp.DisposeAsync().ConfigureAwait(false);
+            await StopModulesAsync(modules).ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
             throw;
         }
@@ -181,11 +207,18 @@ public sealed class LocalServiceHost : IAsyncDisposable
         EventFunction.ClearCalls();
         Auth.Reset();
         Receipts.Reset();
+        AppleId.Reset();
         Requests.Clear();
         UnmatchedRequests.Clear();
     }
 
-    /// <summary>Stops the listeners; held requests are ended. The data folder stays for the next start.</summary>
+    /// <summary>The longest a stop waits for the web host; a stop that hangs past it is left behind.</summary>
+    public static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Stops the listeners; held requests are ended. The data folder stays for the next start. Bounded by
+    /// <see cref="StopLimit"/> for each step of the web host, so a process that is quitting always gets past it.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref _disposed, 1) != 0)
@@ -194,25 +227,52 @@ public sealed class LocalServiceHost : IAsyncDisposable
         }
 
         await Sntp.DisposeAsync().ConfigureAwait(false);
-        foreach (var module in _modules)
+        await StopModulesAsync(_modules).ConfigureAwait(false);
+
+        using (var limit = new CancellationTokenSource(StopLimit))
+        {
+            await WithinLimitAsync(_app.StopAsync(limit.Token), "stop").ConfigureAwait(false);
+        }
+
+        await WithinLimitAsync(_app.DisposeAsync().AsTask(), "dispose").ConfigureAwait(false);
+    }
+
+    private async Task WithinLimitAsync(Task step, string name)
+    {
+        try
+        {
+            await step.WaitAsync(StopLimit).ConfigureAwait(false);
+        }
+        catch (TimeoutException)
+        {
+            Context.Warn($"The web host did not {name} within {StopLimit.TotalSeconds:0} s; it is left behind.");
+        }
+        catch (OperationCanceledException)
+        {
+            Context.Warn($"The web host's {name} was cut off after {StopLimit.TotalSeconds:0} s.");
+        }
+    }
+
+    private static async Task StopModulesAsync(IEnumerable<ServiceModule> modules)
+    {
+        foreach (var module in modules)
         {
             await module.StopAsync().ConfigureAwait(false);
         }
-
-        await _app.StopAsync().ConfigureAwait(false);
-        await _app.DisposeAsync().ConfigureAwait(false);
     }
 
     private static List<ServiceModule> BuildModules(ModuleContext context)
     {
+        var auth = new AuthModule(context);
         var modules = new List<ServiceModule>
         {
             new CloudStoreModule(context),
             new TimeFunctionModule(context),
             new TrustedTimeModule(context),
             new EventFunctionModule(context),
-            new AuthModule(context),
+            auth,
             new ReceiptModule(context),
+            new AppleIdModule(context, auth),
         };
         modules.AddRange(context.Options.AdditionalModules.Select(make => make(context)));
         return modules;

@@ -21,6 +21,15 @@ public sealed class LocalServiceHostOptions
     /// <summary>The clock behind every time the host writes or checks; a fake one makes tests exact.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 
+    /// <summary>
+    /// Whether the recordings keep request bodies (<see cref="Recording.RecordedRequest.Body"/>). Off by
+    /// default, so a long-running host holds no transferred bytes; tests that read bodies turn it on.
+    /// </summary>
+    public bool RecordBodies { get; set; }
+
+    /// <summary>How many requests each recording (and the event function's calls) keeps; the oldest go first.</summary>
+    public int RecordLimit { get; set; } = 2000;
+
     /// <summary>Writes the host's own warnings and errors (never bodies, tokens or credentials); none when null.</summary>
     public Action<string>? Log { get; set; }
 

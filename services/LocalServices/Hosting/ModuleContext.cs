@@ -24,6 +24,9 @@ public sealed class ModuleContext
     /// <summary>Writes answer heads Kestrel cannot produce.</summary>
     internal RawAnswer RawAnswer { get; set; } = null!;
 
+    /// <summary>Writes one of the host's own warnings to <see cref="LocalServiceHostOptions.Log"/> (never a body, token or credential).</summary>
+    public void Warn(string message) => Options.Log?.Invoke(message);
+
     /// <summary>The module's own sub-folder of the data folder, made when missing.</summary>
     public string ModuleFolder(string name)
     {

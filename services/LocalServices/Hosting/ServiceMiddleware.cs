@@ -7,13 +7,15 @@ namespace LocalServices.Hosting;
 
 /// <summary>
 /// Runs between routing and the endpoints: records the request in its module's log (and the host's),
-/// then applies the module's fault switch, if one is set for the route.
+/// then applies the module's fault switch, if one is set for the route. The body is kept in the record
+/// only when the host was asked to record bodies.
 /// </summary>
 internal sealed class ServiceMiddleware(
     ConnectionCaptures captures,
     RequestLog hostLog,
     RequestLog unmatchedLog,
     TimeProvider time,
+    bool recordBodies,
     CancellationToken hostStopping)
 {
     public async Task InvokeAsync(HttpContext context, RequestDelegate next)
@@ -21,7 +23,7 @@ internal sealed class ServiceMiddleware(
         var route = context.GetEndpoint()?.Metadata.GetMetadata<ServiceRouteMetadata>();
         var head = captures.Find(context.Connection.Id)?.NextHead();
         var body = await ReadBodyAsync(context).ConfigureAwait(false);
-        var record = Record(context, route, head, body);
+        var record = Record(context, route, head, recordBodies ? body : []);
         hostLog.Add(record);
         (route?.Module.Requests ?? unmatchedLog).Add(record);
 

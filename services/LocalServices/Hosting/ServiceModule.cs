@@ -16,13 +16,14 @@ public abstract class ServiceModule
     {
         Name = name;
         Context = context;
+        Requests = new RequestLog(context.Options.RecordLimit);
     }
 
     /// <summary>The module's name, for example "cloud-store".</summary>
     public string Name { get; }
 
     /// <summary>Every request this module received, in arrival order.</summary>
-    public RequestLog Requests { get; } = new();
+    public RequestLog Requests { get; }
 
     /// <summary>The module's fault switches, by route name (see the module's route constants).</summary>
     public FaultSwitches Faults { get; } = new();

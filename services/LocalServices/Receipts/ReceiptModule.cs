@@ -30,7 +30,7 @@ public sealed class ReceiptModule : ServiceModule
         : base("receipts", context)
     {
         _ledgerPath = Path.Combine(context.ModuleFolder("receipts"), "ledger.json");
-        _ledger = JsonFile.Read<List<LedgerEntry>>(_ledgerPath) ?? new List<LedgerEntry>();
+        _ledger = JsonFile.Read<List<LedgerEntry>>(_ledgerPath, context.Warn) ?? new List<LedgerEntry>();
     }
 
     /// <summary>The service address (the kit's receipt setting): base + "api/v2/receipts/validate".</summary>
@@ -78,7 +78,7 @@ public sealed class ReceiptModule : ServiceModule
         }
 
         var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
-        var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : Judge(body);
+        var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : JudgeOrRefuse(body);
         await Answer.JsonAsync(context, 200, new JObject
         {
             ["resultCode"] = code,
@@ -112,6 +112,19 @@ public sealed class ReceiptModule : ServiceModule
         }
 
         await Answer.JsonAsync(context, 200, answer.Body!).ConfigureAwait(false);
+    }
+
+    // A member of the wrong JSON type fails its text cast; that body is an unreadable receipt.
+    private (int Code, bool IsTest) JudgeOrRefuse(JObject body)
+    {
+        try
+        {
+            return Judge(body);
+        }
+        catch (ArgumentException)
+        {
+            return (ReceiptResultCode.NotFoundReceipt, false);
+        }
     }
 
     private (int Code, bool IsTest) Judge(JObject body)

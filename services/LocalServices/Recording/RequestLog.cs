@@ -4,33 +4,43 @@ namespace LocalServices.Recording;
 /// The requests one module (or the whole host) received, in arrival order. Safe to read while
 /// requests arrive. A request is recorded before it is answered, so once a client has its answer
 /// the record is already here; <see cref="WaitForCountAsync"/> serves clients that do not wait.
+/// It keeps the newest requests up to its limit, so a long-running host does not grow without end.
 /// </summary>
 public sealed class RequestLog
 {
     private readonly object _gate = new();
     private readonly List<RecordedRequest> _requests = new();
     private readonly List<(int Count, TaskCompletionSource Signal)> _waiters = new();
+    private readonly int _limit;
+    private int _total;
 
-    /// <summary>A copy of the recorded requests, oldest first.</summary>
+    /// <summary>A log that keeps at most <paramref name="limit"/> requests (the newest).</summary>
+    public RequestLog(int limit = 2000)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(limit);
+        _limit = limit;
+    }
+
+    /// <summary>A copy of the recorded requests still kept (the newest, up to the limit), oldest first.</summary>
     public IReadOnlyList<RecordedRequest> All
     {
         get
         {
             lock (_gate)
             {
-                return _requests.ToArray();
+                return Kept();
             }
         }
     }
 
-    /// <summary>How many requests were recorded since the last <see cref="Clear"/>.</summary>
+    /// <summary>How many requests were recorded since the last <see cref="Clear"/>, also those no longer kept.</summary>
     public int Count
     {
         get
         {
             lock (_gate)
             {
-                return _requests.Count;
+                return _total;
             }
         }
     }
@@ -53,6 +63,7 @@ public sealed class RequestLog
         lock (_gate)
         {
             _requests.Clear();
+            _total = 0;
         }
     }
 
@@ -65,9 +76,9 @@ public sealed class RequestLog
         TaskCompletionSource signal;
         lock (_gate)
         {
-            if (_requests.Count >= count)
+            if (_total >= count)
             {
-                return _requests.ToArray();
+                return Kept();
             }
 
             signal = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -86,15 +97,26 @@ public sealed class RequestLog
         return All;
     }
 
+    private RecordedRequest[] Kept() => _requests.Count <= _limit
+        ? _requests.ToArray()
+        : _requests.GetRange(_requests.Count - _limit, _limit).ToArray();
+
     internal void Add(RecordedRequest request)
     {
         List<TaskCompletionSource>? ready = null;
         lock (_gate)
         {
             _requests.Add(request);
+            _total++;
+            if (_requests.Count > _limit + (_limit / 4))
+            {
+                // Trimmed in batches, so an add stays cheap.
+                _requests.RemoveRange(0, _requests.Count - _limit);
+            }
+
             for (var i = _waiters.Count - 1; i >= 0; i--)
             {
-                if (_requests.Count >= _waiters[i].Count)
+                if (_total >= _waiters[i].Count)
                 {
                     (ready ??= new()).Add(_waiters[i].Signal);
                     _waiters.RemoveAt(i);

@@ -37,10 +37,10 @@ public sealed class LinkingTests(StandInFixture standIn) : AccountTestBase(stand
         Assert.Equal(AuthResultCode.SUCCESS, Main.Run(() => AuthAccountService.LoginAsync(link.PlatformAuthenticateResult)));
         Assert.Equal(googleAccount, AuthAccountService.AccountId);
 
-        // Keep the new data: back on the guest account, move the identity here.
+        // Keep the new data: on a guest account (every guest sign-in is a new one), move the identity here.
         Assert.Equal(AuthResultCode.SUCCESS, Main.Run(() => AuthAccountService.LogInAsync(AuthPlatformType.Guest)));
         Assert.Equal(AuthResultCode.SUCCESS, Main.Run(() => AuthAccountService.TransferPlatformAsync(link.PlatformAuthenticateResult)));
-        Assert.Contains(Auth.FindAccount(guestAccount)!.Identities, i => i.PlatformType == "SIGN_IN_WITH_GOOGLE" && i.Subject == googleSubject);
+        Assert.Contains(Auth.FindAccount(AuthAccountService.AccountId)!.Identities, i => i.PlatformType == "SIGN_IN_WITH_GOOGLE" && i.Subject == googleSubject);
         Assert.DoesNotContain(Auth.FindAccount(googleAccount)!.Identities, i => i.PlatformType == "SIGN_IN_WITH_GOOGLE");
         var list = Main.Run(() => AuthAccountService.GetAllPlatformTypeAsync());
         Assert.Equal(["SIGN_IN_WITH_GUEST", "SIGN_IN_WITH_GOOGLE"], list.LinkedPlatformList.Select(p => p.platformType));

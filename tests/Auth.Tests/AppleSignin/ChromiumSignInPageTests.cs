@@ -9,7 +9,11 @@ using Vantor.Authentications.VantorAppleSignin.WebView;
 
 namespace Auth.Tests.AppleSignin;
 
-/// <summary>The loopback sign-in page in real headless Chromium, answering "complete" through the page's bridge.</summary>
+/// <summary>
+/// The loopback sign-in page in real headless Chromium, end to end: the page's own script runs over the
+/// stand-in of Apple's library (Apple's CDN rerouted to the local services), the stand-in signs the user
+/// in and posts to the redirect page, and that page sends "complete" through the web-view bridge.
+/// </summary>
 public sealed class ChromiumSignInPageTests(StandInFixture standIn) : AccountTestBase(standIn)
 {
     private static string FindChromium()
@@ -25,7 +29,7 @@ public sealed class ChromiumSignInPageTests(StandInFixture standIn) : AccountTes
     }
 
     [Fact]
-    public async Task The_loopback_page_loads_in_chromium_and_its_bridge_completes_the_sign_in()
+    public async Task The_pages_own_script_signs_in_against_the_stand_in_and_posts_complete_through_the_bridge()
     {
         using var playwright = await Playwright.CreateAsync();
         var root = Environment.UserName == "root" || (OperatingSystem.IsLinux() && File.ReadAllText("/proc/self/status").Contains("Uid:\t0\t"));
@@ -38,17 +42,14 @@ public sealed class ChromiumSignInPageTests(StandInFixture standIn) : AccountTes
             ChromiumSandbox = !root,
             Args = args,
         });
-        var chromium = await ChromiumWebViewBridge.CreateAsync(browser);
+        var appleId = StandIn.Host.AppleId;
+        appleId.Subject = "apple-chromium";
+        appleId.Email = "c@example.com";
+        var chromium = await ChromiumWebViewBridge.CreateAsync(browser, new Dictionary<string, string> { ["https://appleid.cdn-apple.com/"] = appleId.LibraryBaseUrl });
         var web = new WebViewFixture(chromium);
         using var webScope = web;
-        var token = Auth.IssueIdentityToken(IdentityProvider.Apple, "apple-chromium", "c@example.com", "games.tumblo.signin");
-        chromium.Shown += () => _ = Task.Run(async () =>
-        {
-            var message = new JObject { ["type"] = "complete", ["value"] = new JObject { ["user"] = "apple-chromium", ["id_token"] = token, ["code"] = "c-1" } };
-            await chromium.Page.EvaluateAsync("m => Engine.call(m)", message.ToString(Newtonsoft.Json.Formatting.None));
-        });
         web.Host.Activate();
-        var apple = new AppleSigninWebView(web.View, AppleSigninSetting.Create("games.tumblo.signin", "https://auth.vantor.games/apple/redirect"), null);
+        var apple = new AppleSigninWebView(web.View, AppleSigninSetting.Create("games.tumblo.signin", appleId.RedirectUrl), null);
 
         var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(web.Host.Context);
@@ -66,9 +67,23 @@ public sealed class ChromiumSignInPageTests(StandInFixture standIn) : AccountTes
         Assert.True(result.Ok, result.ErrorMessage);
         Assert.Equal("apple-chromium", result.UserId);
         Assert.Equal("games.tumblo.signin", result.Audience);
-        Assert.Equal("c-1", result.AuthorizationCode);
-        Assert.Equal(UriConst.LocalServerUri, chromium.Page.Url);
-        Assert.Equal(1, await chromium.Page.Locator("#appleid-signin").CountAsync());
+        Assert.StartsWith("c.", result.AuthorizationCode);
+        Assert.Equal(appleId.RedirectUrl, chromium.Page.Url);
         Assert.False(chromium.Visible);
+        foreach (var route in new[] { LocalServices.AppleId.AppleIdRoutes.Library, LocalServices.AppleId.AppleIdRoutes.Authorize, LocalServices.AppleId.AppleIdRoutes.Redirect })
+            Assert.Single(appleId.Requests.All, r => r.Route == route);
+
+        // The identity token the page handed over signs in to the authentication service.
+        using var http = new HttpClient { BaseAddress = new Uri(Auth.BaseUrl) };
+        var body = new JObject
+        {
+            ["platformCredentials"] = AuthModule.CredentialsFor(IdentityProvider.Apple, result.IdToken!, result.Audience!),
+            ["platformType"] = "SIGN_IN_WITH_APPLE",
+            ["gameId"] = GameId,
+        };
+        using var answer = await http.PostAsync("api/v2/auth", new StringContent(body.ToString(Newtonsoft.Json.Formatting.None), System.Text.Encoding.UTF8, "application/json"));
+        var signedIn = JObject.Parse(await answer.Content.ReadAsStringAsync());
+        Assert.Equal(0, (int)signedIn["resultCode"]!);
+        Assert.Contains(Auth.FindAccount((string)signedIn["result"]!["accountId"]!)!.Identities, i => i.PlatformType == "SIGN_IN_WITH_APPLE" && i.Subject == "apple-chromium");
     }
 }

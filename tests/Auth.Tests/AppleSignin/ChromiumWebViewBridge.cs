@@ -7,7 +7,8 @@ namespace Auth.Tests.AppleSignin;
 /// <summary>
 /// The Android web-view plug-in played by a real headless Chromium page: addresses load in the page,
 /// load events and the page's <c>Engine.call(text)</c> are queued as the plug-in's messages. Requests
-/// to anything but loopback are aborted (the machine is offline; Apple's library never loads).
+/// to loopback go through; a request under a rerouted address prefix (Apple's CDN) is fetched from the
+/// address it maps to (the local stand-in) and answered with that; anything else is aborted (offline).
 /// </summary>
 public sealed class ChromiumWebViewBridge(IPage page) : IAndroidWebViewBridge, IAndroidPluginObject
 {
@@ -19,13 +20,29 @@ public sealed class ChromiumWebViewBridge(IPage page) : IAndroidWebViewBridge, I
 
     public event Action? Shown;
 
-    public static async Task<ChromiumWebViewBridge> CreateAsync(IBrowser browser)
+    public static async Task<ChromiumWebViewBridge> CreateAsync(IBrowser browser, IReadOnlyDictionary<string, string>? reroutes = null)
     {
         var page = await browser.NewPageAsync();
         var bridge = new ChromiumWebViewBridge(page);
-        await page.RouteAsync("**/*", route => route.Request.Url.StartsWith("http://127.0.0.1:", StringComparison.Ordinal)
-            ? route.ContinueAsync()
-            : route.AbortAsync());
+        await page.RouteAsync("**/*", async route =>
+        {
+            var url = route.Request.Url;
+            if (url.StartsWith("http://127.0.0.1:", StringComparison.Ordinal))
+            {
+                await route.ContinueAsync();
+                return;
+            }
+
+            var reroute = reroutes?.FirstOrDefault(r => url.StartsWith(r.Key, StringComparison.Ordinal));
+            if (reroute is { Key: not null } found)
+            {
+                var response = await route.FetchAsync(new RouteFetchOptions { Url = found.Value + url[found.Key.Length..] });
+                await route.FulfillAsync(new RouteFulfillOptions { Response = response });
+                return;
+            }
+
+            await route.AbortAsync();
+        });
         await page.ExposeFunctionAsync<string>("__engineCall", text => bridge._messages.Enqueue("CallFromJS:" + text));
         await page.AddInitScriptAsync("window.Engine = { call: function (text) { window.__engineCall(text); } };");
         return bridge;

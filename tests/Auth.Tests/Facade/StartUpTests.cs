@@ -76,17 +76,38 @@ public sealed class StartUpTests(StandInFixture standIn) : AccountTestBase(stand
     }
 
     [Fact]
-    public void A_refused_reissue_signs_the_device_out_and_reports_false()
+    public void A_guest_whose_refresh_token_expired_keeps_its_account_and_its_cloud_save()
     {
-        SignInGuest(NewAgent());
+        Auth.RefreshTokenLifetime = TimeSpan.Zero;
+        var accountId = SignInGuest(NewAgent());
+        var save = "Users/" + accountId + "/Data.dat";
+        StandIn.Host.CloudStore.PutText(save, "{\"Coins\":120}");
+        AuthAgent.ResetDefaultInstance();
+        AuthAccountService.InitializeWith(NewAgent(), Session);
+
+        Assert.True(Main.Run(() => AuthAccountService.LoginSilentlyAsync()));
+
+        Assert.Single(Requests(AuthRoutes.Reissue));
+        Assert.True(AuthAccountService.HasLoginHistory);
+        Assert.Equal(accountId, AuthAccountService.AccountId);
+        Assert.True(Session.IsSessionActive);
+        Assert.Equal("{\"Coins\":120}", System.Text.Encoding.UTF8.GetString(StandIn.Host.CloudStore.Get("Users/" + AuthAccountService.AccountId + "/Data.dat")!));
+        Assert.Empty(Requests(AuthRoutes.SignIn).Skip(1));
+    }
+
+    [Fact]
+    public void A_refused_reissue_keeps_the_stored_account_and_reports_true()
+    {
+        var accountId = SignInGuest(NewAgent());
         AuthAccountService.InitializeWith(NewAgent(), Session);
         Auth.Faults.Set(Fault.Json(401, "{\"resultCode\":100}"), AuthRoutes.Reissue);
 
-        Assert.False(Main.Run(() => AuthAccountService.LoginSilentlyAsync()));
+        Assert.True(Main.Run(() => AuthAccountService.LoginSilentlyAsync()));
 
-        Assert.False(AuthAccountService.HasLoginHistory);
-        Assert.False(Session.IsSessionActive);
-        Assert.False(Session.TryGet<string>(DataKeyConst.AccountId, out _));
+        Assert.Equal(accountId, AuthAccountService.AccountId);
+        Assert.True(Session.IsSessionActive);
+        Assert.True(Session.TryGet<string>(DataKeyConst.AccountId, out var stored));
+        Assert.Equal(accountId, stored);
     }
 
     [Fact]

@@ -31,6 +31,24 @@ public sealed class TokenStorageTests(StandInFixture standIn) : AccountTestBase(
     }
 
     [Fact]
+    public void Temporary_files_of_writes_cut_off_by_a_kill_are_removed_at_the_next_first_use()
+    {
+        var first = new EncryptedFileCredentialStore(Store.Folder);
+        first.Write("slot", "{}");
+        var record = first.PathOf("slot");
+        var stale = new[] { record + "." + Guid.NewGuid().ToString("N") + ".tmp", Path.Combine(Store.Folder, "credential.key." + Guid.NewGuid().ToString("N") + ".tmp") };
+        foreach (var file in stale) File.WriteAllBytes(file, [1, 2, 3]);
+        var foreign = Path.Combine(Store.Folder, "notes.tmp");
+        File.WriteAllText(foreign, "keep");
+
+        var next = new EncryptedFileCredentialStore(Store.Folder);
+        Assert.Equal("{}", next.Read("slot"));
+
+        Assert.All(stale, file => Assert.False(File.Exists(file)));
+        Assert.True(File.Exists(foreign));
+    }
+
+    [Fact]
     public void A_plain_record_in_the_preferences_is_moved_into_the_protected_store_once()
     {
         Main.Host.Preferences.SetString(AuthTokenStorage.DefaultStorageKey, Record);

@@ -13,7 +13,7 @@ public sealed class ServicesFixture : IAsyncLifetime
     public Uri FunctionsBase => new(Host.BaseAddress, "tumblo-local/");
 
     public async Task InitializeAsync() =>
-        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder.Path });
+        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder.Path, RecordBodies = true });
 
     public async Task DisposeAsync()
     {

@@ -220,6 +220,35 @@ public sealed class EventLoggerManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task A_sink_that_never_becomes_ready_does_not_hold_back_the_stored_events_of_the_ready_sinks()
+    {
+        _pipeline.Connectivity.IsConnected = false;
+        for (var i = 0; i < 200; i++)
+            EventLoggerManager.SendGameEvent("offline_" + i);
+        await _pipeline.Storage.DrainSaveQueueAsync();
+        Assert.Equal(200, _pipeline.Storage.LogFileCount);
+        _pipeline.Cloud.IsReady = false;
+
+        _pipeline.Connectivity.IsConnected = true;
+        await _pipeline.Settle();
+        EventLoggerManager.SendGameEvent("live");
+        await _pipeline.Settle();
+
+        // The ready sink got every stored event in the first run; the refusing one keeps one copy of each.
+        Assert.Equal(200, _pipeline.Console.Names.Count(n => n.StartsWith("offline_", StringComparison.Ordinal)));
+        Assert.Equal(201, _pipeline.Console.Received.Count);
+        Assert.Equal(201, _pipeline.Storage.LogFileCount);
+        // No event went to the refusing sink more than twice (the stored send and its own copy's first try).
+        Assert.All(_pipeline.Cloud.Received.GroupBy(e => e.EventName), g => Assert.InRange(g.Count(), 1, 2));
+
+        _pipeline.Cloud.IsReady = true;
+        EventLoggerManager.SendGameEvent("ready");
+        await _pipeline.Settle();
+        Assert.Equal(0, _pipeline.Storage.LogFileCount);
+        Assert.Equal(202, _pipeline.Console.Received.Count);
+    }
+
+    [Fact]
     public void A_second_initialize_replaces_the_pipeline_and_unbinds_the_first()
     {
         var first = EventLoggerManager.Current!;

@@ -21,18 +21,23 @@ public class AppsFlyerEventLoggerTests
         Assert.Equal(["KRW", "1200.5", "GAME_EVENT", "7", "prod", "1.0.0"], values.Values);
     }
 
-    [Fact]
-    public void A_caller_key_that_the_pipeline_also_sets_still_sends_the_event_with_the_pipeline_value()
+    public static TheoryData<string, EventLogParam[]> ClashingParams => new()
     {
-        new AppsFlyerEventLogger(_sdk).SendGameEvent("purchase",
-            [new EventLogParam("env", "mine"), new EventLogParam("event_sequence", "caller"),
-             new EventLogParam("network_status", 0), new EventLogParam("event_sequence", 4)], [],
-            Events.Config(), Events.User());
+        { "a fixed key", [new EventLogParam("env", "mine")] },
+        { "a name given twice", [new EventLogParam("event_sequence", "caller"), new EventLogParam("network_status", 0), new EventLogParam("event_sequence", 4)] },
+        { "no name", [new EventLogParam("level", 3), new EventLogParam(null!, "x")] },
+    };
 
-        var values = Assert.Single(_sdk.Events).Values;
-        Assert.Equal("prod", values["env"]);
-        Assert.Equal("4", values["event_sequence"]);
-        Assert.Equal(6, values.Count);
+    [Theory]
+    [MemberData(nameof(ClashingParams))]
+    public void A_clashing_or_nameless_parameter_is_an_argument_error_and_nothing_is_sent(string _, EventLogParam[] parameters)
+    {
+        var sink = new AppsFlyerEventLogger(_sdk);
+
+        Assert.ThrowsAny<ArgumentException>(() => sink.SendGameEvent("purchase", parameters, [], Events.Config(), Events.User(userId: "acc-2")));
+
+        Assert.Empty(_sdk.Events);
+        Assert.Equal(["acc-2"], _sdk.CustomerUserIds);
     }
 
     [Fact]

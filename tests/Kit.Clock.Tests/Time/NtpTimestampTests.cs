@@ -51,10 +51,39 @@ public sealed class NtpTimestampTests
     [InlineData("2036-02-07T06:28:15Z")]
     [InlineData("2036-02-07T06:28:17Z")]
     [InlineData("2040-03-01T12:30:00Z")]
-    [InlineData("2123-12-31T23:59:59Z")]
+    [InlineData("2104-02-26T09:42:23Z")]
     public void Seconds_are_read_across_the_2036_wrap(string utc)
     {
         Assert.Equal(Parse(utc), NtpTimestamp.ReadTransmitTime(Answer(SecondsOf(utc), 0)));
+    }
+
+    [Theory]
+    [InlineData("1970-01-01T00:00:00Z")]
+    [InlineData("2000-06-01T00:00:00Z")]
+    [InlineData("2023-12-31T23:59:59Z")]
+    public void A_server_clock_before_2024_stays_in_its_own_era_and_is_refused(string utc)
+    {
+        var time = NtpTimestamp.ReadTransmitTime(Answer(SecondsOf(utc), 0));
+
+        Assert.Equal(Parse(utc), time);
+        Assert.Throws<InvalidOperationException>(() => ServerTimeProvider.ValidateDateTime(time));
+    }
+
+    [Theory]
+    [InlineData(0x24, 1, true)]
+    [InlineData(0x1C, 2, true)]
+    [InlineData(0x64, 15, true)]
+    [InlineData(0xA4, 3, true)]
+    [InlineData(0xE4, 1, false)]
+    [InlineData(0x24, 0, false)]
+    [InlineData(0x24, 16, false)]
+    public void Only_a_synchronised_server_with_a_stratum_from_1_to_15_is_taken(byte first, byte stratum, bool synchronised)
+    {
+        var packet = Answer(SecondsOf("2026-01-01T00:00:00Z"), 0);
+        packet[0] = first;
+        packet[1] = stratum;
+
+        Assert.Equal(synchronised, NtpTimestamp.IsSynchronised(packet));
     }
 
     [Fact]

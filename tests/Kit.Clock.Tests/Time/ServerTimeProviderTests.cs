@@ -24,7 +24,7 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
     [InlineData("2024-01-01T00:00:00.0000000Z")]
     [InlineData("2030-06-01T12:00:00.5000000Z")]
     [InlineData("2040-03-01T08:15:30.2500000Z")]
-    [InlineData("2123-12-31T23:59:59.0000000Z")]
+    [InlineData("2104-02-26T09:42:23.0000000Z")]
     public async Task An_sntp_answer_in_range_is_taken_and_the_time_function_is_not_asked(string chosen)
     {
         var time = DateTimeOffset.Parse(chosen, System.Globalization.CultureInfo.InvariantCulture);
@@ -64,7 +64,7 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
         Assert.False(answer.IsServerTime);
     }
 
-    public static TheoryData<string> SntpFaults => new() { "short", "silent", "out of range", "zero stamp", "closed port" };
+    public static TheoryData<string> SntpFaults => new() { "short", "silent", "out of range", "zero stamp", "closed port", "1970", "leap alarm", "kiss-o'-death" };
 
     [Theory]
     [MemberData(nameof(SntpFaults))]
@@ -88,6 +88,15 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
                 break;
             case "closed port":
                 settings.NtpPort = FreeUdpPort();
+                break;
+            case "1970":
+                Sntp.ChosenTime = new DateTimeOffset(1970, 1, 1, 0, 0, 5, TimeSpan.Zero);
+                break;
+            case "leap alarm":
+                Sntp.LeapIndicator = 3;
+                break;
+            case "kiss-o'-death":
+                Sntp.Stratum = 0;
                 break;
         }
 
@@ -164,6 +173,23 @@ public sealed class ServerTimeProviderTests : IClassFixture<TimeServices>
                 "VLog|DEBUG|Vantor.VantorTime|Failed to fetch time from CloudFunction, Failed to get server time from HTTP server",
             },
             log.Lines);
+    }
+
+    [Theory]
+    [InlineData("time.example.invalid", "RemoteCertificateNameMismatch")]
+    [InlineData("127.0.0.1", "UntrustedRoot")]
+    public async Task A_refused_certificate_is_logged_with_its_reason(string certificateName, string reason)
+    {
+        await using var server = new SelfSignedTlsServer(certificateName);
+        using var log = new LogCapture();
+        var settings = _services.Settings();
+        settings.HttpServerUrl = server.Url;
+
+        var answer = await new ServerTimeProvider(settings).FetchTimeFromCloudFuncAsync(CancellationToken.None);
+
+        Assert.False(answer.IsServerTime);
+        var line = Assert.Single(log.Lines, l => l.Contains("Failed to fetch time from CloudFunction"));
+        Assert.Contains(reason, line);
     }
 
     [Fact]

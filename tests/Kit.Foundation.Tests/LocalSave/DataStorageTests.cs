@@ -130,6 +130,39 @@ public sealed class DataStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_stream_taken_before_a_save_reads_the_saved_file_afterwards()
+    {
+        using var storage = new DataStorage<Progress>("held", _folder.Path) { Value = new Progress { Level = 1 } };
+        storage.Save();
+        var held = storage.Stream!;
+
+        storage.Value = new Progress { Level = 42 };
+        storage.Save();
+
+        Assert.Same(held, storage.Stream);
+        held.Position = 0;
+        var text = new StreamReader(held).ReadToEnd();
+        Assert.Contains("\"Level\": 42", text);
+        Assert.Equal(File.ReadAllText(PathOf("held")), text);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_killed_save_are_removed_when_the_storage_opens()
+    {
+        File.WriteAllText(PathOf("slot"), "{}");
+        var stale = new[] { PathOf(".slot." + Guid.NewGuid().ToString("N") + ".tmp"), PathOf(".slot." + Guid.NewGuid().ToString("N") + ".tmp") };
+        foreach (var file in stale) File.WriteAllText(file, "{\"Level\": 9");
+        var others = new[] { PathOf(".other." + Guid.NewGuid().ToString("N") + ".tmp"), PathOf(".slot.notes.tmp"), PathOf("slot.tmp") };
+        foreach (var file in others) File.WriteAllText(file, "keep");
+
+        using var storage = new DataStorage<Progress>("slot", _folder.Path);
+
+        Assert.All(stale, file => Assert.False(File.Exists(file)));
+        Assert.All(others, file => Assert.True(File.Exists(file)));
+        Assert.Equal("{}", File.ReadAllText(PathOf("slot")));
+    }
+
+    [Fact]
     public void A_storage_over_a_given_stream_rewrites_it_in_place_only_after_serialising()
     {
         using var stream = new MemoryStream();

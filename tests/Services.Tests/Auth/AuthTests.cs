@@ -16,22 +16,17 @@ public sealed class AuthTests(HostFixture fixture) : IClassFixture<HostFixture>
         AuthModule.CredentialsFor(IdentityProvider.Google, _host.Auth.IssueIdentityToken(IdentityProvider.Google, subject, email, "web-client"), "web-client");
 
     [Fact]
-    public async Task Guest_sign_in_gives_one_account_per_device_and_game()
+    public async Task Every_guest_sign_in_makes_a_new_account_whatever_the_device_sends()
     {
         var device = Device();
         var first = await _calls.GuestAsync(device);
         var again = await _calls.GuestAsync(device);
-        var other = await _calls.GuestAsync(Device());
         var byCredentialText = AuthCalls.ToSignedIn(await _calls.SignInAsync(PlatformTypes.Guest, device));
         var otherGame = AuthCalls.ToSignedIn(await _calls.SignInAsync(PlatformTypes.Guest, "", device, gameId: 8));
 
-        Assert.True(first.IsNew);
-        Assert.False(again.IsNew);
-        Assert.Equal(first.AccountId, again.AccountId);
-        Assert.Equal(first.AccountId, byCredentialText.AccountId);
-        Assert.NotEqual(first.AccountId, other.AccountId);
-        Assert.NotEqual(first.AccountId, otherGame.AccountId);
-        Assert.NotEqual(first.Refresh, again.Refresh);
+        Assert.All(new[] { first, again, byCredentialText, otherGame }, s => Assert.True(s.IsNew));
+        Assert.Equal(4, new[] { first.AccountId, again.AccountId, byCredentialText.AccountId, otherGame.AccountId }.Distinct().Count());
+        Assert.Equal(0, (await _calls.ReissueAsync(first.Access, first.Refresh)).Code);
     }
 
     [Fact]
@@ -219,7 +214,6 @@ public sealed class AuthTests(HostFixture fixture) : IClassFixture<HostFixture>
         WrongProvider,
         Expired,
         OtherAudience,
-        GuestWithoutDevice,
     }
 
     [Theory]
@@ -229,7 +223,6 @@ public sealed class AuthTests(HostFixture fixture) : IClassFixture<HostFixture>
     [InlineData(BadCredential.WrongProvider)]
     [InlineData(BadCredential.Expired)]
     [InlineData(BadCredential.OtherAudience)]
-    [InlineData(BadCredential.GuestWithoutDevice)]
     public async Task Credentials_that_do_not_check_out_answer_101(BadCredential bad)
     {
         var (platform, credentials) = bad switch
@@ -241,9 +234,8 @@ public sealed class AuthTests(HostFixture fixture) : IClassFixture<HostFixture>
                 AuthModule.CredentialsFor(IdentityProvider.Google, _host.Auth.IssueIdentityToken(IdentityProvider.Apple, "a", "a@example.com"), "web-client")),
             BadCredential.Expired => (PlatformTypes.Google,
                 AuthModule.CredentialsFor(IdentityProvider.Google, _host.Auth.IssueIdentityToken(IdentityProvider.Google, "g", "", lifetime: TimeSpan.FromSeconds(-1)), "web-client")),
-            BadCredential.OtherAudience => (PlatformTypes.Google,
+            _ => (PlatformTypes.Google,
                 AuthModule.CredentialsFor(IdentityProvider.Google, _host.Auth.IssueIdentityToken(IdentityProvider.Google, "g", "", "web-client"), "another-client")),
-            _ => (PlatformTypes.Guest, ""),
         };
 
         var reply = await _calls.SignInAsync(platform, credentials);

@@ -65,11 +65,27 @@ public sealed class EventFunctionTests(HostFixture fixture) : IClassFixture<Host
     [InlineData("{\"data\": \"x\"}", "text/plain")]
     [InlineData("{\"other\": \"x\"}", "application/json")]
     [InlineData("not json", "application/json")]
+    [InlineData("{\"data\": {\"Logs\": []}}", "application/json")]
+    [InlineData("{\"data\": null}", "application/json")]
+    [InlineData("{\"data\": 12}", "application/json")]
     public async Task Requests_outside_the_protocol_are_refused_as_invalid_argument(string body, string contentType)
     {
         using var answer = await CallAsync(body, contentType);
         Assert.Equal(HttpStatusCode.BadRequest, answer.StatusCode);
         Assert.Equal("INVALID_ARGUMENT", (string?)JObject.Parse(await answer.Content.ReadAsStringAsync())["error"]!["status"]);
+        Assert.Empty(_host.EventFunction.Calls);
+    }
+
+    [Fact]
+    public async Task A_get_of_the_function_is_a_bad_request_and_an_unknown_function_is_not_found()
+    {
+        using var get = await fixture.Http.GetAsync(_host.EventFunction.UrlFor());
+        using var unknown = await CallAsync(Envelope("{}"), url: _host.EventFunction.UrlFor(function: "no_such_function"));
+
+        Assert.Equal(HttpStatusCode.BadRequest, get.StatusCode);
+        Assert.Equal("INVALID_ARGUMENT", (string?)JObject.Parse(await get.Content.ReadAsStringAsync())["error"]!["status"]);
+        Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
+        Assert.Equal("NOT_FOUND", (string?)JObject.Parse(await unknown.Content.ReadAsStringAsync())["error"]!["status"]);
         Assert.Empty(_host.EventFunction.Calls);
     }
 

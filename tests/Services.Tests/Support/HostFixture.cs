@@ -23,7 +23,7 @@ public sealed class HostFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder.Path, Time = Time });
+        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder.Path, Time = Time, RecordBodies = true });
         Http = new HttpClient { BaseAddress = Host.BaseAddress, Timeout = TimeSpan.FromSeconds(10) };
     }
 

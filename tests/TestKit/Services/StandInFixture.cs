@@ -15,7 +15,7 @@ public class StandInFixture : IAsyncLifetime
 
     /// <inheritdoc />
     public async Task InitializeAsync() =>
-        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder, SeedDefaultObjects = false });
+        Host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = _folder, SeedDefaultObjects = false, RecordBodies = true });
 
     /// <inheritdoc />
     public async Task DisposeAsync()

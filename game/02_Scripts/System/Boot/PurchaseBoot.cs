@@ -1,10 +1,39 @@
 using Engine.Hosting;
+using Engine.Platform;
+using Vantor.Scripting.Purchase;
+using Vantor.Scripting.Purchase.Store;
 
 namespace Tumblo;
 
-/// <summary>Purchasing's start: the game's purchase manager with one consumable product per shop row.</summary>
+/// <summary>
+/// Purchasing's start in every sequence: the store initialised with one consumable product per shop row. A store
+/// that fails to start is logged and does not stop the start-up (the shop's purchases then fail on their own).
+/// </summary>
 public static class PurchaseBoot
 {
-    /// <summary>Initialises purchasing (every start sequence).</summary>
-    public static Task InitializeAsync(GameHost host) => InAppManager.Initialize();
+    /// <summary>The store product ids of the shop rows, in table order (the Apple ids on iOS).</summary>
+    public static List<VantorProductDefinition> ProductDefinitions(GameHost host)
+    {
+        var rows = TableManager.Instance?.GetShopProductListDict()?.Values ?? Enumerable.Empty<ShopProductListTable>();
+        var apple = host.Application.Platform == AppPlatform.IPhone;
+        return rows.Select(r => new VantorProductDefinition(apple ? r.AppleProductId : r.GoogleProductId, null, VantorProductType.Consumable, true)).ToList();
+    }
+
+    /// <summary>Initialises purchasing through the game's purchase manager.</summary>
+    public static async Task InitializeAsync(GameHost host)
+    {
+        if (StorePlatform.Current is UnavailableStoreService)
+        {
+            host.Console.Warning("[Boot] no store on this device; purchasing not started");
+            return;
+        }
+        try
+        {
+            await InAppManager.Initialize();
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            host.Console.Warning("[Boot] purchasing did not start: " + ex.Message);
+        }
+    }
 }

@@ -1,14 +1,18 @@
 using Engine.Hosting;
+using Vantor.Scripting.Splash;
 
 namespace Tumblo;
 
 /// <summary>The logo splash of "TitleCanvas", played before every start sequence.</summary>
 public static class SplashBoot
 {
-    /// <summary>Plays the splash and completes when it has finished.</summary>
+    /// <summary>The object that carries the splash player and the title screen.</summary>
+    public const string TitleCanvas = "TitleCanvas";
+
+    /// <summary>Plays the splash of the title canvas (looked up anew each time) and completes when it has finished.</summary>
     public static Task PlayAsync(GameHost host)
     {
-        // Wired to kit/splash (VantorSplashPlayer.PlayAsync on "TitleCanvas") once it is in main.
-        return Task.CompletedTask;
+        var player = host.World.Find(TitleCanvas)?.GetComponent<VantorSplashPlayer>();
+        return player is null ? Task.CompletedTask : player.PlayAsync();
     }
 }

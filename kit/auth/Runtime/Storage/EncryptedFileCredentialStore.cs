@@ -72,6 +72,7 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
     {
         if (_key is not null) return _key;
         EnsureFolder();
+        RemoveStaleTemporaries();
         var path = Path.Combine(_folder, "credential.key");
         if (File.Exists(path))
         {
@@ -82,6 +83,29 @@ public sealed class EncryptedFileCredentialStore : ICredentialStore
         var key = RandomNumberGenerator.GetBytes(32);
         WriteAtomically(path, key);
         return _key = key;
+    }
+
+    // A process killed between writing a temporary file and its rename leaves the file behind (an
+    // encrypted record nobody reads); the first use of the store in a process clears them, before it
+    // writes any of its own.
+    private void RemoveStaleTemporaries()
+    {
+        foreach (var file in Directory.EnumerateFiles(_folder, "*.tmp"))
+        {
+            var name = Path.GetFileName(file);
+            var parts = name.Split('.');
+            var isOurs = parts.Length >= 4 && parts[^2].Length == 32 && parts[^2].All(Uri.IsHexDigit)
+                         && (name.StartsWith("credential.key.", StringComparison.Ordinal) || parts[^3] == "cred");
+            if (!isOurs) continue;
+            try
+            {
+                File.Delete(file);
+            }
+            catch (IOException)
+            {
+                // Another process may hold it; the next start tries again.
+            }
+        }
     }
 
     private void EnsureFolder()

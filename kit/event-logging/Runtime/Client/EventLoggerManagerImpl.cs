@@ -31,6 +31,10 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private EventLogUserProperty _eventLogUserProperty;
     private int _isRunningLoadAndSendLoop;
     private Task _loadAndSendLoop = Task.CompletedTask;
+    private readonly object _handBackGate = new();
+    // For each sink bit, the number of the last hand-back that carried it.
+    private readonly int[] _lastHandBackOfBit = new int[30];
+    private readonly LoggerOptions _sinkFlags;
     private int _handBackCount;
     private int _runsStarted;
 
@@ -39,6 +43,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         EventLoggingServices services)
     {
         _eventLoggers = eventLoggers.ToList();
+        _sinkFlags = _eventLoggers.Aggregate(LoggerOptions.Default, static (all, sink) => all | sink.LoggerOption);
         _defaultLoggerOptions = clientConfig.DefaultLoggerOptions;
         _eventLogConfig = clientConfig.EventLogConfig;
         _eventLogUserProperty = clientConfig.EventLogUserProperty;
@@ -165,9 +170,10 @@ public sealed class EventLoggerManagerImpl : IDisposable
 
     /// <summary>
     /// Re-sends stored events while connected, at most 1023 per run. A file is removed once its event has been
-    /// handed on. When a sink has handed an event back since <paramref name="handBacksAtStart"/> was read (the live
-    /// event that started the run included), the run ends: that sink is not taking events now, and going on would
-    /// only move the same events through the disk again.
+    /// handed on. A sink that handed an event back since <paramref name="handBacksAtStart"/> was read (the live event
+    /// that started the run included) is not taking events now: the run still hands stored events to the other sinks
+    /// (the refusing sink hands its share back once, which keeps a copy for it alone), and ends at the first stored
+    /// event that only refusing sinks would take, so the same events never cycle through the disk.
     /// </summary>
     private async Task RunLoadAndSendLoopAsync(int handBacksAtStart)
     {
@@ -179,9 +185,16 @@ public sealed class EventLoggerManagerImpl : IDisposable
             try
             {
                 while (!IsDisposed && _internetConnectivity.IsConnected && ++counter <= MaxResendsPerRun
-                       && _eventLogStorage.LogFileCount > 0 && Volatile.Read(ref _handBackCount) == handBacksAtStart)
+                       && _eventLogStorage.LogFileCount > 0)
                 {
                     var stored = await _eventLogStorage.LoadEventLogAsync();
+                    var takers = stored.Event.LoggerOptions & _sinkFlags;
+                    if (takers != LoggerOptions.Default && (takers & ~RefusedSince(handBacksAtStart)) == LoggerOptions.Default)
+                    {
+                        EventLoggingVLog.Debug("The next stored event waits for a sink that is not taking events.");
+                        break;
+                    }
+
                     SendGameEventWithEventLoggers(stored.Event);
                     // The file is deleted while the next one is read.
                     var (forgotten, deleted) = _eventLogStorage.BeginRemoveEventLog(stored.SaveKey);
@@ -208,9 +221,32 @@ public sealed class EventLoggerManagerImpl : IDisposable
         }
     }
 
+    /// <summary>The sinks that handed an event back after hand-back number <paramref name="handBacks"/>.</summary>
+    private LoggerOptions RefusedSince(int handBacks)
+    {
+        var refused = LoggerOptions.Default;
+        lock (_handBackGate)
+        {
+            for (var bit = 0; bit < _lastHandBackOfBit.Length; bit++)
+            {
+                if (_lastHandBackOfBit[bit] > handBacks)
+                    refused |= (LoggerOptions)(1 << bit);
+            }
+        }
+        return refused;
+    }
+
     private void OnEventSendingFail(GameEventLogData gameEventLogData)
     {
-        Interlocked.Increment(ref _handBackCount);
+        lock (_handBackGate)
+        {
+            var number = Interlocked.Increment(ref _handBackCount);
+            for (var bit = 0; bit < _lastHandBackOfBit.Length; bit++)
+            {
+                if (((int)gameEventLogData.LoggerOptions & (1 << bit)) != 0)
+                    _lastHandBackOfBit[bit] = number;
+            }
+        }
         _eventLogStorage.ScheduleEventLogSave(gameEventLogData);
     }
 

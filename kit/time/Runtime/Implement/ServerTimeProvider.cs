@@ -74,6 +74,11 @@ public sealed class ServerTimeProvider : IServerTimeProvider
             }
 
             var length = await receive;
+            if (!NtpTimestamp.IsSynchronised(buffer.AsSpan(0, length)))
+            {
+                throw new InvalidOperationException("The NTP server is not synchronised.");
+            }
+
             var time = NtpTimestamp.ReadTransmitTime(buffer.AsSpan(0, length));
             ValidateDateTime(time);
             VantorTimeLog.Debug("Fetched time from NTP");
@@ -81,7 +86,7 @@ public sealed class ServerTimeProvider : IServerTimeProvider
         }
         catch (Exception ex)
         {
-            VantorTimeLog.Debug("Failed to fetch time from NTP, " + ex.Message);
+            VantorTimeLog.Debug("Failed to fetch time from NTP, " + FailureText.Of(ex));
             return ServerTimeDto.CreateFailed(_deviceClock);
         }
     }
@@ -108,7 +113,7 @@ public sealed class ServerTimeProvider : IServerTimeProvider
         }
         catch (Exception ex)
         {
-            VantorTimeLog.Debug("Failed to fetch time from CloudFunction, " + ex.Message);
+            VantorTimeLog.Debug("Failed to fetch time from CloudFunction, " + FailureText.Of(ex));
             return ServerTimeDto.CreateFailed(_deviceClock);
         }
     }

@@ -72,11 +72,13 @@ public class ServerVantorTime : IVantorTime, IHostStartable, IDisposable
     public virtual async Task UpdateServerTimeAsync(CancellationToken cancellationToken)
     {
         VantorTimeLog.Debug("Try to request server time...");
-        var answer = await _serverTimeProvider.FetchServerTimeAsync(cancellationToken);
+        var (answer, arrivedAt) = await FetchStampedAsync(cancellationToken);
         if (answer.IsServerTime)
         {
+            // Paired with the moment the answer arrived, not with the frame that handles it: the
+            // first frames can be long, and the whole difference would stay in the clock.
             var result = CreateResult(DateTime.SpecifyKind(answer.Datetime, DateTimeKind.Utc), true);
-            Volatile.Write(ref _base, new ClockBase(result, _engineTime.UnscaledTime));
+            Volatile.Write(ref _base, new ClockBase(result, _engineTime.UnscaledTimeAt(arrivedAt)));
             VantorTimeLog.Debug("Received server time!");
         }
         else
@@ -154,6 +156,13 @@ public class ServerVantorTime : IVantorTime, IHostStartable, IDisposable
         }
 
         VantorTimeLog.Debug("LoopServerTimeCheck::Finished periodic server time update...");
+    }
+
+    private async Task<(ServerTimeDto Answer, double ArrivedAt)> FetchStampedAsync(CancellationToken cancellationToken)
+    {
+        // Not resumed on the main thread: the stamp is read where the answer completes.
+        var answer = await _serverTimeProvider.FetchServerTimeAsync(cancellationToken).ConfigureAwait(false);
+        return (answer, _engineTime.RealSecondsNow());
     }
 
     private DateTime Carry(Func<ServerTimeResult, DateTime> pick)

@@ -4,10 +4,12 @@ namespace Vantor.Time.Utility;
 public static class DateTimeExtensions
 {
     private static readonly TimeSpan KstOffset = TimeSpan.FromHours(9);
+    private static readonly string[] KoreaZoneIds = ["Asia/Seoul", "Korea Standard Time"];
 
     /// <summary>
-    /// Converts a UTC time into Korea Standard Time. The zone is looked up on every call so a
-    /// device whose zone list changes is followed; a fixed +9 h zone stands in where none exists.
+    /// Converts a UTC time into Korea Standard Time. The zone is looked up by its id on every call
+    /// (the system caches what it found; listing every zone instead costs the first caller about
+    /// half a second); a fixed +9 h zone stands in where none exists.
     /// </summary>
     public static DateTime ToKstFromUtc(DateTime utc)
     {
@@ -31,11 +33,14 @@ public static class DateTimeExtensions
 
     private static TimeZoneInfo? FindKoreaZone()
     {
-        foreach (var zone in TimeZoneInfo.GetSystemTimeZones())
+        foreach (var id in KoreaZoneIds)
         {
-            if (zone.Id is "Korea Standard Time" or "Asia/Seoul")
+            try
             {
-                return zone;
+                return TimeZoneInfo.FindSystemTimeZoneById(id);
+            }
+            catch (Exception ex) when (ex is TimeZoneNotFoundException or InvalidTimeZoneException or System.Security.SecurityException)
+            {
             }
         }
 

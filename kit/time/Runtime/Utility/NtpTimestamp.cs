@@ -16,8 +16,9 @@ internal static class NtpTimestamp
     // 2^32 seconds after 1900: where the 32-bit seconds counter wraps (2036-02-07T06:28:16Z).
     private static readonly DateTime Era1 = Era0.AddSeconds(4294967296d);
 
-    // Seconds that read as earlier than this in the first era belong to the next one.
-    private static readonly DateTime EraPivot = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private const int StratumOffset = 1;
+    private const int LeapAlarm = 3;
+    private const int UnsynchronisedStratum = 16;
 
     /// <summary>Builds the client request: all zero but LI 0, version 3, mode 3.</summary>
     public static byte[] CreateRequest()
@@ -28,10 +29,27 @@ internal static class NtpTimestamp
     }
 
     /// <summary>
+    /// True when the server says its clock is synchronised: not the leap alarm (3), which a server
+    /// sends before it has a time, and a stratum from 1 to 15 (0 is the kiss-o'-death form).
+    /// </summary>
+    public static bool IsSynchronised(ReadOnlySpan<byte> datagram)
+    {
+        if (datagram.Length < PacketLength)
+        {
+            throw new FormatException($"SNTP answer of {datagram.Length} bytes is shorter than {PacketLength}.");
+        }
+
+        var leap = datagram[0] >> 6;
+        var stratum = datagram[StratumOffset];
+        return leap != LeapAlarm && stratum is > 0 and < UnsynchronisedStratum;
+    }
+
+    /// <summary>
     /// The transmit time of <paramref name="datagram"/> at millisecond resolution (the rest of the
-    /// fraction dropped). The seconds counter wraps in 2036: a reading before 2024 in the 1900 era
-    /// is taken from the 2036 era, so the answer stays right across the wrap. An all-zero stamp
-    /// (a server that has not synchronised) reads as 1900-01-01 and is refused by the range check.
+    /// fraction dropped). The seconds counter wraps in 2036: a stamp whose top bit is clear belongs
+    /// to the era that starts then, one with the top bit set to the 1900 era, so the reading is
+    /// right from 1968 to 2104 and a server reading 1970 stays in 1970 (and is refused by the
+    /// range check). An all-zero stamp (a server that has not synchronised) reads as 1900-01-01.
     /// </summary>
     public static DateTime ReadTransmitTime(ReadOnlySpan<byte> datagram)
     {
@@ -44,12 +62,7 @@ internal static class NtpTimestamp
         ulong fraction = BinaryPrimitives.ReadUInt32BigEndian(datagram.Slice(TransmitFractionOffset, 4));
         var milliseconds = seconds * 1000UL + ((fraction * 1000UL) >> 32);
 
-        var time = Era0.AddMilliseconds(milliseconds);
-        if (time < EraPivot && (seconds | fraction) != 0)
-        {
-            time = Era1.AddMilliseconds(milliseconds);
-        }
-
-        return time;
+        var nextEra = (seconds & 0x80000000UL) == 0 && (seconds | fraction) != 0;
+        return (nextEra ? Era1 : Era0).AddMilliseconds(milliseconds);
     }
 }
