@@ -11,13 +11,14 @@ public sealed class ScreenHost : IDisposable
 {
     public const double Frame = 1.0 / 60.0;
 
-    public ScreenHost(DeviceLanguage language = DeviceLanguage.English, bool tables = false)
+    public ScreenHost(DeviceLanguage language = DeviceLanguage.English, bool tables = false, TimeProvider? wallClock = null)
     {
         ClockManager.ResetForTests();
         Test = new TestHost(o =>
         {
             o.ResourcesPath = RepoRoot.Resources;
             o.Language = language;
+            if (wallClock is not null) o.WallClock = wallClock;
         });
         InFrame(() => ScreenTemplates.Register(Host));
         if (tables) LoadTables();

@@ -4,7 +4,8 @@ namespace Tumblo;
 
 /// <summary>
 /// The lobby scene's root. When created it becomes <see cref="Instance"/> and makes sure an object pool manager
-/// exists (at the root, kept across scenes); when the scene starts it clears the pools through the lobby controller and uncovers the screen.
+/// exists (at the root, kept across scenes); when the scene starts it clears the pools through the lobby
+/// controller, raises <see cref="SceneStarted"/> and uncovers the screen.
 /// </summary>
 public sealed class MainScene : Component
 {
@@ -16,6 +17,7 @@ public sealed class MainScene : Component
     /// <summary>The root of the lobby's world objects.</summary>
     public Entity? worldRoot;
 
+    /// <summary>The lobby's world objects.</summary>
     public Entity? WorldRoot => worldRoot;
 
     /// <summary>Runs when the scene starts, after the lobby's screen controller is set up.</summary>
@@ -25,11 +27,8 @@ public sealed class MainScene : Component
     protected override void OnCreate()
     {
         _instance = this;
-        if (ObjectPoolManager.Instance is null)
-        {
-            // A root of its own: the pools are kept across scenes, and keeping a child would keep the whole lobby.
-            Host.World.CreateEntity("ObjectPoolManager").AddComponent<ObjectPoolManager>();
-        }
+        // A root of its own: the pools are kept across scenes, and keeping a child would keep the whole lobby.
+        if (ObjectPoolManager.Instance is null) Host.World.CreateEntity(nameof(ObjectPoolManager)).AddComponent<ObjectPoolManager>();
     }
 
     /// <inheritdoc />

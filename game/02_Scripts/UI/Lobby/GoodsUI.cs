@@ -76,7 +76,8 @@ public sealed class GoodsUI : Component
         // A clock left running by an earlier bar gets this bar's end action too.
         clocks.AddEndListener(ChargeAppleClock, OnChargeEnd);
         clocks.AddListener(ChargeAppleClock, UpdateChargeTimeText);
-        UpdateChargeTimeText(due - clocks.Now());
+        // Shown at once, not a second later at the clock's first tick.
+        UpdateChargeTimeText(due - TimeManager.UTCNowOrDevice());
     }
 
     /// <summary>The per-second listener: the time left as "mm:ss" (never below 00:00).</summary>

@@ -39,10 +39,11 @@ public static class LobbyTemplate
         ui.hamsterSpawnTransform = Ui.Anchored(root, "HamsterSpawn", Bottom, 0f, 700f, 10f, 10f);
         ui.hamsterGoToTransform = Ui.Anchored(root, "HamsterGoTo", Bottom, 820f, 700f, 10f, 10f);
         var level = Ui.Label(ui.hamsterSpawnTransform, "Level", 0f, 0f, 300f, 80f, 56f, Ui.Brown);
-        level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(300f, 80f));
+        level.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 0f), new Vector2(0f, -120f), new Vector2(300f, 80f));
         ui.hamsterInfoText = level;
 
-        var ribbon = Ui.Anchored(root, "StageRibbon", Top, 0f, -300f, 760f, 136f);
+        // Below the toasts' start line (410 from the top), so a toast never covers the stage name.
+        var ribbon = Ui.Anchored(root, "StageRibbon", Top, 0f, -500f, 760f, 136f);
         Ui.Image(ribbon, "UI/Panel/title_ribbon", hit: false);
         ui.stageText = Ui.Label(ribbon, "StageText", 0f, 12f, 560f, 96f, 64f, Color.White);
 
@@ -91,7 +92,7 @@ public static class LobbyTemplate
 
     private static void Clouds(Entity root)
     {
-        var layer = Ui.Anchored(root, "Clouds", Top, 0f, -760f, 1080f, 400f);
+        var layer = Ui.Anchored(root, "Clouds", Top, 0f, -240f, 1080f, 360f);
         var anim = layer.AddComponent<MoveAnim>(m => m.moveSpeed = 40f);
         anim.startPos = Ui.Node(layer, "Start", 760f, 0f, 1f, 1f);
         anim.endPos = Ui.Node(layer, "End", -760f, 0f, 1f, 1f);

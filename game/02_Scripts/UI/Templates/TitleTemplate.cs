@@ -10,7 +10,7 @@ namespace Tumblo;
 /// <summary>
 /// Builds the title screen into the title scene: the "TitleCanvas" with the title picture and logo, the progress
 /// bar and label, the touch-to-start prompt, the version, and the new-version and network-error popups.
-/// The title starts hidden; the boot shows it.
+/// The title starts at opacity 0; the boot fades it in.
 /// </summary>
 public static class TitleTemplate
 {
@@ -20,25 +20,28 @@ public static class TitleTemplate
     /// <summary>Builds the title canvas and gives its <see cref="TitleUI"/>.</summary>
     public static TitleUI Build(GameHost host)
     {
-        var canvas = Ui.Canvas(host, CanvasName, 0);
-        var root = Ui.Stretch(canvas, "TitleUI");
+        // The title component sits on the canvas the boot looks for.
+        var root = Ui.Canvas(host, CanvasName, 0);
         var title = Ui.Image(Ui.Stretch(root, "Title"), "UI/Title/title");
         Ui.Image(Ui.Anchored(root, "Logo", new Vector2(0.5f, 1f), 0f, -170f, 900f, 342f), "UI/Title/logo", hit: false);
 
-        var progress = Ui.Anchored(root, "Progress", new Vector2(0.5f, 0f), 0f, 220f, 760f, 160f);
-        Ui.Image(Ui.Node(progress, "Back", 0f, -30f, 720f, 52f), "UI/Progress/back", hit: false);
-        var fill = Ui.Image(Ui.Node(progress, "Fill", 0f, -30f, 700f, 34f), "UI/Progress/fill", hit: false);
+        var progress = Ui.Anchored(root, "Progress", new Vector2(0.5f, 0f), 0f, 110f, 800f, 200f);
+        Ui.Image(Ui.Node(progress, "Panel", 0f, 0f, 800f, 200f), "UI/Panel/toast", new Color(1f, 1f, 1f, 0.75f), hit: false);
+        Ui.Image(Ui.Node(progress, "Back", 0f, -40f, 720f, 52f), "UI/Progress/back", hit: false);
+        var fill = Ui.Image(Ui.Node(progress, "Fill", 0f, -40f, 700f, 34f), "UI/Progress/fill", hit: false);
         fill.Type = ImageType.Simple;
         fill.FillMethod = ImageFill.Horizontal;
         fill.FillAmount = 0f;
-        var percent = Ui.Label(progress, "Percent", 0f, 40f, 600f, 70f, 52f, Ui.Brown, text: "0%");
+        var percent = Ui.Label(progress, "Percent", 0f, 36f, 600f, 70f, 52f, Color.White, text: "0%");
 
         // The prompt is a full-screen control: a tap anywhere starts.
         var touch = Ui.Stretch(root, "TouchToStart");
         Ui.Image(touch, null, new Color(1f, 1f, 1f, 0f));
-        var prompt = Ui.Label(touch, "Prompt", 0f, 0f, 1000f, 110f, 68f, Ui.Brown, key: "title_touch_to_start");
-        prompt.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 240f), new Vector2(1000f, 110f));
-        prompt.Entity.AddComponent<AlphaTweener>(t =>
+        var pill = Ui.Anchored(touch, "Pill", new Vector2(0.5f, 0f), 0f, 130f, 820f, 150f);
+        Ui.Image(pill, "UI/Panel/toast", new Color(1f, 1f, 1f, 0.75f), hit: false);
+        var prompt = Ui.Label(pill, "Prompt", 0f, 0f, 780f, 120f, 68f, Color.White, key: "title_touch_to_start");
+        pill.AddComponent<CanvasGroup>();
+        pill.AddComponent<AlphaTweener>(t =>
         {
             t.From = 1f;
             t.To = 0.35f;
@@ -46,7 +49,7 @@ public static class TitleTemplate
             t.Style = TweenStyle.PingPong;
             t.Ease = Ease.InOutSine;
         });
-        prompt.Entity.AddComponent<PlayTweenOnEnalbe>();
+        pill.AddComponent<PlayTweenOnEnalbe>();
         touch.SetActive(false);
 
         var version = Ui.Label(root, "Version", 0f, 0f, 400f, 60f, 36f, Ui.Brown, align: HorizontalAlignment.Right);
@@ -69,7 +72,6 @@ public static class TitleTemplate
         touch.AddComponent<Button>().Clicked.Add(ui.OnClickTouchStart);
         updateButton.Clicked.Add(ui.OnClickNewVersionOK);
         retryButton.Clicked.Add(ui.OnClickRestart);
-        root.SetActive(false);
         return ui;
     }
 

@@ -39,7 +39,7 @@ public sealed class TitleUI : Component, ITitleScreen
     /// <summary>The store page address (a setting).</summary>
     public string storeUrl = DefaultStoreUrl;
 
-    /// <summary>Restarts the start-up; the network-error button calls it, once per showing of that popup.</summary>
+    /// <summary>Restarts the start-up (the boot object's restart when none is set); the network-error button calls it once per showing of that popup.</summary>
     public Action? RestartGame;
 
     private Routine? _fade;
@@ -49,7 +49,7 @@ public sealed class TitleUI : Component, ITitleScreen
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        imageList = UIUtil.GetComponentList<Image>(Entity);
+        imageList = Pictures(Entity);
         textList = UIUtil.GetComponentList<TextElement>(Entity);
         UIUtil.SetAlpha(imageList, textList, 0f);
         if (VersionText is not null) VersionText.Text = Host.Application.Version;
@@ -106,9 +106,12 @@ public sealed class TitleUI : Component, ITitleScreen
         foreach (var obj in new[] { TotchToStartObj, ProgressObj })
         {
             if (obj is null || !obj.ActiveSelf) continue;
-            UIUtil.SetAlpha(UIUtil.GetComponentList<Image>(obj), UIUtil.GetComponentList<TextElement>(obj), alpha);
+            UIUtil.SetAlpha(Pictures(obj), UIUtil.GetComponentList<TextElement>(obj), alpha);
         }
     }
+
+    // Images without a sprite are invisible hit areas (the touch-to-start control): they keep their own colour.
+    private static List<Image> Pictures(Entity root) => UIUtil.GetComponentList<Image>(root).Where(i => i.Sprite is not null).ToList();
 
     /// <summary>Opens the new-version popup.</summary>
     public void ShowNewVersionPopup() => NewVersionPopup?.Show();
@@ -131,7 +134,8 @@ public sealed class TitleUI : Component, ITitleScreen
     {
         if (_restartRequested) return;
         _restartRequested = true;
-        RestartGame?.Invoke();
+        if (RestartGame is not null) RestartGame();
+        else GameSystem.Instance?.RestartGame();
     }
 
     /// <summary>The new-version button: opens the store page as the application quits.</summary>
