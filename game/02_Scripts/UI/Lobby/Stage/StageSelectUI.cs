@@ -11,7 +11,7 @@ public sealed class StageSelectUI : Component, IScrollCellSource, IScrollDataSou
     /// <summary>Builds one cell (the cell template).</summary>
     public Func<Entity, Entity>? stageSlot;
 
-    private readonly Stack<Entity> pool = new();
+    private readonly CellPool pool = new();
 
     /// <summary>Same as <see cref="InitScroll"/>.</summary>
     public void Init() => InitScroll();
@@ -27,23 +27,10 @@ public sealed class StageSelectUI : Component, IScrollCellSource, IScrollDataSou
     }
 
     /// <inheritdoc />
-    public Entity GetObject(int index)
-    {
-        if (pool.TryPop(out var cell))
-        {
-            cell.SetActive(true);
-            return cell;
-        }
-        return stageSlot!(Entity);
-    }
+    public Entity GetObject(int index) => pool.Take(Entity, stageSlot);
 
     /// <inheritdoc />
-    public void ReturnObject(Entity cell)
-    {
-        cell.SetActive(false);
-        cell.SetParent(Entity, false);
-        pool.Push(cell);
-    }
+    public void ReturnObject(Entity cell) => pool.Return(Entity, cell);
 
     /// <inheritdoc />
     public void ProvideData(Entity cell, int idx) => cell.GetComponent<StageSlot>()?.ScrollCellIndex(idx, UpdateCell);

@@ -27,19 +27,8 @@ internal static class HamsterTemplates
         patternImage.Material = new ImageMaterial { Tiling = new Vector2(940f / 256f, 1160f / 256f) };
         pattern.AddComponent<HamsterPattern>(p => p.patternImg = patternImage);
 
-        var viewport = Ui.Node(root, "List", 0f, -30f, 940f, 1160f);
-        viewport.AddComponent<RectClip>();
-        var content = Ui.Node(viewport, "Content", 0f, 0f, 940f, 1160f);
-        var view = viewport.AddComponent<ScrollView>();
-        view.Content = content.GetComponent<RectTransform>();
-        view.Viewport = viewport.GetComponent<RectTransform>();
-        var list = viewport.AddComponent<RecyclingList>(l =>
-        {
-            l.ItemSize = 340f;
-            l.Spacing = 24f;
-            l.PaddingStart = 20f;
-        });
-        var tab = viewport.AddComponent<HamsterInfoTab>(t =>
+        var list = ListTemplate.Vertical(root, 0f, -30f, 940f, 1160f, 340f, 24f, 20f);
+        var tab = list.Entity.AddComponent<HamsterInfoTab>(t =>
         {
             t.hamsterInfoScrollList = list;
             t.hamsterInfoSlot = BuildCell;

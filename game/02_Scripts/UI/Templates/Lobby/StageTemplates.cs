@@ -32,19 +32,8 @@ internal static class StageTemplates
 
         var panel = Ui.Node(root, "StageList", 0f, 0f, 900f, 1240f);
         Ui.Image(panel, "UI/Panel/popup");
-        var viewport = Ui.Node(panel, "List", 0f, 60f, 820f, 960f);
-        viewport.AddComponent<RectClip>();
-        var content = Ui.Node(viewport, "Content", 0f, 0f, 820f, 960f);
-        var view = viewport.AddComponent<ScrollView>();
-        view.Content = content.GetComponent<RectTransform>();
-        view.Viewport = viewport.GetComponent<RectTransform>();
-        var list = viewport.AddComponent<RecyclingList>(l =>
-        {
-            l.ItemSize = 150f;
-            l.Spacing = 16f;
-            l.PaddingStart = 10f;
-        });
-        var stages = viewport.AddComponent<StageSelectUI>(s =>
+        var list = ListTemplate.Vertical(panel, 0f, 60f, 820f, 960f, 150f, 16f, 10f);
+        var stages = list.Entity.AddComponent<StageSelectUI>(s =>
         {
             s.scrollList = list;
             s.stageSlot = Cell;
