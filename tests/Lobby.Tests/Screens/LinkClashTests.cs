@@ -74,6 +74,26 @@ public sealed class LinkClashTests : LobbyTestBase
         }
     }
 
+    [Fact]
+    public void A_guest_and_then_a_Google_account_on_the_stand_in_get_their_settings()
+    {
+        AccountKit.NewDevice();
+        var rig = EnterLobby();
+        AccountKit.Install(rig.Host, Services.Host, Guid.NewGuid().ToString("N")[..8]);
+        Assert.Equal(AuthResultCode.SUCCESS, rig.Process.Run(() => AuthAccountService.LogInAsync(AuthPlatformType.Guest)));
+        var settings = rig.Popup<SettingPopup>();
+        rig.Process.Run(() => settings.ShowAsync());
+        Assert.Equal(AuthPlatformType.Guest, settings.platformType);
+        Assert.True(settings.loginButton!.ActiveSelf);
+        Assert.False(settings.logoutButton!.ActiveSelf);
+
+        Assert.Equal(AuthResultCode.SUCCESS, rig.Process.Run(() => AuthAccountService.LinkPlatformAsync(AuthPlatformType.Google)).ResultCode);
+        settings.checkPlatformType = false; // a new lobby visit
+        rig.Process.Run(() => settings.ShowAsync());
+        Assert.Equal(AuthPlatformType.Google, settings.platformType);
+        Assert.True(settings.deleteCountButton!.ActiveSelf);
+    }
+
     public override void Dispose()
     {
         AccountKit.NewDevice();

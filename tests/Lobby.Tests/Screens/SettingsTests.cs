@@ -31,7 +31,7 @@ public sealed class SettingsTests : LobbyTestBase
         var settings = OpenSettings(rig);
         Assert.True(rig.IsOpen(settings));
         Assert.True(settings.loginButton!.ActiveSelf);
-        Assert.False(settings.logoutButtonImage!.Entity.ActiveSelf);
+        Assert.False(settings.logoutButton!.ActiveSelf);
         Assert.False(settings.deleteCountButton!.ActiveSelf);
         Assert.Equal(rig.Data.UserData.UserId, settings.playerId!.Text);
     }
@@ -45,6 +45,7 @@ public sealed class SettingsTests : LobbyTestBase
         var rig = EnterLobby();
         var settings = OpenSettings(rig);
         Assert.False(settings.loginButton!.ActiveSelf);
+        Assert.True(settings.logoutButton!.ActiveSelf);
         Assert.True(settings.deleteCountButton!.ActiveSelf);
         Assert.Same(settings.logoutLogSpriteList[logo], settings.logoutButtonImage!.Sprite);
     }
@@ -67,7 +68,7 @@ public sealed class SettingsTests : LobbyTestBase
         var settings = OpenSettings(rig);
         Assert.True(rig.IsOpen(settings));
         Assert.False(settings.loginButton!.ActiveSelf); // not shown as signed out
-        Assert.False(settings.logoutButtonImage!.Entity.ActiveSelf);
+        Assert.False(settings.logoutButton!.ActiveSelf);
         rig.Do(settings.Hide);
         rig.Settle();
         _accounts.Platforms = Linked("SIGN_IN_WITH_GUEST");

@@ -20,6 +20,9 @@ public sealed class SettingPopup : BasePopup
     public readonly List<Sprite> effectSoundSprite = new(), bgmSoundSprite = new(), logoutLogSpriteList = new();
     public Entity? loginButton, deleteCountButton;
 
+    /// <summary>The sign-out button's object (its image <see cref="logoutButtonImage"/> shows the platform's logo).</summary>
+    public Entity? logoutButton;
+
     /// <summary>The linked platform; Guest until fetched.</summary>
     public AuthPlatformType platformType = AuthPlatformType.Guest;
 
@@ -96,7 +99,7 @@ public sealed class SettingPopup : BasePopup
         }
         var linked = platformKnown && platformType != AuthPlatformType.Guest;
         loginButton?.SetActive(platformKnown && platformType == AuthPlatformType.Guest);
-        logoutButtonImage?.Entity.SetActive(linked);
+        (logoutButton ?? logoutButtonImage?.Entity)?.SetActive(linked);
         deleteCountButton?.SetActive(linked);
         if (linked && logoutButtonImage != null)
         {

@@ -85,6 +85,7 @@ internal static class AccountTemplates
 
         popup.loginButton = Ui.Button(root, "Login", 0f, 20f, 700f, 130f, "UI/Button/blue", popup.OnClickLoginButton, "settings_account_link", 48f).Entity;
         var logout = Ui.Button(root, "Logout", -180f, 20f, 400f, 130f, "UI/Button/grey", popup.OnClickLogoutButton);
+        popup.logoutButton = logout.Entity;
         popup.logoutButtonImage = Ui.Icon(logout.Entity, "Platform", "UI/SignIn/mark_google", -140f, 4f, 80f);
         Ui.Label(logout.Entity, "Label", 40f, 6f, 280f, 100f, 44f, Color.White, key: "settings_logout");
         popup.logoutLogSpriteList.Add(host.Resources.LoadSprite("Sprites/UI/SignIn/mark_google")!);
