@@ -50,8 +50,8 @@ services.ConfigureBeforeStart();
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
-using var shutdown = new ProcessShutdown(host);
 TapScript.Install(host);
+using var shutdown = new ProcessShutdown(host);
 try
 {
     return host.Run(commandLine.Frames, commandLine.ScreenshotPath);

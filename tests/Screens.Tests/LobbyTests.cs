@@ -210,6 +210,42 @@ public class LobbyTests : IClassFixture<StandInFixture>
         Assert.Equal("3/5", second.goodsUI!.appleCountText!.Text);
     }
 
+    [Fact]
+    public void Taps_reach_the_start_button_and_a_popup_button_and_a_tap_outside_a_popup_closes_it()
+    {
+        using var g = new LobbyGame(_services.Host, d => d.appleCount = 0);
+        var ui = g.Enter();
+        // Canvas pixels, y down.
+        var start = new Engine.Values.Vector2(540f, 1575f);
+        Tap(g, start);
+        Assert.Equal([0], g.ShopTabs);
+
+        var answers = new List<bool>();
+        var popup = g.Screens.InFrame(() => ui.ShowPopupConfirm("t", "d", answers.Add)!);
+        g.Screens.Steps(15);
+        Tap(g, new Engine.Values.Vector2(740f, 1160f)); // the confirm button
+        g.Screens.Steps(30);
+        Assert.Equal([true], answers);
+        Assert.False(popup.Entity.ActiveSelf);
+
+        g.Screens.InFrame(() => ui.ShowPopupConfirm("t", "d", answers.Add));
+        g.Screens.Steps(15);
+        Tap(g, start); // outside the panel: the dim layer takes it, the start button below gets nothing
+        g.Screens.Steps(30);
+        Assert.Equal([true, false], answers);
+        Assert.Equal([0], g.ShopTabs);
+        Assert.False(popup.Entity.ActiveSelf);
+        Assert.False(ui.popupBack!.Entity.ActiveSelf);
+    }
+
+    private static void Tap(LobbyGame g, Engine.Values.Vector2 at)
+    {
+        g.Screens.Host.PointerDown(at);
+        g.Screens.Host.Step(ScreenHost.Frame);
+        g.Screens.Host.PointerUp(at);
+        g.Screens.Host.Step(ScreenHost.Frame);
+    }
+
     [Theory]
     [InlineData(61.0, "01:01")]
     [InlineData(0.4, "00:00")]

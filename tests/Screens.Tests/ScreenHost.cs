@@ -13,7 +13,7 @@ public sealed class ScreenHost : IDisposable
 
     public ScreenHost(DeviceLanguage language = DeviceLanguage.English, bool tables = false, TimeProvider? wallClock = null)
     {
-        ClockManager.ResetForTests();
+        ResetProcessWide();
         Test = new TestHost(o =>
         {
             o.ResourcesPath = RepoRoot.Resources;
@@ -75,7 +75,14 @@ public sealed class ScreenHost : IDisposable
 
     public void Dispose()
     {
-        ClockManager.ResetForTests();
         Test.Dispose();
+        ResetProcessWide();
+    }
+
+    /// <summary>The clock registry and the keyed-wait singleton are process-wide (a quit also switches the singleton off).</summary>
+    public static void ResetProcessWide()
+    {
+        ClockManager.ResetForTests();
+        Singleton<CommonUtility>.ResetForTests();
     }
 }

@@ -93,6 +93,6 @@ public class TitleTests
         s.InFrame(title.OnClickNewVersionOK);
         s.Steps(2);
         Assert.True(s.Host.Application.IsQuitting);
-        Assert.Contains(s.Host.Urls.Opened, u => u.ToString() == TitleUI.DefaultStoreUrl);
+        Assert.Contains(s.Host.Urls!.Opened, u => u.ToString() == TitleUI.DefaultStoreUrl);
     }
 }

@@ -7,8 +7,7 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
     public WindowSmokeTests(VirtualDisplayFixture display) => _display = display;
 
     // The title screen's picture and where it lands in a 720x720 window: the 1080x1920 canvas scales by 0.375
-    // and is centred with 157.5-pixel bars left and right. By frame 240 the title has faded in.
-
+    // and is centred with 157.5-pixel bars left and right.
     [Fact]
     public void The_program_opens_the_title_scene_draws_it_letterboxed_and_exits_cleanly()
     {

@@ -1,56 +1,36 @@
 using Engine.Objects;
 using Engine.Tweens;
 using Engine.UI;
-using Engine.Values;
 
 namespace Tumblo;
 
 /// <summary>
-/// The text bubble above the hamster during a run, filled by the run controller from the tutorial table. It
-/// grows in when shown and hides itself 5 s of game time after its last text.
+/// The speech bubble above the hamster: <see cref="Init"/> shows a tutorial text for a few seconds, growing
+/// from nothing; it is invisible (scale 0) otherwise.
 /// </summary>
 public sealed class TutorialSpeechBubble : Component
 {
-    /// <summary>The template's resource path.</summary>
     public const string TemplatePath = "Prefab/Tutorial/TutorialSpeechBubble";
 
     /// <summary>Seconds a text stays up.</summary>
-    public const float AUTO_HIDE_DURATION = 5f;
+    public const float ShowSeconds = 3f;
 
-    /// <summary>The bubble's shown scale in the run's world.</summary>
-    public const float ShownScale = 0.01f;
+    public TextLabel? text;
 
-    public TextElement? text;
-    public bool isShow;
-    public float autoHideTimer;
+    /// <summary>The id shown last (tests).</summary>
+    public string? ShownId { get; private set; }
 
-    /// <summary>Shows the text of <paramref name="id"/> and restarts the 5 s; a shown bubble does not pop again.</summary>
+    /// <summary>Shows the text of <paramref name="id"/>.</summary>
     public void Init(string id)
     {
-        autoHideTimer = 0f;
+        ShownId = id;
         if (text != null) text.Text = Globals.GetLocalizedText(id);
-        if (!isShow) Show();
-    }
-
-    public void Show()
-    {
-        isShow = true;
         Entity.KillTweens();
-        Entity.TweenScale(ShownScale, 0.5f).SetEase(Ease.OutBack);
+        Entity.LocalScale = Engine.Values.Vector3.Zero;
+        Entity.TweenScale(BubbleScale, 0.3f).SetEase(Ease.OutBack);
+        CommonUtility.Instance!.WaitCallEvent(Entity, "SpeechBubbleHide", ShowSeconds, () => Entity.TweenScale(0f, 0.2f), null, 0f);
     }
 
-    public void Hide()
-    {
-        isShow = false;
-        Entity.KillTweens();
-        Entity.TweenScale(0f, 0.3f).SetEase(Ease.Linear);
-    }
-
-    /// <inheritdoc />
-    protected override void OnFrame()
-    {
-        if (!isShow) return;
-        autoHideTimer += Host.Time.DeltaSeconds;
-        if (autoHideTimer >= AUTO_HIDE_DURATION) Hide();
-    }
+    /// <summary>World units per canvas unit of the bubble's world canvas.</summary>
+    public const float BubbleScale = 0.01f;
 }

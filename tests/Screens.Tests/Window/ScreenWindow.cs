@@ -22,7 +22,7 @@ public static class ScreenWindow
     public static (Shot shot, List<string> uncovered) Run(string name, int language, Action<GameHost> build, int frames = 150)
     {
         Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
-        ClockManager.ResetForTests();
+        ScreenHost.ResetProcessWide();
         CloudStorageService.Get()?.Release();
         var root = Path.Combine(Path.GetTempPath(), "tumblo-screen-shots", Guid.NewGuid().ToString("N"));
         var path = Path.Combine(RepoRoot.Path, ".artifacts", "screenshots", "screens", name + ".png");

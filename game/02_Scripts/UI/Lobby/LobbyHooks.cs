@@ -1,12 +1,14 @@
 using Engine.Hosting;
 using Vantor.Analytics.EventLogging;
+using Vantor.Marketings.VantorAds.VantorAdsMax.Sdk;
 
 namespace Tumblo;
 
 /// <summary>
 /// What the lobby calls of screens and services that are not part of it: the shop at a tab, the stage and
-/// hamster selections, the settings, the level-up tutorial, the ads banner and the purchase recovery. Each is
-/// empty until its screen sets it (the lobby template or a later screen); an empty hook does nothing.
+/// hamster selections, the settings, the level-up tutorial, the ads banner and the purchase recovery. A hook is
+/// empty, and does nothing, until its screen sets it (the lobby template or a later screen); the banner and
+/// analytics hooks go to the ads SDK and the event pipeline by default.
 /// </summary>
 public sealed class LobbyHooks
 {
@@ -25,14 +27,19 @@ public sealed class LobbyHooks
     /// <summary>Starts the hamster level-up tutorial.</summary>
     public Action? StartLevelUpTutorial;
 
-    /// <summary>Hides the result screen's medium-rectangle banner.</summary>
-    public Action? HideMRecBanner;
+    /// <summary>Hides the result screen's medium-rectangle banner; by default through the ads SDK when one is installed.</summary>
+    public Action? HideMRecBanner = HideResultBanner;
 
     /// <summary>Completes store purchases left unfinished; started at lobby entry and not awaited.</summary>
     public Func<Task>? PendingPurchases;
 
     /// <summary>Sends an analytics event; by default through the event pipeline once it is initialised.</summary>
     public Action<string, Dictionary<string, object>> SendEvent = SendThroughPipeline;
+
+    private static void HideResultBanner()
+    {
+        if (MaxSdkPlatform.IsInstalled) MaxSdkPlatform.Sdk.HideMRec(GameSystem.MREC_AD_UNIT_ID);
+    }
 
     internal void Send(string name, Dictionary<string, object> parameters) => SendEvent(name, parameters);
 

@@ -56,6 +56,7 @@ internal static class Ui
         if (sprite is not null)
         {
             image.Sprite = e.Host.Resources.LoadSprite("Sprites/" + sprite);
+            if (image.Sprite is null) e.Host.Console.Warning("[Ui] missing sprite Sprites/" + sprite);
             if (image.Sprite is { Border.IsSet: true }) image.Type = ImageType.Sliced;
         }
         if (color is { } c) image.Color = c;

@@ -13,7 +13,7 @@ namespace Tumblo;
 public static class LobbyScreens
 {
     /// <summary>
-    /// Registers the templates of the lobby screens and the speech bubble, and the "Lobby" scene as the lobby
+    /// Registers the templates of the lobby screens and the "Lobby" scene as the lobby
     /// with these screens connected. Runs at start-up after the screens' framework registered its templates.
     /// </summary>
     [StartupHook(110)]
@@ -24,7 +24,6 @@ public static class LobbyScreens
         HamsterTemplates.Register(host);
         StageTemplates.Register(host);
         AccountTemplates.Register(host);
-        TutorialTemplates.Register(host);
     }
 
     /// <summary>Connects the screens to a freshly built lobby.</summary>

@@ -5,15 +5,9 @@ using Engine.Values;
 
 namespace Tumblo;
 
-/// <summary>The lobby tutorial's layer and the run's speech bubble template.</summary>
+/// <summary>The lobby tutorial's layer.</summary>
 internal static class TutorialTemplates
 {
-    public static void Register(GameHost host)
-    {
-        // The run may bring its own bubble; this one fills the path only when nothing else did.
-        if (!host.Templates.Contains(TutorialSpeechBubble.TemplatePath)) host.Templates.Register(TutorialSpeechBubble.TemplatePath, BuildBubble);
-    }
-
     /// <summary>
     /// The tutorial layer (inactive): a canvas of its own above the lobby and its popups, with the cover, the
     /// lifted-controls layer, the text, the finger and the confirm button.
@@ -41,18 +35,5 @@ internal static class TutorialTemplates
         lifted.SiblingIndex = 1;
         layer.SetActive(false);
         return controller;
-    }
-
-    private static Entity BuildBubble(GameHost host)
-    {
-        var root = host.World.CreateEntity(nameof(TutorialSpeechBubble));
-        root.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
-        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(640f, 220f));
-        Ui.Image(root, "UI/Panel/speech_bubble", hit: false);
-        var label = Ui.Label(root, "Text", 0f, 10f, 580f, 180f, 46f, Ui.Brown);
-        label.Wrap = true;
-        root.AddComponent<TutorialSpeechBubble>(b => b.text = label);
-        root.LocalScale = Vector3.Zero;
-        return root;
     }
 }
