@@ -21,10 +21,7 @@ internal static class AccountTemplates
 
     private static (Entity root, T popup) Popup<T>(GameHost host, float w, float h, string titleKey) where T : BasePopup, new()
     {
-        var root = PopupTemplates.Frame(host, typeof(T).Name, w, h, out var title, out var scale);
-        title.Text = Globals.GetLocalizedText(titleKey);
-        title.Entity.AddComponent<LocalizationText>(l => l.Key = titleKey);
-        var popup = root.AddComponent<T>(p => p.tweenScale = scale);
+        var (root, popup) = TitledPopup.Build<T>(host, w, h, titleKey);
         popup.HideButton = PopupTemplates.CloseButton(root, w, h, popup.ClickHide);
         return (root, popup);
     }

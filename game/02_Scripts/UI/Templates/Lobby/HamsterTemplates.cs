@@ -17,10 +17,7 @@ internal static class HamsterTemplates
     private static Entity BuildList(GameHost host)
     {
         const float w = 1000f, h = 1400f;
-        var root = PopupTemplates.Frame(host, nameof(HamsterSelectUI), w, h, out var title, out var scale);
-        title.Text = Globals.GetLocalizedText("hamster_select_title");
-        title.Entity.AddComponent<LocalizationText>(l => l.Key = "hamster_select_title");
-        var popup = root.AddComponent<HamsterSelectUI>(p => p.tweenScale = scale);
+        var (root, popup) = TitledPopup.Build<HamsterSelectUI>(host, w, h, "hamster_select_title");
 
         var pattern = Ui.Node(root, "Pattern", 0f, -30f, 940f, 1160f);
         var patternImage = Ui.Image(pattern, "UI/Lobby/hamster_pattern", new Color32(255, 236, 200, 255), hit: false);

@@ -37,10 +37,7 @@ internal static class ShopTemplates
     private static Entity BuildShop(GameHost host)
     {
         const float w = 1020f, h = 1240f;
-        var root = PopupTemplates.Frame(host, nameof(ShopPopup), w, h, out var title, out var scale);
-        title.Text = Globals.GetLocalizedText("shop_title");
-        title.Entity.AddComponent<LocalizationText>(l => l.Key = "shop_title");
-        var shop = root.AddComponent<ShopPopup>(p => p.tweenScale = scale);
+        var (root, shop) = TitledPopup.Build<ShopPopup>(host, w, h, "shop_title");
         // The selected tab takes the "off" look: here the bright tab picture with dark text.
         shop.tabOffSprite = host.Resources.LoadSprite("Sprites/UI/Tab/on");
         shop.tabOnSprite = host.Resources.LoadSprite("Sprites/UI/Tab/off");
@@ -123,10 +120,7 @@ internal static class ShopTemplates
     private static Entity BuildPurchase(GameHost host)
     {
         const float w = 860f, h = 620f;
-        var root = PopupTemplates.Frame(host, nameof(PurchasePopup), w, h, out var title, out var scale);
-        title.Text = Globals.GetLocalizedText("alarm_popup_title");
-        title.Entity.AddComponent<LocalizationText>(l => l.Key = "alarm_popup_title");
-        var popup = root.AddComponent<PurchasePopup>(p => p.tweenScale = scale);
+        var (root, popup) = TitledPopup.Build<PurchasePopup>(host, w, h, "alarm_popup_title");
         popup.descText = PopupTemplates.Description(root, 0f, 70f, 740f, 200f);
         var buy = Ui.Button(root, "Buy", 0f, -180f, 380f, 124f, "UI/Button/green", popup.OnClickPurchase);
         popup.goodsImage = Ui.Icon(buy.Entity, "Currency", "UI/Goods/sunflower_small", -100f, 4f, 72f);
@@ -138,10 +132,7 @@ internal static class ShopTemplates
     private static Entity BuildGetItem(GameHost host)
     {
         const float w = 800f, h = 820f;
-        var root = PopupTemplates.Frame(host, nameof(GetItemPopup), w, h, out var ribbon, out var scale);
-        ribbon.Text = Globals.GetLocalizedText("get_item_title");
-        ribbon.Entity.AddComponent<LocalizationText>(l => l.Key = "get_item_title");
-        var popup = root.AddComponent<GetItemPopup>(p => p.tweenScale = scale);
+        var (root, popup) = TitledPopup.Build<GetItemPopup>(host, w, h, "get_item_title");
         popup.itemImage = Ui.Image(Ui.Node(root, "Item", 0f, 90f, 256f, 256f), null, hit: false);
         popup.gradeImage = Ui.Image(Ui.Node(root, "Grade", -150f, 200f, 96f, 96f), null, hit: false);
         popup.titleText = Ui.Label(root, "Name", 0f, -110f, 700f, 80f, 56f, Ui.Brown);

@@ -14,10 +14,7 @@ internal static class StageTemplates
     private static Entity Build(GameHost host)
     {
         const float w = 960f, h = 1300f;
-        var root = PopupTemplates.Frame(host, nameof(ModeSelectUI), w, h, out var title, out var scale);
-        title.Text = Globals.GetLocalizedText("stage_select_title");
-        title.Entity.AddComponent<LocalizationText>(l => l.Key = "stage_select_title");
-        var popup = root.AddComponent<ModeSelectUI>(p => p.tweenScale = scale);
+        var (root, popup) = TitledPopup.Build<ModeSelectUI>(host, w, h, "stage_select_title");
 
         var stageButton = Ui.Button(root, "StageButton", 0f, 400f, 700f, 130f, "UI/Button/blue", popup.OnClickStageSelect);
         Ui.Icon(stageButton.Entity, "Icon", "UI/Icon/flag", -280f, 4f, 64f);
