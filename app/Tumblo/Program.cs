@@ -51,6 +51,7 @@ services.ConfigureBeforeStart();
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
+TapScript.Install(host);
 using var shutdown = new ProcessShutdown(host);
 try
 {

@@ -20,7 +20,7 @@ public sealed class SettingsAssetTests : IDisposable
     public void Shipped_asset_gives_the_bucket_address_of_the_local_store()
     {
         var options = HeadlessHost.DefaultOptions();
-        options.ResourcesPath = Path.Combine(RepositoryRoot(), "game", "Resources");
+        options.ResourcesPath = TestKit.Repository.RepoPaths.Resources;
         _ = new HeadlessHost(options);
         CloudStorageSettings.ClearCache();
 
@@ -33,11 +33,4 @@ public sealed class SettingsAssetTests : IDisposable
         Assert.Equal("http://127.0.0.1:5000/v0/b/tumblo-local.appspot.com", settings.BaseUrl);
     }
 
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Tumblo.slnx")))
-            folder = folder.Parent;
-        return folder?.FullName ?? throw new DirectoryNotFoundException("Tumblo.slnx not found above the test folder.");
-    }
 }

@@ -95,10 +95,16 @@ public sealed class GameDataCatalog
     /// <summary>The map layers of every stage: "Map/{main:D2}/{sub:D2}/{Normal|Boss}/{layer}".</summary>
     public IEnumerable<string> MapPaths()
     {
+        // Layers are named files; every stage has a Normal run (a boss stage adds its Boss section), and the
+        // Tutorial layer is optional.
+        string[] layers = ["Map", "Object", "Enemy"];
         foreach (var s in Stages)
         {
-            for (var layer = 0; layer < 4; layer++)
-                yield return $"Map/{s.mainStage:D2}/{s.subStage:D2}/{(s.isBossStage ? "Boss" : "Normal")}/{layer}";
+            foreach (var layer in layers)
+            {
+                yield return $"Map/{s.mainStage:D2}/{s.subStage:D2}/Normal/{layer}";
+                if (s.isBossStage) yield return $"Map/{s.mainStage:D2}/{s.subStage:D2}/Boss/{layer}";
+            }
         }
     }
 

@@ -6,11 +6,8 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
 
     public WindowSmokeTests(VirtualDisplayFixture display) => _display = display;
 
-    // The title scene's colours (TitleBanner) and where they land in a 720x720 window: the 1080x1920 canvas
-    // scales by 0.375 and is centred with 157.5-pixel bars left and right.
-    private static readonly (byte R, byte G, byte B) Background = (255, 204, 77);
-    private static readonly (byte R, byte G, byte B) Band = (90, 52, 32);
-
+    // The title screen's picture and where it lands in a 720x720 window: the 1080x1920 canvas scales by 0.375
+    // and is centred with 157.5-pixel bars left and right.
     [Fact]
     public void The_program_opens_the_title_scene_draws_it_letterboxed_and_exits_cleanly()
     {
@@ -37,27 +34,25 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
 
             Assert.Equal((0, 0, 0), ((int, int, int))image[10, 360]);
             Assert.Equal((0, 0, 0), ((int, int, int))image[710, 360]);
-            Near(Background, image[360, 60]);
-            Near(Background, image[360, 660]);
-            Near(Band, image[200, 425]);
+            // Sky at the top, grass at the bottom left.
+            var sky = image[360, 22];
+            Assert.True(sky.B > 220 && sky.B > sky.R + 60, $"sky {sky}");
+            var grass = image[180, 675];
+            Assert.True(grass.G > grass.R + 50 && grass.G > grass.B + 50, $"grass {grass}");
 
-            // The title text is white on the band: many bright pixels inside the band's text area.
-            var bright = 0;
-            for (var y = 300; y < 380; y++)
-            for (var x = 160; x < 560; x++)
+            // The logo's letters: many strongly coloured pixels in its area.
+            var ink = 0;
+            for (var y = 64; y < 192; y++)
+            for (var x = 191; x < 529; x++)
             {
                 var p = image[x, y];
-                if (p.R > 220 && p.G > 220 && p.B > 220) bright++;
+                if (Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 120) ink++;
             }
-            Assert.True(bright > 500, $"only {bright} text pixels");
+            Assert.True(ink > 500, $"only {ink} logo pixels");
         }
         finally
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
-
-    private static void Near((byte R, byte G, byte B) expected, (byte R, byte G, byte B) actual) =>
-        Assert.True(Math.Abs(expected.R - actual.R) <= 3 && Math.Abs(expected.G - actual.G) <= 3 && Math.Abs(expected.B - actual.B) <= 3,
-            $"expected {expected}, got {actual}");
 }

@@ -5,12 +5,12 @@ using Vantor.Scripting.Splash;
 namespace Tumblo;
 
 /// <summary>
-/// The title scene with the boot object, the sound player and the registry, plus stand-in lobby and run scenes
-/// until the screens and gameplay register theirs.
+/// The title scene with the boot object, the sound player and the registry, plus a stand-in lobby where the
+/// screens did not register theirs. The run's scene is registered by the gameplay's start-up hook.
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>Registers "Title" (always) and "Lobby"/"InGame" where nothing registered them yet.</summary>
+    /// <summary>Registers "Title" (always) and "Lobby" where nothing registered it yet.</summary>
     public static void Register(GameHost host, Action<GameHost>? titleContent = null)
     {
         host.Scenes.Register(eSceneName.Title.ToString(), h =>
@@ -27,10 +27,6 @@ public static class GameScenes
         if (!host.Scenes.IsRegistered(eSceneName.Lobby.ToString()))
         {
             host.Scenes.Register(eSceneName.Lobby.ToString(), h => h.World.CreateEntity(nameof(MainScene)).AddComponent<MainScene>());
-        }
-        if (!host.Scenes.IsRegistered(eSceneName.InGame.ToString()))
-        {
-            host.Scenes.Register(eSceneName.InGame.ToString(), h => h.World.CreateEntity("InGame"));
         }
     }
 }

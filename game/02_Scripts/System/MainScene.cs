@@ -3,15 +3,18 @@ using Engine.Objects;
 namespace Tumblo;
 
 /// <summary>
-/// Root of the lobby scene: brings the pool holder when none exists and, when the scene starts, lifts the loading
-/// cover the start sequence put up.
+/// The lobby scene's root. When created it becomes <see cref="Instance"/> and makes sure an object pool manager
+/// exists (at the root, kept across scenes); when the scene starts it clears the pools through the lobby
+/// controller, raises <see cref="SceneStarted"/> and uncovers the screen.
 /// </summary>
 public sealed class MainScene : Component
 {
-    /// <summary>The most recently created lobby root.</summary>
-    public static MainScene? Instance { get; private set; }
+    private static MainScene? _instance;
 
-    /// <summary>The lobby's world objects (set by the scene).</summary>
+    /// <summary>The most recently created lobby root.</summary>
+    public static MainScene? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+
+    /// <summary>The root of the lobby's world objects.</summary>
     public Entity? worldRoot;
 
     /// <summary>The lobby's world objects.</summary>
@@ -23,18 +26,15 @@ public sealed class MainScene : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        Instance = this;
-        if (ObjectPoolManager.Instance is null)
-        {
-            var pools = Host.World.CreateEntity(nameof(ObjectPoolManager));
-            pools.SetParent(Entity, false);
-            pools.AddComponent<ObjectPoolManager>();
-        }
+        _instance = this;
+        // A root of its own: the pools are kept across scenes, and keeping a child would keep the whole lobby.
+        if (ObjectPoolManager.Instance is null) Host.World.CreateEntity(nameof(ObjectPoolManager)).AddComponent<ObjectPoolManager>();
     }
 
     /// <inheritdoc />
     protected override void OnStart()
     {
+        UIManager.Instance?.Init();
         SceneStarted?.Invoke();
         GameSystem.Instance?.HideLoadingImage();
     }

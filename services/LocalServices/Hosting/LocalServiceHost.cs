@@ -273,6 +273,7 @@ public sealed class LocalServiceHost : IAsyncDisposable
             auth,
             new ReceiptModule(context),
             new AppleIdModule(context, auth),
+            new Sheets.SheetServiceModule(context),
         };
         modules.AddRange(context.Options.AdditionalModules.Select(make => make(context)));
         return modules;

@@ -19,7 +19,7 @@ public static class PurchaseBoot
         return rows.Select(r => new VantorProductDefinition(apple ? r.AppleProductId : r.GoogleProductId, null, VantorProductType.Consumable, true)).ToList();
     }
 
-    /// <summary>Initialises purchasing; the game's purchase manager takes this over when it lands.</summary>
+    /// <summary>Initialises purchasing through the game's purchase manager.</summary>
     public static async Task InitializeAsync(GameHost host)
     {
         if (StorePlatform.Current is UnavailableStoreService)
@@ -29,8 +29,7 @@ public static class PurchaseBoot
         }
         try
         {
-            var result = await VantorPurchasing.Initialize(ProductDefinitions(host), null);
-            if (!result.Success) host.Console.Warning("[Boot] purchasing did not start: " + result.ErrorMessage);
+            await InAppManager.Initialize();
         }
         catch (Exception ex) when (ex is not OperationCanceledException)
         {

@@ -1,13 +1,11 @@
-namespace Game.Tests;
+namespace Lobby.Tests.Support;
 
-/// <summary>Paths of the checked-in game data, found from the test binary upwards.</summary>
-public static class RepoPaths
+/// <summary>The checked-in game resources, found from the test binary upwards.</summary>
+public static class Repo
 {
     public static string Root { get; } = FindRoot();
 
     public static string Resources => Path.Combine(Root, "game", "Resources");
-
-    public static string Sheets => Path.Combine(Root, "game", "table-kit", "Sheets");
 
     private static string FindRoot()
     {

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Numerics;
+using Benchmarks.Game;
+using Engine.Drawing;
+using Engine.Hosting;
+using Engine.Raylib.Rendering;
+using Raylib_cs;
+using RaylibApi = Raylib_cs.Raylib;
+
+namespace Benchmarks.Gameplay;
+
+/// <summary>
+/// The busiest shipped stage drawn in a 540x960 window: our frame (a 1/120 s step of the real run, then our
+/// renderer) against a bare Raylib loop painting the same textured quads, in alternating rounds of the same
+/// run. Goal: at most 1.1x the bare loop and at least 120 fps. Needs a display:
+/// xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- gameplay-draw [frames] [rounds]
+/// </summary>
+public static class GameplayDraw
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], out var f) ? f : 300;
+        var rounds = args.Length > 1 && int.TryParse(args[1], out var r) ? r : 5;
+        RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibApi.InitWindow(540, 960, "gameplay draw");
+        RaylibApi.SetTargetFPS(0);
+        var options = HeadlessHost.DefaultOptions();
+        options.ResourcesPath = GameResources.Path;
+        options.DataDirectory = Path.Combine(Path.GetTempPath(), "tumblo-gameplay-draw", Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(options);
+        var renderer = new RaylibRenderer();
+        var loaded = new Dictionary<string, Texture2D>();
+        try
+        {
+            var run = GameplayRun.Start(host, s => host.Step(s));
+            host.Step(1.0 / 120.0);
+            var quads = Snapshot(host.DrawList, loaded);
+            Console.WriteLine($"stage {GameplayRun.Main}-{GameplayRun.Sub}: {quads.Count} sprite quads, {host.DrawList.Count} draw commands, {frames} frames x {rounds} rounds");
+            var ratios = new List<double>();
+            for (var round = -1; round < rounds; round++)
+            {
+                var ours = Time(frames, i =>
+                {
+                    if (i % 200 == 0) run.Hold();
+                    host.Step(1.0 / 120.0);
+                    RaylibApi.BeginDrawing();
+                    renderer.Render(host.DrawList, 540, 960);
+                    RaylibApi.EndDrawing();
+                });
+                var paint = Time(frames, _ =>
+                {
+                    RaylibApi.BeginDrawing();
+                    renderer.Render(host.DrawList, 540, 960);
+                    RaylibApi.EndDrawing();
+                });
+                var bare = Time(frames, _ =>
+                {
+                    RaylibApi.BeginDrawing();
+                    RaylibApi.ClearBackground(Color.Black);
+                    foreach (var (texture, source, dest, tint) in quads) RaylibApi.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
+                    RaylibApi.EndDrawing();
+                });
+                if (round < 0) continue;
+                ratios.Add(ours / bare);
+                Console.WriteLine($"round {round + 1}: ours {ours:F3} ms ({1000 / ours:F0} fps), renderer alone {paint:F3} ms, bare {bare:F3} ms ({1000 / bare:F0} fps), ratio {ours / bare:F3}");
+            }
+
+            ratios.Sort();
+            Console.WriteLine($"median ratio {ratios[ratios.Count / 2]:F3}, best {ratios[0]:F3}");
+            return 0;
+        }
+        finally
+        {
+            foreach (var texture in loaded.Values) RaylibApi.UnloadTexture(texture);
+            renderer.Dispose();
+            RaylibApi.CloseWindow();
+            host.Quit();
+        }
+    }
+
+    // The sprite commands of one of our frames as screen quads for the bare loop.
+    private static List<(Texture2D, Rectangle, Rectangle, Color)> Snapshot(DrawList list, Dictionary<string, Texture2D> loaded)
+    {
+        var viewport = CanvasViewport.Fit(540, 960);
+        var quads = new List<(Texture2D, Rectangle, Rectangle, Color)>();
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Kind != DrawKind.Sprite || c.Sprite is null) continue;
+            if (!loaded.TryGetValue(c.Sprite.FilePath, out var texture))
+            {
+                texture = RaylibApi.LoadTexture(c.Sprite.FilePath);
+                RaylibApi.SetTextureFilter(texture, TextureFilter.Bilinear);
+                loaded[c.Sprite.FilePath] = texture;
+            }
+
+            var d = viewport.CanvasToScreen(c.Bounds);
+            var tint = new Color((byte)(c.Color.R * 255), (byte)(c.Color.G * 255), (byte)(c.Color.B * 255), (byte)(c.Color.A * 255));
+            quads.Add((texture, new Rectangle(0, 0, texture.Width, texture.Height), new Rectangle(d.X, d.Y, d.Width, d.Height), tint));
+        }
+
+        return quads;
+    }
+
+    private static double Time(int frames, Action<int> frame)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) frame(i);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+    }
+}

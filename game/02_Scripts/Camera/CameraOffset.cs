@@ -1,0 +1,37 @@
+using Engine.Objects;
+using Engine.Values;
+using Engine.World2D;
+
+namespace Tumblo.InGame;
+
+/// <summary>
+/// The follow camera's offset extension: the run writes <see cref="Offset"/>; the camera follows its target
+/// at <see cref="Framing"/> plus that offset (the framing puts the hamster near the left edge).
+/// </summary>
+public sealed class CameraOffset : Component
+{
+    private Vector3 _offset;
+
+    public FollowCamera? followCamera;
+
+    /// <summary>The fixed framing of the target on the screen.</summary>
+    public Vector3 Framing { get; set; }
+
+    /// <summary>The run's offset, kept within -10..0 along x by the run controller.</summary>
+    public Vector3 Offset
+    {
+        get => _offset;
+        set
+        {
+            _offset = value;
+            Apply();
+        }
+    }
+
+    protected override void OnEnable() => Apply();
+
+    private void Apply()
+    {
+        if (followCamera != null) followCamera.Offset = Framing + _offset;
+    }
+}

@@ -1,0 +1,145 @@
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.UI;
+using Engine.Values;
+
+namespace Tumblo.InGame;
+
+/// <summary>Builds the in-game HUD canvas with its buttons, warnings, countdown and the two popups.</summary>
+internal static class HudBuilder
+{
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static GUIManager Build(GameHost host, LoopBG loopBG)
+    {
+        var root = host.World.CreateEntity("Canvas");
+        var canvas = root.AddComponent<Canvas>(c => c.SortOrder = 10);
+        var rect = root.AddComponent<RectTransform>();
+
+        var hpBack = UiParts.Image(host, root, "HpBarBack", "UI/Hud/hp_bar_back", TopLeft, new Vector2(300f, -90f), new Vector2(480f, 56f));
+        var hp = UiParts.Image(host, hpBack.Entity, "HpBar", "UI/Hud/hp_bar_fill", Center, Vector2.Zero, new Vector2(464f, 40f));
+        hp.FillMethod = ImageFill.Horizontal;
+        hp.FillAmount = 1f;
+        UiParts.Image(host, root, "Heart", "UI/Hud/heart", TopLeft, new Vector2(60f, -90f), new Vector2(80f, 80f));
+        var scoreBack = UiParts.Image(host, root, "Score", "UI/Hud/score_bg", TopRight, new Vector2(-330f, -90f), new Vector2(300f, 96f));
+        var score = UiParts.Text(host, scoreBack.Entity, "ScoreText", "0", Center, new Vector2(30f, 0f), new Vector2(220f, 96f), 60f);
+        var pauseImage = UiParts.Image(host, root, "PauseButton", "UI/Hud/pause", TopRight, new Vector2(-90f, -90f), new Vector2(112f, 112f));
+        var pause = pauseImage.Entity.AddComponent<Button>();
+
+        var left = UiParts.Image(host, root, "JumpButton", "UI/Hud/button_jump", BottomLeft, new Vector2(190f, 230f), new Vector2(260f, 260f));
+        var leftDetector = left.Entity.AddComponent<ButtonPressedDetector>();
+        var right = UiParts.Image(host, root, "RollButton", "UI/Hud/button_roll", BottomRight, new Vector2(-190f, 230f), new Vector2(260f, 260f));
+        var rightDetector = right.Entity.AddComponent<ButtonPressedDetector>();
+
+        var warning = UiParts.Image(host, root, "BossWarning", "UI/Hud/boss_warning", Center, new Vector2(0f, 300f), new Vector2(1080f, 240f));
+        warning.HitTarget = false;
+        warning.Entity.SetActive(false);
+        var w2 = UiParts.Image(host, root, "Skill002Warning", "UI/Hud/skill_002_warning", Center, new Vector2(0f, -430f), new Vector2(280f, 96f));
+        w2.HitTarget = false;
+        w2.Entity.SetActive(false);
+        var e2 = UiParts.Node(host, root, "Skill002Effect", Center, new Vector2(0f, -330f), new Vector2(360f, 320f));
+        var e2Group = e2.AddComponent<CanvasGroup>(g => g.BlocksHits = false);
+        UiParts.Image(host, e2, "Picture", "UI/Hud/skill_002_effect", Center, Vector2.Zero, new Vector2(360f, 320f)).HitTarget = false;
+        e2.SetActive(false);
+        var w4 = UiParts.Image(host, root, "Skill004Warning", "UI/Hud/skill_004_warning", Center, Vector2.Zero, new Vector2(1080f, 200f));
+        w4.HitTarget = false;
+        w4.Entity.SetActive(false);
+
+        var timer = BuildCountdown(host, root);
+        var pausePopup = BuildPausePopup(host, root);
+        var result = BuildResultPopup(host, root);
+
+        return root.AddComponent<GUIManager>(g =>
+        {
+            g.uiCanvas = canvas;
+            g.canvasRect = rect;
+            g.loopBG = loopBG;
+            g.hpBar = hp;
+            g.scoreText = score;
+            g.pauseButton = pause;
+            g.leftButtonDetector = leftDetector;
+            g.rightButtonDetector = rightDetector;
+            g.warningUI = warning.Entity;
+            g.skill_002_warning = w2;
+            g.skill_002_effect = e2Group;
+            g.skill_004_warning = w4;
+            g.pausePopUp = pausePopup;
+            g.timerUI = timer;
+            g.finishGamePopUp = result;
+        });
+    }
+
+    private static GameStartTimerUI BuildCountdown(GameHost host, Entity root)
+    {
+        var overlay = host.World.CreateEntity("GameStartTimerUI", root);
+        overlay.AddComponent<RectTransform>().StretchToParent();
+        UiParts.Cover(host, overlay, "Dim", new Color(0f, 0f, 0f, 0.35f));
+        UiParts.Image(host, overlay, "Back", "UI/Hud/countdown_bg", Center, new Vector2(0f, 120f), new Vector2(280f, 280f));
+        var number = UiParts.Text(host, overlay, "TimerText", "3", Center, new Vector2(0f, 120f), new Vector2(280f, 280f), 160f);
+        var tip = UiParts.Text(host, overlay, "TipText", "", Center, new Vector2(0f, -160f), new Vector2(960f, 200f), 46f);
+        tip.Wrap = true;
+        var timer = overlay.AddComponent<GameStartTimerUI>(t =>
+        {
+            t.timerText = number;
+            t.tipText = tip;
+        });
+        overlay.SetActive(false);
+        return timer;
+    }
+
+    private static PausePopup BuildPausePopup(GameHost host, Entity root)
+    {
+        var popup = host.World.CreateEntity("PausePopup", root);
+        popup.AddComponent<RectTransform>().StretchToParent();
+        UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
+        UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, Vector2.Zero, new Vector2(820f, 620f));
+        UiParts.Text(host, popup, "Title", Globals.GetLocalizedText("pause_title"), Center, new Vector2(0f, 190f), new Vector2(760f, 120f), 72f, new Color32(90, 52, 32, 255));
+        var giveUp = UiParts.Button(host, popup, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -120f), new Vector2(320f, 140f));
+        var resume = UiParts.Button(host, popup, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -120f), new Vector2(320f, 140f));
+        var component = popup.AddComponent<PausePopup>();
+        giveUp.Clicked.Add(component.OnClickOk);
+        resume.Clicked.Add(component.OnClickNo);
+        popup.SetActive(false);
+        return component;
+    }
+
+    private static FinishGamePopUp BuildResultPopup(GameHost host, Entity root)
+    {
+        var popup = host.World.CreateEntity("FinishGamePopUp", root);
+        popup.AddComponent<RectTransform>().StretchToParent();
+        UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
+        UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, new Vector2(0f, 80f), new Vector2(900f, 1240f));
+        var clear = UiParts.Image(host, popup, "Clear", "UI/Result/clear_banner", Center, new Vector2(0f, 600f), new Vector2(760f, 200f)).Entity;
+        var fail = UiParts.Image(host, popup, "Fail", "UI/Result/fail_banner", Center, new Vector2(0f, 600f), new Vector2(760f, 200f)).Entity;
+        var clearHamster = UiParts.Image(host, popup, "ClearHamster", "Hamster/hamster_default/cheer_0", Center, new Vector2(0f, 340f), new Vector2(240f, 240f)).Entity;
+        var failHamster = UiParts.Image(host, popup, "FailHamster", "Hamster/hamster_default/sad_0", Center, new Vector2(0f, 340f), new Vector2(240f, 240f)).Entity;
+        var stage = UiParts.Text(host, popup, "StageText", "", Center, new Vector2(0f, 160f), new Vector2(800f, 100f), 64f);
+        var seeds = UiParts.Text(host, popup, "SeedCountText", "", Center, new Vector2(0f, 50f), new Vector2(800f, 100f), 60f, new Color32(90, 52, 32, 255));
+        var first = UiParts.Node(host, popup, "FirstClear", Center, new Vector2(0f, -90f), new Vector2(800f, 160f));
+        UiParts.Image(host, first, "Badge", "UI/Result/first_clear_badge", Center, new Vector2(-280f, 0f), new Vector2(160f, 160f));
+        var sunflower = UiParts.Text(host, first, "SunflowerText", "", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
+        var apple = UiParts.Text(host, first, "AppleText", "", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
+        var ad = UiParts.Node(host, popup, "AdArea", Center, new Vector2(0f, -330f), new Vector2(600f, 250f));
+        var ok = UiParts.Button(host, popup, "OkButton", "UI/Button/green", Globals.GetLocalizedText("button_lobby"), Center, new Vector2(0f, -560f), new Vector2(400f, 150f));
+        var component = popup.AddComponent<FinishGamePopUp>(p =>
+        {
+            p.adAreaTransform = ad.GetComponent<RectTransform>();
+            p.stageText = stage;
+            p.seedCountText = seeds;
+            p.sunflowerText = sunflower;
+            p.appleText = apple;
+            p.firstClearObj = first;
+            p.clearObj = clear;
+            p.failObj = fail;
+            p.clearHamsterObj = clearHamster;
+            p.failHamsterObj = failHamster;
+        });
+        ok.Clicked.Add(component.OnClickOk);
+        popup.SetActive(false);
+        return component;
+    }
+}

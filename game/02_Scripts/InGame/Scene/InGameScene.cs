@@ -1,0 +1,89 @@
+using Engine.Presentation;
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Physics2D;
+using Engine.UI;
+using Engine.Values;
+using Engine.World2D;
+
+namespace Tumblo.InGame;
+
+/// <summary>
+/// Builds the "InGame" scene: the camera with its framing, height lock and offset extension, the scrolling
+/// background, the spawn point, the HUD with its popups, and the run controller, which sets the run up in
+/// the scene's first frame.
+/// </summary>
+public static class InGameScene
+{
+    public const string Name = "InGame";
+
+    /// <summary>Half the visible height in world units: the boss stands 20 units ahead of the hamster.</summary>
+    public const float CameraSize = 13f;
+
+    /// <summary>How far right of the hamster the camera looks.</summary>
+    public const float CameraLead = 5.5f;
+
+    /// <summary>The camera's fixed height.</summary>
+    public const float CameraHeight = 5.2f;
+
+    /// <summary>Where the hamster is spawned.</summary>
+    public static readonly Vector3 SpawnPosition = new(0f, 1.5f, 0f);
+
+    private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
+
+    public static void Build(GameHost host)
+    {
+        GameplayTemplates.RegisterFromTables(host);
+        // Ground never needs contacts: the hamster finds it with its ray.
+        for (var layer = 0; layer < 32; layer++) host.Physics2D.Layers.Set(LayerNames.Ground, layer, false);
+
+        var cameraEntity = host.World.CreateEntity("Main Camera", new Vector3(0f, CameraHeight, -10f));
+        cameraEntity.AddComponent<Camera2D>(c =>
+        {
+            c.OrthographicSize = CameraSize;
+            c.Background = StageColors[0];
+        });
+        var follow = cameraEntity.AddComponent<FollowCamera>();
+        cameraEntity.AddComponent<LockCameraY>(l => { l.m_YPosition = CameraHeight; l.followCamera = follow; });
+        var offset = cameraEntity.AddComponent<CameraOffset>(o => { o.followCamera = follow; o.Framing = new Vector3(CameraLead, 0f, 0f); });
+
+        var loopBG = BuildBackground(host, cameraEntity);
+        var spawn = host.World.CreateEntity("HamsterSpawnPos", SpawnPosition);
+        var gui = HudBuilder.Build(host, loopBG);
+        host.World.CreateEntity(nameof(GameManager)).AddComponent<GameManager>(g =>
+        {
+            g.playerFollowCamera = follow;
+            g.cameraOffset = offset;
+            g.hamsterSpawnPos = spawn;
+        });
+        _ = gui;
+    }
+
+    private static LoopBG BuildBackground(GameHost host, Entity camera)
+    {
+        var root = host.World.CreateEntity("LoopBG", camera);
+        root.LocalPosition = new Vector3(0f, -4f, 5f);
+        var backdrop = TemplateParts.Picture(host, root, "Background/backdrop", 1f, order: -100);
+        backdrop.Size = new Vector2(CameraSize * 2f, CameraSize * 2.5f);
+        backdrop.Entity.LocalPosition = new Vector3(0f, 4f, 0f);
+        var tiles = new List<Entity>();
+        for (var i = 0; i < 5; i++)
+        {
+            // Standing on its bottom edge just below the ground's top.
+            var tile = TemplateParts.Picture(host, root, "Background/stage_1", 1f, order: -90, local: new Vector3(-40f + 20f * i, -4.2f, 0f));
+            tile.Size = new Vector2(20.05f, 11.25f);
+            tile.Pivot = new Vector2(0.5f, 0f);
+            tiles.Add(tile.Entity);
+        }
+
+        var sprites = new List<Engine.Resources.Sprite?>();
+        for (var s = 1; s <= 3; s++) sprites.Add(host.Resources.LoadSprite($"Sprites/Background/stage_{s}"));
+        return root.AddComponent<LoopBG>(l =>
+        {
+            l.bgSpriteRenderer = backdrop;
+            l.loopBgTransformList = tiles;
+            l.stageColorList = StageColors.ToList();
+            l.stageSpriteList = sprites;
+        });
+    }
+}

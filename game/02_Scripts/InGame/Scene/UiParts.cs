@@ -1,0 +1,56 @@
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.UI;
+using Engine.UI.Typography;
+using Engine.Values;
+
+namespace Tumblo.InGame;
+
+/// <summary>Builders for the HUD's pieces: anchored images, texts and buttons.</summary>
+internal static class UiParts
+{
+    public static Entity Node(GameHost host, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var e = host.World.CreateEntity(name, parent);
+        e.AddComponent<RectTransform>().Place(anchor, new Vector2(0.5f, 0.5f), position, size);
+        return e;
+    }
+
+    public static Image Image(GameHost host, Entity parent, string name, string? sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var e = Node(host, parent, name, anchor, position, size);
+        return e.AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite == null ? null : host.Resources.LoadSprite("Sprites/" + sprite);
+            i.Color = color ?? Color.White;
+        });
+    }
+
+    public static Image Cover(GameHost host, Entity parent, string name, Color color)
+    {
+        var e = host.World.CreateEntity(name, parent);
+        e.AddComponent<RectTransform>().StretchToParent();
+        return e.AddComponent<Image>(i => i.Color = color);
+    }
+
+    public static TextLabel Text(GameHost host, Entity parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null)
+    {
+        var e = Node(host, parent, name, anchor, position, size);
+        return e.AddComponent<TextLabel>(t =>
+        {
+            t.Text = text;
+            t.FontSize = fontSize;
+            t.Color = color ?? Color.White;
+            t.HorizontalAlignment = HorizontalAlignment.Center;
+            t.VerticalAlignment = VerticalAlignment.Middle;
+            t.HitTarget = false;
+        });
+    }
+
+    public static Button Button(GameHost host, Entity parent, string name, string sprite, string label, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Image(host, parent, name, sprite, anchor, position, size);
+        Text(host, image.Entity, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 56f);
+        return image.Entity.AddComponent<Button>();
+    }
+}

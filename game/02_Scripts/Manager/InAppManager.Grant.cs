@@ -1,0 +1,108 @@
+using Engine.Threading;
+using Vantor.Scripting.Configuration;
+using Vantor.Scripting.Purchase;
+
+namespace Tumblo;
+
+public sealed partial class InAppManager
+{
+    /// <summary>
+    /// Grants a shop row's goods into the save data, counts the purchase, starts the save upload and shows the grant
+    /// (reward presenter, currency bar, "shop_buysuccess"). Gives the upload's task: true once the save is in the cloud.
+    /// </summary>
+    public static Task<bool> GiveReward(ShopProductListTable row)
+    {
+        var goods = Grant(row);
+        var upload = DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false);
+        Announce(row, goods);
+        return upload;
+    }
+
+    // Grant, wait for the save, confirm, and only then the presentation: a failed upload or a screen error can
+    // neither lose paid goods nor leave a granted purchase unconfirmed.
+    private async Task<bool> GrantAndConfirm(ShopProductListTable row, VantorProduct product)
+    {
+        var key = PurchaseKey(product);
+        var goods = Grant(row);
+        GrantedThisProcess.Add(key);
+        var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));
+        if (saved) VantorPurchasing.ConfirmPurchase(product);
+        else
+        {
+            Ledger().Add(key, row.Id);
+            Log("[InApp] save upload failed; " + row.Id + " stays unconfirmed until the save is up");
+            RetryUntilSaved(key, product).Forget();
+        }
+        Announce(row, goods);
+        return saved;
+    }
+
+    // Goods of an "already used" receipt that never reached the cloud save: granted again, kept in the ledger until saved.
+    private async Task GrantSaved(ShopProductListTable row, string key)
+    {
+        var goods = Grant(row);
+        GrantedThisProcess.Add(key);
+        Announce(row, goods);
+        if (await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false))) Ledger().Remove(key);
+        else RetryUntilSaved(key, null).Forget();
+    }
+
+    // Runs on the host, not on this scene-bound component: the goods are in memory for the rest of the process.
+    private async Task RetryUntilSaved(string key, VantorProduct? product)
+    {
+        var host = Host;
+        var ledger = Ledger();
+        while (!host.IsStopped)
+        {
+            await host.Async.Delay(SaveRetrySeconds, TimeKind.Real);
+            if (DataManager.Instance is not { } data) return;
+            if (!await data.UploadUserData(true)) continue;
+            if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
+            ledger.Remove(key);
+            return;
+        }
+    }
+
+    /// <summary>Adds the row's goods and counts the purchase; gives the granted (type, amount) pairs in the row's order.</summary>
+    internal static List<(eGoodsType type, int amount)> Grant(ShopProductListTable row)
+    {
+        var goods = new List<(eGoodsType, int)>();
+        var data = DataManager.Instance;
+        for (var i = 0; i < row.GoodsIdArray.Count; i++)
+        {
+            var table = TableManager.Instance?.GetGoodsType(row.GoodsIdArray[i]);
+            if (table is null)
+            {
+                Engine.Hosting.GameHost.Current?.Console.Error("GoodsTable Is Null!");
+                continue;
+            }
+            var amount = i < row.GoodsCountArray.Count ? row.GoodsCountArray[i] : 0;
+            data?.AddGoods(table.GoodsType, amount);
+            goods.Add((table.GoodsType, amount));
+        }
+        if (data is not null) data.UserData.AccountData.total_iap_count++;
+        return goods;
+    }
+
+    private static void Announce(ShopProductListTable row, List<(eGoodsType type, int amount)> goods)
+    {
+        try
+        {
+            Presenter?.PresentGoods(goods);
+            Presenter?.RefreshGoods();
+        }
+        catch (Exception ex)
+        {
+            Engine.Hosting.GameHost.Current?.Console.Exception(ex);
+        }
+        GameEvents.Send("shop_buysuccess", new Dictionary<string, object>
+        {
+            ["is_test"] = VantorConfig.Env.IsDevelopment ? "True" : "False",
+            ["cost_type"] = "3",
+            ["product_id"] = row.Id,
+            ["product_name"] = row.Name,
+            ["placement"] = row.Placement,
+            ["stage_number"] = DataManager.Instance?.UserData.GameData.clearStage ?? "",
+        });
+    }
+}

@@ -1,0 +1,191 @@
+using System.Globalization;
+using Engine.Threading;
+using Vantor.Scripting.Configuration;
+using Vantor.Scripting.Purchase;
+
+namespace Tumblo;
+
+/// <summary>
+/// The game's side of store purchases: initialises purchasing with the shop rows, buys a row, has every receipt
+/// verified before anything is granted, grants the row's goods, and confirms the purchase to the store only once
+/// the grant is in the cloud save. Unfinished purchases the store reports at start-up are completed at lobby entry.
+/// </summary>
+public sealed partial class InAppManager : Singleton<InAppManager>
+{
+    /// <summary>Real seconds between save attempts for a purchase whose save upload failed.</summary>
+    internal static double SaveRetrySeconds = 10;
+
+    /// <summary>Shows granted goods; the lobby installs its reward presenter and currency bar here.</summary>
+    public static IGoodsPresenter? Presenter;
+
+    /// <summary>Purchase keys whose goods are in this process's save data (granted here), saved or not.</summary>
+    private static readonly HashSet<string> GrantedThisProcess = new();
+
+    /// <summary>Initialises purchasing with one consumable product per shop row (every start sequence).</summary>
+    public static async Task Initialize()
+    {
+        var definitions = new List<VantorProductDefinition>();
+        foreach (var row in ShopRows())
+            definitions.Add(new VantorProductDefinition(StoreProductId(row), null, ChangeProductType(row.ProductType), true));
+        var result = await VantorPurchasing.Initialize(definitions, null);
+        LogStatic(string.Format(CultureInfo.InvariantCulture, "Purchasing Initialize : {0}, {1}", result.Success, result.ErrorMessage));
+    }
+
+    /// <summary>Every shop product is consumable.</summary>
+    public static VantorProductType ChangeProductType(eProductType type) => type switch
+    {
+        _ => VantorProductType.Consumable,
+    };
+
+    /// <summary>The row's store product id: Apple's on an iPhone, Google's elsewhere.</summary>
+    public static string StoreProductId(ShopProductListTable row) =>
+        VantorConfig.Platform.IsIOS ? row.AppleProductId : row.GoogleProductId;
+
+    /// <summary>
+    /// Buys the shop row <paramref name="stringId"/> (the shop's money offers, behind the loading circle).
+    /// Gives true when its goods were granted and saved.
+    /// </summary>
+    public async Task<bool> Purchase(string stringId)
+    {
+        var row = TableManager.Instance?.GetProductTable(stringId);
+        if (row is null)
+        {
+            Log("Purchase : no shop row " + stringId);
+            return false;
+        }
+        var shopRow = new ShopProductList(row);
+        var result = await VantorPurchasing.Purchase(StoreProductId(row));
+        if (!result.Success)
+        {
+            Log(string.Format(CultureInfo.InvariantCulture, "Reason : {0}, ErrorMessage : {1}", result.FailureReason, result.ErrorMessage));
+            // A purchase of this product is still unfinished at the store: complete it instead.
+            return result.FailureReason == PurchaseFailureReason.DuplicateTransaction && await PendingPurchase();
+        }
+
+        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(result, shopRow), GetCashBuyParams(row));
+        if (response.Success && result.Product is { } product) return await GrantAndConfirm(row, product);
+
+        SendBuyFail(row);
+        Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
+        return false;
+    }
+
+    /// <summary>Completes the purchases the store reported unfinished at start-up (lobby entry; not awaited).</summary>
+    public void PendingProcess() => PendingProcessAsync().Forget();
+
+    internal async Task PendingProcessAsync()
+    {
+        var pending = VantorPurchasing.GetPendingResultForInitialize();
+        var ledger = Ledger();
+        if (!pending.Success && ledger.Entries().Count == 0) return;
+        GameSystem.ShowLoadingCircleIfAny();
+        try
+        {
+            var seen = new HashSet<string>();
+            foreach (var product in pending.PendingPurchasedProducts ?? [])
+            {
+                seen.Add(PurchaseKey(product));
+                await CompletePending(product, sendFail: false);
+            }
+            await RegrantUnsaved(ledger, seen);
+        }
+        finally
+        {
+            GameSystem.HideLoadingCircleIfAny();
+        }
+    }
+
+    /// <summary>
+    /// The recovery after the store reported a purchase of the product still unfinished: verifies, grants and
+    /// confirms every unfinished purchase with a shop row. Gives false only when the store query failed.
+    /// </summary>
+    public async Task<bool> PendingPurchase()
+    {
+        var pending = await VantorPurchasing.GetPendingPurchases();
+        if (!pending.Success)
+        {
+            Log(string.Format(CultureInfo.InvariantCulture, "Reason : {0}, ErrorMessage : {1}", pending.FailureReason, pending.ErrorMessage));
+            return false;
+        }
+        foreach (var product in pending.PendingPurchasedProducts ?? []) await CompletePending(product, sendFail: true);
+        return true;
+    }
+
+    private async Task CompletePending(VantorProduct product, bool sendFail)
+    {
+        var row = FindRow(product.definition.id);
+        if (row is null) return;
+        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
+        if (response.Success)
+        {
+            await GrantAndConfirm(row, product);
+            return;
+        }
+        var key = PurchaseKey(product);
+        if (response.HasBeenPurchased)
+        {
+            // Accepted earlier; the kit has finished it at the store. Its goods are granted again only when they
+            // never reached the cloud save and are not already in this process's save data.
+            if (Ledger().Contains(key) && !GrantedThisProcess.Contains(key)) await GrantSaved(row, key);
+            return;
+        }
+        if (!sendFail) return;
+        SendBuyFail(row);
+        Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
+    }
+
+    // Ledger entries the store no longer offers: finished as "already used" in a run whose grant never got saved.
+    private async Task RegrantUnsaved(UnsavedGrantLedger ledger, HashSet<string> seen)
+    {
+        foreach (var (key, rowId) in ledger.Entries())
+        {
+            if (seen.Contains(key) || GrantedThisProcess.Contains(key)) continue;
+            if (TableManager.Instance?.GetProductTable(rowId) is { } row) await GrantSaved(row, key);
+            else ledger.Remove(key);
+        }
+    }
+
+    private static ShopProductListTable? FindRow(string storeProductId)
+    {
+        var tables = TableManager.Instance;
+        if (tables is null) return null;
+        if (VantorConfig.Platform.IsIOS) return tables.GetProductTableByAppleProductId(storeProductId);
+        if (VantorConfig.Platform.IsAndroid) return tables.GetProductTableByGoogleProductId(storeProductId);
+        return null;
+    }
+
+    /// <summary>The purchase analytics parameters that travel with a receipt.</summary>
+    public static List<Dictionary<string, object>> GetCashBuyParams(ShopProductListTable row)
+    {
+        var data = DataManager.Instance?.UserData;
+        return
+        [
+            new() { ["name"] = "buy_count", ["value"] = (data?.AccountData.total_iap_count ?? 0).ToString(CultureInfo.InvariantCulture) },
+            new() { ["name"] = "placement", ["value"] = row.Placement },
+            new() { ["name"] = "stage_number", ["value"] = data?.GameData.clearStage ?? "" },
+        ];
+    }
+
+    private static void SendBuyFail(ShopProductListTable row) =>
+        GameEvents.Send("shop_buyfail", new Dictionary<string, object>
+        {
+            ["cost_type"] = "3",
+            ["product_id"] = row.Id,
+            ["product_name"] = row.Name,
+        });
+
+    private static IEnumerable<ShopProductListTable> ShopRows() =>
+        TableManager.Instance?.GetShopProductListDict()?.Values ?? Enumerable.Empty<ShopProductListTable>();
+
+    /// <summary>A purchase's identity across restarts: the store's transaction id, else its receipt.</summary>
+    internal static string PurchaseKey(VantorProduct product) =>
+        !string.IsNullOrEmpty(product.transactionID) ? product.transactionID : product.definition.id + ":" + (product.receipt ?? "");
+
+    internal static void ClearGrantsForTests() => GrantedThisProcess.Clear();
+
+    private UnsavedGrantLedger Ledger() => new(Host.Preferences);
+
+    private void Log(string line) => Host.Console.Log(line);
+
+    private static void LogStatic(string line) => Engine.Hosting.GameHost.Current?.Console.Log(line);
+}

@@ -1,0 +1,99 @@
+using Engine.Presentation;
+using System.Collections;
+using Engine.Routines;
+using Engine.Tweens;
+using Engine.Values;
+
+namespace Tumblo.InGame;
+
+/// <summary>The five scripted skills of the boss, started by name from its action script.</summary>
+public abstract partial class BossBase
+{
+    private static readonly float[] WallHeights = [-1.5f, 1f, 3.5f, 6f, 8f];
+
+    /// <summary>The routine of the named skill; an unknown name does nothing and the script goes on.</summary>
+    protected IEnumerator? Skill(string name) => name switch
+    {
+        "skill_001" => Skill001(),
+        "skill_002" => Skill002(),
+        "skill_003" => Skill003(),
+        "skill_004" => Skill004(),
+        "skill_005" => Skill005(),
+        _ => null,
+    };
+
+    // Seed rain: invulnerable for 9 s while seeds fall for the last 8.
+    private IEnumerator Skill001()
+    {
+        isInvincible = true;
+        yield return MoveAndWait(2.5f, 1f);
+        var rain = StartRoutine(Repeat("object_001", 0.1f));
+        yield return MoveAndWait(6f, 1f);
+        yield return MoveAndWait(-1f, 2f);
+        yield return MoveAndWait(6f, 2f);
+        yield return MoveAndWait(-1f, 2f);
+        yield return MoveAndWait(2.5f, 1f);
+        StopRoutine(rain);
+        isInvincible = false;
+    }
+
+    // Ground strike at the hamster's place: spared when the camera has fallen 5 or more behind.
+    private IEnumerator Skill002()
+    {
+        var x = hamster != null ? hamster.Entity.Position.X : Entity.Position.X;
+        var done = false;
+        var p = Entity.Position;
+        GUIManager.Instance!.SetWarning("skill_002", new Vector3(x + gameManager.GetCameraOffsetValue(), p.Y, p.Z), 3f, () => done = true);
+        while (!done) yield return null;
+        var offset = gameManager.GetCameraOffsetValue();
+        if (offset > -5f) hamster?.MinusHp(bossTable.Damage);
+        if (hamster != null)
+        {
+            Host.Console.Log(string.Format("damage Pos : {0}, hamster Pos : {1}", hamster.Entity.Position.X + offset, hamster.Entity.Position.X));
+        }
+    }
+
+    // Bullet barrage low, then high.
+    private IEnumerator Skill003()
+    {
+        yield return MoveAndWait(-1f, 1f);
+        var low = StartRoutine(Repeat("bullet_005", 0.4f));
+        yield return new WaitSeconds(2f);
+        StopRoutine(low);
+        yield return MoveAndWait(6f, 1f);
+        var high = StartRoutine(Repeat("bullet_005", 0.4f));
+        yield return new WaitSeconds(2f);
+        StopRoutine(high);
+    }
+
+    // Dash onto the hamster's place on the screen and back.
+    private IEnumerator Skill004()
+    {
+        var done = false;
+        GUIManager.Instance!.SetWarning("skill_004", Entity.Position, 2f, () => done = true);
+        while (!done) yield return null;
+        Host.Tweens.To(() => bossXPos, v => bossXPos = v, 0f, 1.5f).SetTarget(this);
+        yield return new WaitSeconds(1.5f);
+        yield return new WaitSeconds(1.5f);
+        Host.Tweens.To(() => bossXPos, v => bossXPos = v, 20f, 1.5f).SetTarget(this);
+        yield return new WaitSeconds(1.5f);
+    }
+
+    // A wall of five paws at the boss's x.
+    private IEnumerator Skill005()
+    {
+        var p = Entity.Position;
+        foreach (var y in WallHeights) ActionSummon("monster_001", new Vector3(p.X, y, p.Z));
+        yield return null;
+    }
+
+    private IEnumerator Repeat(string id, float interval)
+    {
+        var wait = new WaitSeconds(interval);
+        while (true)
+        {
+            ActionSummon(id, Entity.Position);
+            yield return wait;
+        }
+    }
+}

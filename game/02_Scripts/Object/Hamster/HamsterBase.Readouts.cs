@@ -1,0 +1,14 @@
+namespace Tumblo.InGame;
+
+/// <summary>Read-only views of the hamster's movement state for tests and the scripted player.</summary>
+public abstract partial class HamsterBase
+{
+    internal float FallingSpeed => fallingSpeed;
+    internal float TotalSpeed => totalSpeed;
+    internal float GroundCheckIgnoreTimer => groundCheckIgnoreTimer;
+    internal float LegDistance => legDistance;
+    internal int GroundLayerMask => groundLayerMask;
+
+    /// <summary>Ends the landing slide, as a jump does (tests that move the hamster by hand).</summary>
+    internal void StopLandingSnap() => _snap.Stop();
+}

@@ -1,0 +1,234 @@
+using Engine.Input;
+using Engine.Values;
+using Tumblo;
+using Tumblo.InGame;
+
+namespace Gameplay.Tests;
+
+[Collection(GameplayCollection.Name)]
+public sealed class HamsterTests
+{
+    private static (RunHost Run, HamsterBase Hamster) Running(eHamsterType kind = eHamsterType.Default)
+    {
+        var run = new RunHost();
+        var game = run.StartRun(1, 1, kind);
+        run.SkipCountdown();
+        run.Seconds(1);
+        var hamster = game.GetHamster()!;
+        Back(hamster);
+        run.Seconds(0.1);
+        return (run, hamster);
+    }
+
+    // Back to the start of the first stage's long opening ground.
+    private static void Back(HamsterBase hamster) => hamster.Entity.Position = hamster.Entity.Position with { X = -8f };
+
+    // Moves the hamster up out of its landing snap, as if the ground had dropped away under it.
+    private static void Lift(HamsterBase hamster, float dy)
+    {
+        hamster.StopLandingSnap();
+        hamster.Entity.Position = hamster.Entity.Position with { Y = hamster.Entity.Position.Y + dy };
+    }
+
+    private static void Tap(RunHost run, Key key)
+    {
+        run.Host.KeyDown(key);
+        run.Host.Step(RunHost.Frame);
+        run.Host.KeyUp(key);
+        run.Host.Step(RunHost.Frame);
+    }
+
+    [Fact]
+    public void Jump_double_jump_no_third_jump_then_landing_runs_again()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            Assert.True(hamster.IsLand);
+            Tap(run, Key.A);
+            Assert.Equal(HamsterState.SingleJump, hamster.HamsterState);
+            run.Seconds(0.2);
+            Tap(run, Key.A);
+            Assert.Equal(HamsterState.DoubleJump, hamster.HamsterState);
+            Tap(run, Key.A);
+            Assert.Equal(HamsterState.DoubleJump, hamster.HamsterState);
+            run.Seconds(2);
+            Assert.True(hamster.IsLand);
+            Assert.Equal(HamsterState.Run, hamster.HamsterState);
+        }
+    }
+
+    [Fact]
+    public void Holding_roll_runs_at_ball_speed_and_a_hamster_that_leaves_the_ground_gets_one_air_jump_only_when_not_rolling()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            run.Host.KeyDown(Key.D);
+            run.Seconds(0.1);
+            Assert.Equal(HamsterState.Roll, hamster.HamsterState);
+            var x = hamster.Entity.Position.X;
+            run.Seconds(1);
+            Assert.Equal(hamster.GetHamsterTable().BallSpeed, hamster.Entity.Position.X - x, 1);
+
+            // Off a ledge while rolling: no jump until landing.
+            Lift(hamster, 3f);
+            run.Seconds(0.06);
+            Assert.False(hamster.IsLand);
+            Tap(run, Key.A);
+            Assert.Equal(HamsterState.Roll, hamster.HamsterState);
+            run.Host.KeyUp(Key.D);
+            run.Seconds(2);
+            Assert.Equal(HamsterState.Run, hamster.HamsterState);
+
+            // Off a ledge while running: the one air jump is the double jump.
+            Lift(hamster, 3f);
+            run.Seconds(0.06);
+            Tap(run, Key.A);
+            Assert.Equal(HamsterState.DoubleJump, hamster.HamsterState);
+        }
+    }
+
+    [Fact]
+    public void The_flying_hamster_glides_while_the_skill_is_held_in_the_air()
+    {
+        var (run, hamster) = Running(eHamsterType.Flying);
+        using (run)
+        {
+            var flying = Assert.IsType<Hamster_Flying>(hamster);
+            Tap(run, Key.A);
+            run.Seconds(0.6);
+            run.Host.KeyDown(Key.D);
+            run.Seconds(0.1);
+            Assert.True(flying.IsFlying);
+            var y = hamster.Entity.Position.Y;
+            run.Host.Step(RunHost.Frame);
+            Assert.InRange(y - hamster.Entity.Position.Y, 0f, 0.0501f);
+            run.Host.KeyUp(Key.D);
+            run.Seconds(0.1);
+            Assert.False(flying.IsFlying);
+        }
+    }
+
+    [Fact]
+    public void A_fall_from_high_up_lands_on_the_ground_instead_of_passing_through()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            Lift(hamster, 60f);
+            run.Seconds(3);
+            Assert.True(hamster.IsLand);
+            Assert.Equal(-1.95f, hamster.Entity.Position.Y, 1);
+            Assert.False(hamster.IsDie);
+        }
+    }
+
+    [Fact]
+    public void Health_drains_one_per_second_of_game_time_only()
+    {
+        using var run = new RunHost();
+        var game = run.StartRun(1, 1);
+        var hamster = game.GetHamster()!;
+        run.Seconds(1.5);
+        Assert.Equal(hamster.MaxHp, hamster.CurrentHp);
+        run.SkipCountdown();
+        var before = hamster.CurrentHp;
+        run.Seconds(1);
+        Assert.Equal(1f, before - hamster.CurrentHp, 3);
+    }
+
+    [Fact]
+    public void Damage_opens_a_two_second_window_and_giant_ignores_damage_and_ends_a_roll()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            var hp = hamster.CurrentHp;
+            hamster.MinusHp(10);
+            Assert.Equal(hp - 10, hamster.CurrentHp, 2);
+            hamster.MinusHp(10);
+            Assert.Equal(hp - 10, hamster.CurrentHp, 2);
+            run.Seconds(2.1);
+            Assert.False(hamster.IsInvincible);
+            hp = hamster.CurrentHp;
+            hamster.MinusHp(1000);
+            Assert.Equal(0f, hamster.CurrentHp);
+            hamster.AddHp(1000);
+            Assert.Equal(hamster.MaxHp, hamster.CurrentHp);
+
+            run.Host.KeyDown(Key.D);
+            run.Seconds(0.1);
+            Assert.Equal(HamsterState.Roll, hamster.HamsterState);
+            run.InFrame(() => hamster.SetGiantRollState(1f));
+            Assert.True(hamster.IsGiant);
+            Assert.Equal(HamsterState.Run, hamster.HamsterState);
+            run.Host.KeyUp(Key.D);
+            run.Seconds(2.1);
+            hamster.MinusHp(5);
+            run.Seconds(0.2);
+            Assert.False(hamster.IsGiant);
+        }
+    }
+
+    [Fact]
+    public void A_giant_potion_of_one_second_lasts_two_seconds_in_all()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            run.InFrame(() => hamster.SetGiantRollState(1f));
+            var hp = hamster.CurrentHp;
+            run.Seconds(1.8);
+            Assert.True(hamster.IsGiant);
+            hamster.MinusHp(30);
+            Assert.True(hamster.CurrentHp > hp - 30);
+            run.Seconds(0.3);
+            Assert.False(hamster.IsGiant);
+        }
+    }
+
+    [Fact]
+    public void The_zombie_revives_once_at_half_health_and_an_earlier_hit_does_not_cut_the_revival_short()
+    {
+        var (run, hamster) = Running(eHamsterType.Zombie);
+        using (run)
+        {
+            var zombie = Assert.IsType<Hamster_Zombie>(hamster);
+            run.InFrame(() => hamster.MinusHp(10000));
+            run.Host.Step(RunHost.Frame);
+            Assert.True(zombie.IsReviveAnim);
+            Assert.Equal((int)(hamster.MaxHp * 0.5f), hamster.CurrentHp);
+            run.Seconds(2.5);
+            Assert.True(hamster.IsInvincible, "the hit's 2 s window ended inside the revival's 3 s");
+            Assert.True(zombie.IsReviveAnim);
+            run.Seconds(0.7);
+            Assert.False(zombie.IsReviveAnim);
+            Assert.True(hamster.IsInvincible);
+            run.Seconds(2.2);
+            Assert.False(hamster.IsInvincible);
+            run.InFrame(() => hamster.MinusHp(10000));
+            run.Seconds(0.1);
+            Assert.True(hamster.IsDie);
+        }
+    }
+
+    [Fact]
+    public void Dust_and_pickup_effects_go_back_to_their_pools()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                run.Seconds(1);
+                Back(hamster);
+            }
+
+            Assert.False(hamster.IsDie);
+            var pool = ObjectPoolManager.Instance!;
+            var dust = pool.Entity.Children.Count(c => c.Name == EffectNames.DustEffect);
+            Assert.InRange(dust, 10, 16);
+        }
+    }
+}

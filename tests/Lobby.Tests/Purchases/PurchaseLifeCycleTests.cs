@@ -1,0 +1,200 @@
+using LocalServices.CloudStore;
+using LocalServices.Faults;
+using LocalServices.Receipts;
+using Lobby.Tests.Support;
+using TestKit.Services;
+using Tumblo;
+using Tumblo.Platform.Store;
+
+namespace Lobby.Tests.Purchases;
+
+/// <summary>
+/// Store purchases through the game's purchase manager across restarts: the desktop test store on its file,
+/// receipts judged by the receipt stand-in, saves on the cloud stand-in.
+/// </summary>
+[Collection(LobbyCollection.Name)]
+public sealed class PurchaseLifeCycleTests : IDisposable
+{
+    private const string Sunflowers = "shop_sunflower_01"; // 100 sunflowers
+    private const string SunflowerProduct = "com.vantor.tumblo.sunflower_100";
+    private readonly StandInFixture _services;
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "lobby-tests", Guid.NewGuid().ToString("N"));
+    private readonly List<(string name, Dictionary<string, object> parameters)> _events = new();
+    private readonly RecordingPresenter _presenter = new();
+
+    public PurchaseLifeCycleTests(StandInFixture services)
+    {
+        _services = services;
+        services.Host.ResetSwitches();
+        services.Host.Receipts.Reset();
+    }
+
+    private GameProcess Start()
+    {
+        var process = new GameProcess(_services.Host, _root);
+        GameEvents.Recorder = (name, p) => _events.Add((name, p));
+        InAppManager.Presenter = _presenter;
+        return process;
+    }
+
+    private int UnfinishedIn(GameProcess p) => p.Store.File.Read().Count;
+
+    [Fact]
+    public void A_purchase_grants_once_saves_then_confirms_and_does_not_come_back()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        Assert.True(p.Run(() => p.InApp.Purchase(Sunflowers)));
+
+        Assert.Equal(before + 100, p.Save.sunflowerCount);
+        Assert.Equal(1, p.Data.UserData.AccountData.total_iap_count);
+        Assert.Equal(before + 100, p.CloudSave()!.GameData.sunflowerCount); // saved before the confirmation
+        Assert.Equal(0, UnfinishedIn(p));
+        Assert.Single(p.Store.Finished);
+        Assert.Equal([(eGoodsType.Sunflower, 100)], Assert.Single(_presenter.Presented));
+        var success = Assert.Single(_events, e => e.name == "shop_buysuccess");
+        Assert.Equal(["is_test", "cost_type", "product_id", "product_name", "placement", "stage_number"], success.parameters.Keys);
+        Assert.Equal("sunflower_shop", success.parameters["placement"]);
+
+        // The next start finds nothing unfinished and hands nothing out.
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Single(_presenter.Presented);
+    }
+
+    [Fact]
+    public void A_refused_receipt_sends_buyfail_grants_nothing_and_stays_unfinished()
+    {
+        var p = Start();
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.Of(ReceiptResultCode.NotFoundReceipt, "false", false));
+        var before = p.Save.sunflowerCount;
+
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+
+        Assert.Equal(before, p.Save.sunflowerCount);
+        Assert.Equal(1, UnfinishedIn(p));
+        var fail = Assert.Single(_events, e => e.name == "shop_buyfail");
+        Assert.Equal(new Dictionary<string, object> { ["cost_type"] = "3", ["product_id"] = Sunflowers, ["product_name"] = "product_name_sunflower_100" }, fail.parameters);
+        Assert.Empty(_presenter.Presented);
+
+        // At the next lobby entry the receipt is accepted: granted once, confirmed.
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Single(_presenter.Presented);
+        again.Run(() => again.InApp.PendingProcessAsync()); // the kit hands the start-up's list out once
+        Assert.Single(_presenter.Presented);
+    }
+
+    [Fact]
+    public void A_failed_save_keeps_the_purchase_unconfirmed_and_the_next_start_grants_it_again()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        _services.Host.CloudStore.Faults.Set(Fault.Status(503), CloudStoreRoutes.Upload);
+
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(before + 100, p.Save.sunflowerCount); // in memory for this run
+        Assert.Equal(1, UnfinishedIn(p));                   // not confirmed: the grant is not saved
+
+        // The process ends before any save gets through; the receipt service already accepted the receipt.
+        _services.Host.CloudStore.Faults.ClearAll();
+        var again = Start();
+        Assert.Equal(before, again.Save.sunflowerCount);
+        again.Run(() => again.InApp.PendingProcessAsync());
+
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again)); // finished as "already used", goods not lost
+        Assert.Empty(again.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+
+        var third = Start();
+        third.Run(() => third.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, third.Save.sunflowerCount); // handed out once
+    }
+
+    [Fact]
+    public void A_save_that_gets_through_later_confirms_the_purchase_in_the_same_run()
+    {
+        var p = Start();
+        _services.Host.CloudStore.Faults.Set(Fault.Status(503) with { Times = 3 }, CloudStoreRoutes.Upload);
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(1, UnfinishedIn(p));
+
+        p.StepSeconds(InAppManager.SaveRetrySeconds + 1);
+        p.StepUntil(() => UnfinishedIn(p) == 0);
+        Assert.Empty(p.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+    }
+
+    [Fact]
+    public void An_already_used_receipt_after_a_crash_is_confirmed_without_a_second_grant()
+    {
+        // A run that was accepted and saved, then stopped before it confirmed: the store still holds it.
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        p.Store.Outcomes.Enqueue(TestStoreOutcome.Buy);
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.Of(ReceiptResultCode.NotFoundReceipt, "false", false));
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.UsedReceipt());
+
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+
+        Assert.Equal(before, again.Save.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Empty(_presenter.Presented);
+
+        // And the product can be bought again.
+        Assert.True(again.Run(() => again.InApp.Purchase(Sunflowers)));
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+    }
+
+    [Fact]
+    public void A_screen_error_while_presenting_does_not_leave_the_purchase_unconfirmed()
+    {
+        var p = Start();
+        _presenter.Throws = true;
+        Assert.True(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(0, UnfinishedIn(p));
+        Assert.Single(_events, e => e.name == "shop_buysuccess");
+    }
+
+    [Fact]
+    public void A_cancelled_purchase_gives_false_without_events()
+    {
+        var p = Start();
+        p.Store.Outcomes.Enqueue(TestStoreOutcome.Cancel);
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Empty(_events);
+        Assert.Equal(0, UnfinishedIn(p));
+    }
+
+    [Fact]
+    public void Purchase_parameters_carry_the_count_placement_and_stage()
+    {
+        var p = Start();
+        p.Data.UserData.AccountData.total_iap_count = 4;
+        p.Save.clearStage = "2-3";
+        var row = p.Tables.GetProductTable(Sunflowers)!;
+        var list = InAppManager.GetCashBuyParams(row);
+        Assert.Equal(["buy_count", "placement", "stage_number"], list.Select(d => (string)d["name"]));
+        Assert.Equal(["4", "sunflower_shop", "2-3"], list.Select(d => (string)d["value"]));
+        Assert.Equal(SunflowerProduct, InAppManager.StoreProductId(row));
+    }
+
+    public void Dispose()
+    {
+        GameProcess.ResetProcessState();
+        _services.Host.ResetSwitches();
+        Engine.Hosting.GameHost.Current = null;
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

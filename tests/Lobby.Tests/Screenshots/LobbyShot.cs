@@ -1,0 +1,90 @@
+using Engine.Hosting;
+using Engine.Objects;
+using Engine.Raylib;
+using Engine.Raylib.Window;
+using Engine.Threading;
+using Lobby.Tests.Support;
+using TestKit.Display;
+using Tumblo;
+using Tumblo.Platform.Store;
+using Vantor.Scripting.Purchase.Store;
+
+namespace Lobby.Tests.Screenshots;
+
+/// <summary>
+/// The real lobby in a desktop window under a (virtual) X display, in one language, over the shipped resources:
+/// tables, a new player's save, purchasing on the desktop test store; then one screen is opened and the window
+/// saved to .artifacts/screenshots.
+/// </summary>
+internal static class LobbyShot
+{
+    public static string Take(string name, int language, Action<DataManager>? prepare, Action<UIManager> open, int frames = 150)
+    {
+        Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
+        GameProcess.ResetProcessState();
+        var root = Path.Combine(Path.GetTempPath(), "lobby-shots", name + "-" + Guid.NewGuid().ToString("N")[..8]);
+        var shot = Path.Combine(Repo.Root, ".artifacts", "screenshots", name + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        if (File.Exists(shot)) File.Delete(shot);
+        var options = new GameHostOptions
+        {
+            DiscoverStartupHooks = false,
+            ResourcesPath = Repo.Resources,
+            DataDirectory = Path.Combine(root, "data"),
+            FirstScene = "Shot",
+        };
+        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = name });
+        host.Preferences.SetInt(Globals.PREFS_TEXT_LANGUAGE, language);
+        host.Scenes.Register("Shot", h => h.World.CreateEntity("Director").AddComponent<Director>(d =>
+        {
+            d.Prepare = prepare;
+            d.Open = open;
+        }));
+        try
+        {
+            Assert.Equal(0, host.Run(frames, shot));
+        }
+        finally
+        {
+            GameProcess.ResetProcessState();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        return shot;
+    }
+
+    private sealed class Director : Component
+    {
+        public Action<DataManager>? Prepare;
+        public Action<UIManager>? Open;
+
+        protected override void OnStart() => Run().Forget(Host.Console);
+
+        private async Task Run()
+        {
+            var host = Host;
+            var world = host.World;
+            var tables = world.CreateEntity(nameof(TableManager)).AddComponent<TableManager>();
+            await tables.LoadTablesAsync();
+            var data = world.CreateEntity(nameof(DataManager)).AddComponent<DataManager>();
+            data.UserData.UserId = "a7c3e91f-5b20-4d6e";
+            data.UserData.CreateNewUserData();
+            Prepare?.Invoke(data);
+            var resources = world.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
+            world.CreateEntity(nameof(SoundManager)).AddComponent<SoundManager>();
+            await resources.ChangeLocalizeCallback();
+            StorePlatform.Current = new DesktopTestStore(host, TestStoreCatalogue.Load(host));
+            await InAppManager.Initialize();
+            ScreenTemplates.Register(host);
+            LobbyScreens.Register(host);
+            await host.Scenes.LoadAsync(LobbyTemplate.SceneName);
+            await host.Async.Delay(0.3, TimeKind.Real);
+            Open!(UIManager.Instance!);
+        }
+    }
+}

@@ -1,0 +1,252 @@
+#!/usr/bin/env python3
+"""Writes the stage map files (game/Resources/Map/{main}/{sub}/{Normal|Boss}/{layer}.json) and the boss
+action script from the compact stage descriptions below. Deterministic: run it again after editing a stage.
+
+    python3 tools/StageMaps/stage_maps.py [--out game/Resources]
+
+World geometry (see docs/gameplay.md): the ground's top is at world y G; the Map layer root moves by
+(0.4, 0.82), the Object layer by (-0.2, -1.1), the Enemy and Tutorial layers stay. Entries are written in
+world-minus-offset coordinates so every piece lands where the description puts it.
+"""
+import json, os, sys
+
+G = -2.6                 # world y of the ground's top
+TILE = 1.28              # ground tile width
+CHUNK = 4 * TILE         # Map_1: a ground block four tiles wide
+PLAT_PIECE = 0.96
+HAM_Y = G + 0.65         # hamster centre standing on the ground
+MAP_OFF = (0.4, 0.82)
+OBJ_OFF = (-0.2, -1.1)
+
+
+def theme_base(main):
+    return 10 * ((main - 1) % 3)
+
+
+class Stage:
+    def __init__(self, main):
+        self.main = main
+        self.map, self.obj, self.enemy, self.tut = [], [], [], []
+        self.x = -10.0    # world x of the ground built so far
+
+    # --- map pieces (world coordinates of the top-edge middle) ---
+    def piece(self, n, wx, wy):
+        self.map.append({"name": f"Map_{theme_base(self.main) + n}", "x": r(wx - MAP_OFF[0]), "y": r(wy - MAP_OFF[1])})
+
+    def run(self, length):
+        """Ground from the cursor on for about `length` units (whole tiles)."""
+        end = self.x + length
+        while self.x + CHUNK <= end + 1e-6:
+            self.piece(1, self.x + CHUNK / 2, G)
+            self.x += CHUNK
+        while self.x + TILE <= end + 1e-6:
+            self.piece(2, self.x + TILE / 2, G)
+            self.x += TILE
+        return self
+
+    def gap(self, tiles):
+        self.x += tiles * TILE
+        return self
+
+    def platform(self, wx, height, long=False):
+        """A floating platform whose top is `height` above the ground, its middle at wx."""
+        self.piece(4 if long else 3, wx, G + height)
+        return self
+
+    def finish(self, wx=None):
+        self.piece(5, self.x - 2.0 if wx is None else wx, G)
+        return self
+
+    def boss_flag(self, wx):
+        self.piece(6, wx, G)
+        return self
+
+    # --- objects (world centre) ---
+    def o(self, n, wx, wy):
+        self.obj.append({"name": f"Object_{n}", "x": r(wx - OBJ_OFF[0]), "y": r(wy - OBJ_OFF[1])})
+        return self
+
+    def seeds(self, wx, count, dy=0.0, step=1.0):
+        for i in range(count):
+            self.o(1, wx + i * step, HAM_Y + dy)
+        return self
+
+    def seed_arc(self, wx, span, height):
+        """Seeds along a jump's arc starting at wx."""
+        n = 5
+        for i in range(n):
+            t = i / (n - 1)
+            self.o(1, wx + t * span, HAM_Y + 4 * height * t * (1 - t))
+        return self
+
+    def potion(self, wx, big=False, dy=0.0):
+        return self.o(3 if big else 2, wx, HAM_Y + dy)
+
+    def thorn(self, wx):
+        return self.o(4, wx, G + 0.33)
+
+    def giant(self, wx, dy=0.0):
+        return self.o(5, wx, HAM_Y + dy)
+
+    def sunflower(self, wx):
+        return self.o(6, wx, G + 0.8)
+
+    # --- monsters (world centre) ---
+    def m(self, n, wx, dy=0.0):
+        base = {1: 0.45, 2: 0.45, 3: 0.65, 4: 0.45, 5: 0.45}[n]
+        self.enemy.append({"name": f"Monster_{n}", "x": r(wx), "y": r(G + base + dy)})
+        return self
+
+    def marker(self, n, wx):
+        self.tut.append({"name": f"Tutorial_{n}", "x": r(wx), "y": r(HAM_Y + 2.2)})
+        return self
+
+
+def r(v):
+    return round(v, 3)
+
+
+def write(out, main, sub, folder, stage, layers=("Map", "Object", "Enemy", "Tutorial")):
+    d = os.path.join(out, "Map", f"{main:02d}", f"{sub:02d}", folder)
+    os.makedirs(d, exist_ok=True)
+    data = {"Map": stage.map, "Object": stage.obj, "Enemy": stage.enemy, "Tutorial": stage.tut}
+    for layer in layers:
+        if layer == "Tutorial" and not stage.tut:
+            continue
+        with open(os.path.join(d, layer + ".json"), "w", encoding="utf-8", newline="\n") as f:
+            json.dump(data[layer], f, indent=1)
+            f.write("\n")
+
+
+# ------------------------------------------------------------------ the stages
+def s_1_1(s):
+    s.run(22).marker(1, 2.5).seeds(6, 4)
+    s.seed_arc(10.2, 4.5, 3.0).gap(2).run(14).marker(1, 17.5)
+    s.seeds(24, 4).m(1, 33).run(8).gap(2).run(18)
+    s.marker(2, 40).seeds(44, 5).potion(52).run(12).m(1, 62).run(16).finish()
+
+
+def s_1_2(s):
+    s.run(20).seeds(4, 5).m(1, 18).run(10).gap(2).run(12)
+    s.thorn(40).seeds(44, 4).run(14).gap(2).run(10).m(1, 60)
+    s.platform(66, 2.4).seeds(64.5, 3, dy=3.0).run(14).thorn(78).m(1, 86).run(12)
+    s.gap(2).run(10).potion(104).run(10).finish()
+
+
+def s_1_3(s):
+    s.run(20).seeds(5, 4).m(1, 16).run(8).gap(3).run(12)
+    s.platform(44, 2.4, long=True).seeds(42, 4, dy=3.1).m(3, 50).run(18).gap(2).run(10)
+    s.thorn(66).potion(72).seed_arc(74.5, 4.2, 3.0).gap(2).run(12).m(1, 88)
+    s.run(8).gap(3).run(12).m(1, 108).sunflower(116).run(14).finish()
+
+
+def s_1_4(s):
+    s.run(20).seeds(4, 4).m(2, 16, dy=2.0).run(6).gap(4).run(12)
+    s.thorn(44).m(1, 50).sunflower(56).run(14).gap(3).run(10).potion(72)
+    s.platform(80, 2.4).platform(84.5, 4.6).seeds(83.5, 3, dy=5.2).run(14).m(3, 92).run(8)
+    s.gap(4).run(14).thorn(112).m(1, 120).giant(126).run(16).m(1, 136).m(1, 139).run(10).finish()
+
+
+def s_1_5(s):
+    s.run(20).seeds(3, 4).m(4, 18).run(10).gap(3).run(12)
+    s.thorn(44).sunflower(50).run(10).gap(4).run(12).m(2, 72, dy=2.0).potion(76)
+    s.run(10).gap(3).run(10).m(4, 100).thorn(106).run(14).gap(4).run(12)
+    s.m(3, 128).potion(134, big=True).run(10).gap(3).run(14).m(1, 150).sunflower(156).run(12).finish()
+
+
+def s_1_6(s):
+    s.run(20).seeds(4, 5).m(1, 16).run(10).gap(2).run(12).potion(40).boss_flag(44).run(10)
+
+
+def s_2_1(s):
+    s.run(20).seeds(4, 4).m(1, 14).m(1, 17).run(8).gap(3).run(10).thorn(42).run(8)
+    s.gap(4).run(12).m(3, 64).sunflower(70).run(12).gap(3).run(10).m(4, 92).potion(96)
+    s.run(8).gap(4).run(12).thorn(114).m(2, 120, dy=2.0).run(12).gap(3).run(10)
+    s.m(1, 142).m(1, 145).potion(150, big=True).run(14).finish()
+
+
+def s_2_2(s):
+    s.run(18).m(4, 14).run(8).gap(4).run(10).thorn(38).thorn(44).run(8).gap(3).run(10)
+    s.platform(62, 2.4, long=True).seeds(59, 5, dy=3.1).m(3, 64).run(12).gap(4).run(12)
+    s.m(4, 88).sunflower(94).potion(98).run(10).gap(3).run(8).m(2, 114, dy=2.0).thorn(120)
+    s.run(10).gap(4).run(14).m(1, 140).m(3, 148).giant(154).run(14).m(1, 162).m(1, 165).run(10).finish()
+
+
+def s_2_3(s):
+    s.run(18).seeds(4, 4).m(1, 12).run(6).gap(4).run(10).m(4, 40).thorn(46).run(8)
+    s.gap(3).run(8).sunflower(62).run(8).gap(4).run(12).m(3, 84).potion(90)
+    s.platform(96, 2.4).platform(100.5, 4.6).seeds(99.5, 3, dy=5.2).run(12).gap(4).run(10)
+    s.m(2, 122, dy=2.0).thorn(128).m(4, 134).run(12).gap(3).run(12).m(5, 158).potion(164, big=True)
+    s.run(10).gap(4).run(14).m(1, 186).sunflower(192).run(12).finish()
+
+
+def s_2_4(s):
+    s.run(16).m(4, 12).run(8).gap(4).run(10).thorn(36).m(1, 42).run(6).gap(4).run(10)
+    s.m(3, 60).sunflower(66).run(10).gap(3).run(8).m(5, 84).potion(90).run(8).gap(4).run(12)
+    s.m(2, 104, dy=2.0).thorn(110).run(10).gap(4).run(10).m(4, 128).m(1, 134).potion(138, big=True)
+    s.run(10).gap(3).run(10).thorn(156).m(3, 162).run(10).gap(4).run(12).m(5, 184).giant(190)
+    s.run(14).m(1, 200).m(1, 203).run(12).finish()
+
+
+def s_2_5(s):
+    s.run(16).m(4, 10).run(8).gap(4).run(10).thorn(34).thorn(39).run(6).gap(4).run(10)
+    s.m(5, 58).sunflower(64).run(10).gap(4).run(8).m(4, 80).potion(86).run(8).gap(3).run(10)
+    s.m(3, 104).thorn(110).run(8).gap(4).run(10).m(2, 126, dy=2.0).m(4, 132).potion(136, big=True)
+    s.run(10).gap(4).run(10).thorn(152).m(5, 158).run(10).gap(3).run(12).m(4, 180).sunflower(186)
+    s.run(10).gap(4).run(12).m(3, 204).potion(210).run(10).m(1, 222).m(1, 225).run(12).finish()
+
+
+def s_2_6(s):
+    s.run(18).m(4, 12).run(8).gap(3).run(12).potion(40).thorn(34).boss_flag(46).run(10)
+
+
+def boss_map(main):
+    s = Stage(main)
+    s.x = 0.0
+    s.run(9 * CHUNK)
+    s.seeds(6, 4).potion(16, big=True).m(1, 26).seeds(30, 3).potion(38)
+    return s
+
+
+BOSS_SCRIPT = [
+    {"ActionType": "Tutorial", "Value": "tip_stage_1_6"},
+    {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Summon", "Value": "monster_001"},
+    {"ActionType": "Delay", "Time": 2.0},
+    {"ActionType": "Skill", "Value": "skill_002"},
+    {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Skill", "Value": "skill_003"},
+    {"ActionType": "YMove", "Value": "-1", "Time": 1.0},
+    {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Skill", "Value": "skill_001"},
+    {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Summon", "Value": "object_002"},
+    {"ActionType": "Skill", "Value": "skill_004"},
+    {"ActionType": "Delay", "Time": 2.0},
+    {"ActionType": "Skill", "Value": "skill_005"},
+    {"ActionType": "Delay", "Time": 3.0},
+]
+
+STAGES = {
+    (1, 1): s_1_1, (1, 2): s_1_2, (1, 3): s_1_3, (1, 4): s_1_4, (1, 5): s_1_5, (1, 6): s_1_6,
+    (2, 1): s_2_1, (2, 2): s_2_2, (2, 3): s_2_3, (2, 4): s_2_4, (2, 5): s_2_5, (2, 6): s_2_6,
+}
+
+
+def main():
+    out = sys.argv[sys.argv.index("--out") + 1] if "--out" in sys.argv else os.path.join(os.path.dirname(__file__), "..", "..", "game", "Resources")
+    for (main_, sub), build in STAGES.items():
+        s = Stage(main_)
+        build(s)
+        write(out, main_, sub, "Normal", s)
+        if sub == 6:
+            write(out, main_, sub, "Boss", boss_map(main_), layers=("Map", "Object", "Enemy"))
+    d = os.path.join(out, "BossAction", "boss_001")
+    os.makedirs(d, exist_ok=True)
+    with open(os.path.join(d, "boss_001_Action.json"), "w", encoding="utf-8", newline="\n") as f:
+        json.dump(BOSS_SCRIPT, f, indent=1)
+        f.write("\n")
+
+
+if __name__ == "__main__":
+    main()
