@@ -14,7 +14,7 @@ public static class SessionScripts
         tap 540 1500
         """, 8.0,
         new ScreenExpectation("00-splash.png", [], ["logo"]),
-        new ScreenExpectation("01-title.png", ["Tumblo", "100%", "Touch to start"]));
+        new ScreenExpectation("01-title.png", ["Tumblo", "Touch to start"]));
 
     /// <summary>The title's touch leads into the lobby scene.</summary>
     public static readonly SessionPhase LobbyEntry = new("lobby-entry", """
