@@ -11,7 +11,8 @@ public sealed record KillMoment(int Seed, string Phase, string? After, TimeSpan 
     {
         var random = new Random(seed);
         var i = seed % phases.Count;
-        var after = i == 0 ? null : Path.ChangeExtension(phases[i - 1].Mark, ".json");
+        var start = phases[i].KillAfter ?? (i == 0 ? null : phases[i - 1].Mark);
+        var after = start is null ? null : Path.ChangeExtension(start, ".json");
         return new KillMoment(seed, phases[i].Name, after, TimeSpan.FromSeconds(random.NextDouble() * phases[i].KillWindowSeconds));
     }
 

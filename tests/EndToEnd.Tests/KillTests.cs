@@ -12,7 +12,7 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class KillTests : IClassFixture<DisplayFixture>
 {
-    private const int Cases = 24;
+    private const int Cases = 25;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;
@@ -59,7 +59,24 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
             game.Kill();
         }
         var before = SaveData.Cloud(session.Data);
+        var open = UnfinishedPurchases(session.Data);
         var accountBefore = CloudStoreFolder.Saves(session.Data).Keys.SingleOrDefault();
+        var atKill = $"at the kill {before?.ToString() ?? "no cloud save"}, {open} open at the store, {ReceiptLedger.Count(session.Data)} receipts";
+        try
+        {
+            var after = Restart(session, before, accountBefore);
+            log.Add($"{moment}: {(wasKilled ? "killed" : "ended first")}; {atKill}; after {after}");
+        }
+        catch (Exception ex)
+        {
+            throw new InvalidOperationException($"{ex.Message} ({atKill})", ex);
+        }
+        return wasKilled;
+    }
+
+    /// <summary>Starts the program again on the killed session's folder and checks what it finds; gives the cloud save.</summary>
+    private SaveData Restart(SessionFolder session, SaveData? before, string? accountBefore)
+    {
 
         using (var again = GameProcess.Start(_display.Name, session.Data, session.Script("again", SessionScripts.Script(SessionScripts.AfterKill))))
         {
@@ -81,8 +98,16 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         Assert.True(accepted <= 1, $"{accepted} receipts accepted for one purchase");
         // A run banks far fewer than 1000 seeds, so the thousands count the grants.
         Assert.True(after.Seeds / 1000 == accepted, $"{accepted} accepted receipts but {after.Seeds} seeds");
-        log.Add($"{moment}: {(wasKilled ? "killed" : "ended first")}; at the kill {before?.ToString() ?? "no cloud save"}; after {after}; {accepted} receipts");
-        return wasKilled;
+        return after;
+    }
+
+    /// <summary>Purchases the desktop test store holds as bought and not yet confirmed.</summary>
+    private static int UnfinishedPurchases(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, "persistent", "test-store", "unfinished-purchases.json");
+        if (!File.Exists(path)) return 0;
+        using var list = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        return list.RootElement.GetArrayLength();
     }
 
     /// <summary>The program's error and warning lines, without the native libraries' noise.</summary>

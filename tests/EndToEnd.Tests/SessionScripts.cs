@@ -71,6 +71,7 @@ public static class SessionScripts
         wait 10 frames
         screenshot 08-test-store.png
         tap object BuyButton
+        screenshot marks/buying.png
         await text "You got it!"
         wait 20 frames
         screenshot 09-reward.png
@@ -79,11 +80,16 @@ public static class SessionScripts
         await gone object ShopPopup
         wait 30 frames
         screenshot 10-lobby-bought.png
-        """, 6.0,
+        """, 0.3,
         new ScreenExpectation("07-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
         new ScreenExpectation("08-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
         new ScreenExpectation("09-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
-        new ScreenExpectation("10-lobby-bought.png", ["Start"], ["StartButton"]));
+        new ScreenExpectation("10-lobby-bought.png", ["Start"], ["StartButton"]))
+    {
+        // From the frame the tap on Buy lands in: the store's purchase, the receipt's check, the grant, its save and
+        // upload, all within a fraction of a second against the embedded services.
+        KillAfter = "marks/buying.png",
+    };
 
     /// <summary>The restarted lobby shows what the first run bought.</summary>
     public static readonly SessionPhase RestartLobby = new("restart-lobby", """
