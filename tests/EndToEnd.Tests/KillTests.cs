@@ -12,7 +12,7 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class KillTests : IClassFixture<DisplayFixture>
 {
-    private const int Cases = 25;
+    private const int Cases = 24;
     private static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(3);
     private readonly DisplayFixture _display;
     private readonly ITestOutputHelper _output;
@@ -23,6 +23,13 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         _output = output;
     }
 
+    /// <summary>
+    /// The session's phases, and the moment the receipt service has accepted the purchase (its ledger appears) and
+    /// the game has yet to grant and save it.
+    /// </summary>
+    private static readonly List<(string Name, string? After, double Window)> Points =
+        KillMoment.Points(SessionScripts.FirstRun, ("receipt", "data/services/receipts/ledger.json", 0.01));
+
     [Fact]
     public void Killed_at_random_moments_the_game_boots_again_and_keeps_what_was_saved()
     {
@@ -31,7 +38,7 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         var killed = 0;
         Parallel.For(1, Cases + 1, new ParallelOptions { MaxDegreeOfParallelism = 8 }, seed =>
         {
-            var moment = KillMoment.For(seed, SessionScripts.FirstRun);
+            var moment = KillMoment.For(seed, Points);
             try
             {
                 if (RunCase(moment, log)) Interlocked.Increment(ref killed);
@@ -121,7 +128,7 @@ public sealed class KillTests : IClassFixture<DisplayFixture>
         {
             if (game.HasExited) throw new InvalidOperationException($"the program ended before {Path.GetFileName(path)}: {ErrorLines(game.Errors)}");
             if (clock.Elapsed > RunLimit) throw new TimeoutException($"no {Path.GetFileName(path)} within {RunLimit.TotalSeconds} s");
-            Thread.Sleep(20);
+            Thread.Sleep(2);
         }
     }
 }
