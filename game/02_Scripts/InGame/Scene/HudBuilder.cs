@@ -97,12 +97,12 @@ internal static class HudBuilder
         var popup = host.World.CreateEntity("PausePopup", root);
         popup.AddComponent<RectTransform>().StretchToParent();
         UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
-        var panel = Panel(host, popup, Vector2.Zero, new Vector2(820f, 480f), out var scale);
-        var ribbon = UiParts.Image(host, panel, "Ribbon", "UI/Panel/title_ribbon", Center, new Vector2(0f, 230f), new Vector2(700f, 128f));
+        var panel = Panel(host, popup, Vector2.Zero, new Vector2(820f, 380f), out var scale);
+        var ribbon = UiParts.Image(host, panel, "Ribbon", "UI/Panel/title_ribbon", Center, new Vector2(0f, 180f), new Vector2(700f, 128f));
         ribbon.HitTarget = false;
         UiParts.Text(host, ribbon.Entity, "Title", Globals.GetLocalizedText("pause_title"), Center, new Vector2(0f, 10f), new Vector2(520f, 90f), 60f);
-        var giveUp = UiParts.Button(host, panel, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -60f), new Vector2(320f, 140f));
-        var resume = UiParts.Button(host, panel, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -60f), new Vector2(320f, 140f));
+        var giveUp = UiParts.Button(host, panel, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -30f), new Vector2(320f, 140f));
+        var resume = UiParts.Button(host, panel, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -30f), new Vector2(320f, 140f));
         var component = popup.AddComponent<PausePopup>(p => p.tweenScale = scale);
         giveUp.Clicked.Add(component.OnClickOk);
         resume.Clicked.Add(component.OnClickNo);
@@ -122,11 +122,11 @@ internal static class HudBuilder
         var clearHamster = UiParts.Image(host, panel, "ClearHamster", "Hamster/hamster_default/cheer_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
         var failHamster = UiParts.Image(host, panel, "FailHamster", "Hamster/hamster_default/sad_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
         var stage = UiParts.Text(host, panel, "StageText", "", Center, new Vector2(0f, 40f), new Vector2(800f, 100f), 64f);
-        var seeds = UiParts.Text(host, panel, "SeedCountText", "", Center, new Vector2(0f, -60f), new Vector2(800f, 100f), 60f, Brown);
+        var seeds = UiParts.GoodsText(host, panel, "SeedCountText", Center, new Vector2(0f, -60f), new Vector2(800f, 100f), 60f, Brown);
         var first = UiParts.Node(host, panel, "FirstClear", Center, new Vector2(0f, -190f), new Vector2(800f, 160f));
         UiParts.Image(host, first, "Badge", "UI/Result/first_clear_badge", Center, new Vector2(-280f, 0f), new Vector2(160f, 160f));
-        var sunflower = UiParts.Text(host, first, "SunflowerText", "", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, Brown);
-        var apple = UiParts.Text(host, first, "AppleText", "", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, Brown);
+        var sunflower = UiParts.GoodsText(host, first, "SunflowerText", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, Brown);
+        var apple = UiParts.GoodsText(host, first, "AppleText", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, Brown);
         var ok = UiParts.Button(host, panel, "OkButton", "UI/Button/green", Globals.GetLocalizedText("button_lobby"), Center, new Vector2(0f, -390f), new Vector2(400f, 150f));
         var ad = UiParts.Node(host, popup, "AdArea", Center, new Vector2(0f, -510f), new Vector2(900f, 750f));
         var component = popup.AddComponent<FinishGamePopUp>(p =>

@@ -21,9 +21,9 @@ public sealed class FinishGamePopUp : BasePopup
 
     public RectTransform? adAreaTransform;
     public TextLabel? stageText;
-    public TextLabel? seedCountText;
-    public TextLabel? sunflowerText;
-    public TextLabel? appleText;
+    public RichTextLabel? seedCountText;
+    public RichTextLabel? sunflowerText;
+    public RichTextLabel? appleText;
     public Entity? firstClearObj;
     public Entity? clearObj;
     public Entity? failObj;
