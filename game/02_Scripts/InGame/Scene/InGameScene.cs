@@ -35,8 +35,8 @@ public static class InGameScene
     private const float TileWidth = 100f / TileCount;
     private const float TileHeight = 14.5f;
 
-    /// <summary>Where the hamster is spawned.</summary>
-    public static readonly Vector3 SpawnPosition = new(0f, 1.5f, 0f);
+    /// <summary>Where the hamster is spawned: standing on the ground, so it does not hang in the air through the countdown.</summary>
+    public static readonly Vector3 SpawnPosition = new(0f, -1.9f, 0f);
 
     private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
 
