@@ -10,7 +10,7 @@ namespace Tumblo.Platform.Ads;
 public sealed class BannerPlaceholder : Component
 {
     // Density-independent pixels to canvas pixels (a 360 dp wide phone on the 1080 px canvas).
-    private const float CanvasPerDp = 3f;
+    internal const float CanvasPerDp = 3f;
 
     private static readonly Dictionary<(GameHost, string), BannerPlaceholder> Views = new();
 

@@ -46,6 +46,10 @@ public sealed partial class DesktopMaxSdk
     /// <inheritdoc />
     public void UpdateMRecPosition(string adUnitId, float x, float y) => Move(adUnitId, "MREC", null, (x, y));
 
+    /// <inheritdoc />
+    /// <remarks>The placeholders take 3 canvas units per point, so a point is 3 canvas units on the window's fit.</remarks>
+    public float GetScreenDensity() => BannerPlaceholder.CanvasPerDp * _host.Screen.Viewport.Scale;
+
     private void Create(string adUnitId, string format, MaxAdReports reports, MaxBannerPosition? position, (float, float)? coordinates)
     {
         Record("Create" + format + " " + adUnitId + " " + (position?.ToString() ?? coordinates?.ToString()));

@@ -60,7 +60,7 @@ public sealed class ResultTests
         Assert.Equal("1-2", data.UserData.GameData.openStage);
         Assert.Equal("1-2", data.UserData.GameData.selectStage);
         Assert.Equal("1-1", data.UserData.GameData.clearStage);
-        Assert.True(run.Gui.finishGamePopUp!.IsShown);
+        Assert.True(GUIManager.IsOpen(run.Gui.finishGamePopUp!));
 
         run.InFrame(() => run.Gui.finishGamePopUp!.OnClickOk());
         run.Seconds(0.5);
@@ -93,16 +93,16 @@ public sealed class ResultTests
         run.InFrame(() => game.AddScore(4));
         run.InFrame(() => run.Gui.OnClickPauseButton());
         var pause = run.Gui.pausePopUp!;
-        Assert.True(pause.IsShown);
+        Assert.True(GUIManager.IsOpen(pause));
         run.InFrame(() =>
         {
             pause.OnClickOk();
             pause.OnClickOk();
         });
-        Assert.False(pause.IsShown);
+        Assert.False(GUIManager.IsOpen(pause));
         run.InFrame(() => game.FinishGame(false));
         run.InFrame(() => run.Gui.OnClickPauseButton());
-        Assert.False(pause.IsShown);
+        Assert.False(GUIManager.IsOpen(pause));
         Assert.Equal(4, run.Data.GetGoods(eGoodsType.Seed));
         var e = Assert.Single(run.MatchEnds);
         Assert.Equal("2", e["result_type"]);

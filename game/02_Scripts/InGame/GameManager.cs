@@ -266,7 +266,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void FinishGame(bool isClear)
     {
         if (IsGameEnd) return;
-        if (!isClear && Host.Preferences.GetInt("isInvincible", 0) == 1) return;
+        if (!isClear && Host.Preferences.GetInt(CheatOptions.InvinciblePreference, 0) == 1) return;
         IsGameEnd = true;
         clearStageBefore = dataManager.GetClearStage();
         guiManager.ShowFinishGame(stageInfo, isClear, seedCount);

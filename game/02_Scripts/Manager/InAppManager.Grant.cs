@@ -23,13 +23,22 @@ public sealed partial class InAppManager
     private async Task<bool> GrantAndConfirm(ShopProductListTable row, VantorProduct product)
     {
         var key = PurchaseKey(product);
+        // Written before the goods exist anywhere but in memory: the receipt is spent now, so a kill before the save
+        // is up must find the purchase here at the next start or its goods are lost.
+        var ledger = Ledger();
+        ledger.Add(key, row.Id);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));
-        if (saved) VantorPurchasing.ConfirmPurchase(product);
+        if (saved)
+        {
+            // Off the ledger before the confirmation: a kill between the two leaves a confirmed-later purchase
+            // that the store replays as "already used" with nothing to grant again.
+            ledger.Remove(key);
+            VantorPurchasing.ConfirmPurchase(product);
+        }
         else
         {
-            Ledger().Add(key, row.Id);
             Log("[InApp] save upload failed; " + row.Id + " stays unconfirmed until the save is up");
             RetryUntilSaved(key, product).Forget();
         }
@@ -57,8 +66,8 @@ public sealed partial class InAppManager
             await host.Async.Delay(SaveRetrySeconds, TimeKind.Real);
             if (DataManager.Instance is not { } data) return;
             if (!await data.UploadUserData(true)) continue;
-            if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
             ledger.Remove(key);
+            if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
             return;
         }
     }

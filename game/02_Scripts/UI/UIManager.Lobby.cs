@@ -240,7 +240,7 @@ public sealed partial class UIManager
     /// <summary>A developer toggle read by the debug options.</summary>
     public void OnClickInvincibleMode(bool isActive)
     {
-        Host.Preferences.SetInt("isInvincible", isActive ? 1 : 0);
+        Host.Preferences.SetInt(CheatOptions.InvinciblePreference, isActive ? 1 : 0);
         Host.Preferences.Save();
     }
 

@@ -1,4 +1,6 @@
 using Ads.Tests.Fakes;
+using Engine.Presentation;
+using Engine.UI;
 using Engine.Values;
 using Tumblo.Platform.Ads;
 using Vantor.Marketings.VantorAds;
@@ -72,6 +74,24 @@ public sealed class DesktopMaxSdkTests : IDisposable
         Assert.Equal([watch], results);
         Assert.Null(_ads.Host.World.FindComponent<FullScreenAdOverlay>());
         Assert.Contains("ad_show", _ads.AdEvents);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 3f)]
+    [InlineData(540, 960, 1.5f)]
+    public async Task A_medium_rectangle_placed_in_points_lands_at_the_points_times_the_screen_density(int width, int height, float density)
+    {
+        _ads.Host.Screen.Resize(width, height);
+        Assert.Equal(density, _ads.Sdk.GetScreenDensity(), 3);
+        _ads.Sdk.CreateMRec("m", 40f, 100f);
+        await _ads.AdvanceAsync(TimeSpan.FromMilliseconds(400));
+        _ads.Sdk.ShowMRec("m");
+        await _ads.SettleAsync();
+        var view = _ads.Host.World.FindComponent<BannerPlaceholder>()!;
+        var ad = view.Entity.GetComponentsInChildren<RectTransform>().Single(r => r.Entity.Name == "Ad");
+        var topLeft = _ads.Host.Ui.WorldToScreen(ad.GetWorldCorners()[1]);
+        Assert.Equal(40f * density, topLeft.X, 0.5f);
+        Assert.Equal(100f * density, topLeft.Y, 0.5f);
     }
 
     [Fact]

@@ -27,18 +27,7 @@ public sealed class AppleWebSignInTests(StandInFixture standIn) : AccountTestBas
 
     private static T Run<T>(WebViewFixture web, Func<Task<T>> work)
     {
-        web.Host.Activate();
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(web.Host.Context);
-        Task<T> task;
-        try
-        {
-            task = work();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        var task = TestKit.MainThreadWork.Start(web.Host, work);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))

@@ -33,17 +33,7 @@ public sealed class MainThread : IDisposable
     /// <summary>Starts work on the main thread without waiting for it.</summary>
     public Task<T> Start<T>(Func<Task<T>> work)
     {
-        Host.Activate();
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Context);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        return TestKit.MainThreadWork.Start(Host, work);
     }
 
     public void StepUntil(Func<bool> condition)

@@ -116,6 +116,29 @@ public sealed class PurchaseLifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void A_process_killed_while_the_first_save_is_in_flight_grants_the_purchase_at_the_next_start()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        // Only the grant's upload hangs, and it never lands: the process that sent it is gone.
+        _services.Host.CloudStore.Faults.Set(Fault.Hold() with { Times = 1 }, CloudStoreRoutes.Upload);
+        Task<bool>? purchase = null;
+        p.Host.Async.Post(() => purchase = p.InApp.Purchase(Sunflowers));
+        // The receipt is accepted and the grant's upload hangs: the process dies here.
+        p.StepUntil(() => p.Save.sunflowerCount == before + 100);
+        Assert.False(purchase!.IsCompleted);
+
+        var again = Start();
+        Assert.Equal(before, again.Save.sunflowerCount);
+        again.Run(() => again.InApp.PendingProcessAsync());
+
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Empty(again.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+    }
+
+    [Fact]
     public void A_save_that_gets_through_later_confirms_the_purchase_in_the_same_run()
     {
         var p = Start();

@@ -109,17 +109,7 @@ public abstract class PurchaseTestBase : IDisposable
 
     protected Task<T> Start<T>(Func<Task<T>> work)
     {
-        Host.Activate();
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.Context);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
+        return TestKit.MainThreadWork.Start(Host, work);
     }
 
     /// <summary>Runs a store report on the main thread, as a store makes them.</summary>

@@ -31,7 +31,7 @@ public static class VirtualDisplay
 
             for (var number = 90 + Environment.ProcessId % 50; number < 200; number++)
             {
-                if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+                if (!IsFree(number)) continue;
                 if (Start(number)) break;
             }
 
@@ -81,16 +81,44 @@ public static class VirtualDisplay
         return false;
     }
 
+    // A display whose lock names a process that is gone was left by a killed server: its files are removed
+    // so killed test runs cannot use up the display numbers.
+    private static bool IsFree(int number)
+    {
+        var lockFile = $"/tmp/.X{number}-lock";
+        var socket = $"/tmp/.X11-unix/X{number}";
+        if (!File.Exists(lockFile)) return !File.Exists(socket);
+        try
+        {
+            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}")) return false;
+            File.Delete(lockFile);
+            File.Delete(socket);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Asked to end (not killed), the server removes its own lock and socket.
     private static void Stop()
     {
         try
         {
-            if (_server is { HasExited: false }) _server.Kill();
+            if (_server is not { HasExited: false } server) return;
+            if (OperatingSystem.IsLinux()) _ = kill(server.Id, SigTerm);
+            if (!server.WaitForExit(2000)) server.Kill();
         }
         catch (InvalidOperationException)
         {
         }
     }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 
     // .NET keeps its own copy of the environment on Unix; native libraries read the C library's.
     private static void SetNative(string name, string value)

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Tweens;
 using Engine.UI;
 using Engine.Values;
 
@@ -96,11 +97,13 @@ internal static class HudBuilder
         var popup = host.World.CreateEntity("PausePopup", root);
         popup.AddComponent<RectTransform>().StretchToParent();
         UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
-        UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, Vector2.Zero, new Vector2(820f, 620f));
-        UiParts.Text(host, popup, "Title", Globals.GetLocalizedText("pause_title"), Center, new Vector2(0f, 190f), new Vector2(760f, 120f), 72f, new Color32(90, 52, 32, 255));
-        var giveUp = UiParts.Button(host, popup, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -120f), new Vector2(320f, 140f));
-        var resume = UiParts.Button(host, popup, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -120f), new Vector2(320f, 140f));
-        var component = popup.AddComponent<PausePopup>();
+        var panel = Panel(host, popup, Vector2.Zero, new Vector2(820f, 380f), out var scale);
+        var ribbon = UiParts.Image(host, panel, "Ribbon", "UI/Panel/title_ribbon", Center, new Vector2(0f, 180f), new Vector2(700f, 128f));
+        ribbon.HitTarget = false;
+        UiParts.Text(host, ribbon.Entity, "Title", Globals.GetLocalizedText("pause_title"), Center, new Vector2(0f, 10f), new Vector2(520f, 90f), 60f);
+        var giveUp = UiParts.Button(host, panel, "GiveUpButton", "UI/Button/red", Globals.GetLocalizedText("button_exit"), Center, new Vector2(-190f, -30f), new Vector2(320f, 140f));
+        var resume = UiParts.Button(host, panel, "ResumeButton", "UI/Button/green", Globals.GetLocalizedText("button_resume"), Center, new Vector2(190f, -30f), new Vector2(320f, 140f));
+        var component = popup.AddComponent<PausePopup>(p => p.tweenScale = scale);
         giveUp.Clicked.Add(component.OnClickOk);
         resume.Clicked.Add(component.OnClickNo);
         popup.SetActive(false);
@@ -112,21 +115,23 @@ internal static class HudBuilder
         var popup = host.World.CreateEntity("FinishGamePopUp", root);
         popup.AddComponent<RectTransform>().StretchToParent();
         UiParts.Cover(host, popup, "Dim", new Color(0f, 0f, 0f, 0.6f));
-        UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, new Vector2(0f, 80f), new Vector2(900f, 1240f));
-        var clear = UiParts.Image(host, popup, "Clear", "UI/Result/clear_banner", Center, new Vector2(0f, 600f), new Vector2(760f, 200f)).Entity;
-        var fail = UiParts.Image(host, popup, "Fail", "UI/Result/fail_banner", Center, new Vector2(0f, 600f), new Vector2(760f, 200f)).Entity;
-        var clearHamster = UiParts.Image(host, popup, "ClearHamster", "Hamster/hamster_default/cheer_0", Center, new Vector2(0f, 340f), new Vector2(240f, 240f)).Entity;
-        var failHamster = UiParts.Image(host, popup, "FailHamster", "Hamster/hamster_default/sad_0", Center, new Vector2(0f, 340f), new Vector2(240f, 240f)).Entity;
-        var stage = UiParts.Text(host, popup, "StageText", "", Center, new Vector2(0f, 160f), new Vector2(800f, 100f), 64f);
-        var seeds = UiParts.Text(host, popup, "SeedCountText", "", Center, new Vector2(0f, 50f), new Vector2(800f, 100f), 60f, new Color32(90, 52, 32, 255));
-        var first = UiParts.Node(host, popup, "FirstClear", Center, new Vector2(0f, -90f), new Vector2(800f, 160f));
+        // The results on the upper panel; the medium rectangle (300 x 250 points, 3 canvas units a point) below it.
+        var panel = Panel(host, popup, new Vector2(0f, 420f), new Vector2(900f, 1000f), out var scale);
+        var clear = UiParts.Image(host, panel, "Clear", "UI/Result/clear_banner", Center, new Vector2(0f, 400f), new Vector2(760f, 200f)).Entity;
+        var fail = UiParts.Image(host, panel, "Fail", "UI/Result/fail_banner", Center, new Vector2(0f, 400f), new Vector2(760f, 200f)).Entity;
+        var clearHamster = UiParts.Image(host, panel, "ClearHamster", "Hamster/hamster_default/cheer_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
+        var failHamster = UiParts.Image(host, panel, "FailHamster", "Hamster/hamster_default/sad_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
+        var stage = UiParts.Text(host, panel, "StageText", "", Center, new Vector2(0f, 40f), new Vector2(800f, 100f), 64f);
+        var seeds = UiParts.GoodsText(host, panel, "SeedCountText", Center, new Vector2(0f, -60f), new Vector2(800f, 100f), 60f, Brown);
+        var first = UiParts.Node(host, panel, "FirstClear", Center, new Vector2(0f, -190f), new Vector2(800f, 160f));
         UiParts.Image(host, first, "Badge", "UI/Result/first_clear_badge", Center, new Vector2(-280f, 0f), new Vector2(160f, 160f));
-        var sunflower = UiParts.Text(host, first, "SunflowerText", "", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
-        var apple = UiParts.Text(host, first, "AppleText", "", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, new Color32(90, 52, 32, 255));
-        var ad = UiParts.Node(host, popup, "AdArea", Center, new Vector2(0f, -330f), new Vector2(600f, 250f));
-        var ok = UiParts.Button(host, popup, "OkButton", "UI/Button/green", Globals.GetLocalizedText("button_lobby"), Center, new Vector2(0f, -560f), new Vector2(400f, 150f));
+        var sunflower = UiParts.GoodsText(host, first, "SunflowerText", Center, new Vector2(0f, 0f), new Vector2(260f, 100f), 56f, Brown);
+        var apple = UiParts.GoodsText(host, first, "AppleText", Center, new Vector2(240f, 0f), new Vector2(260f, 100f), 56f, Brown);
+        var ok = UiParts.Button(host, panel, "OkButton", "UI/Button/green", Globals.GetLocalizedText("button_lobby"), Center, new Vector2(0f, -390f), new Vector2(400f, 150f));
+        var ad = UiParts.Node(host, popup, "AdArea", Center, new Vector2(0f, -510f), new Vector2(900f, 750f));
         var component = popup.AddComponent<FinishGamePopUp>(p =>
         {
+            p.tweenScale = scale;
             p.adAreaTransform = ad.GetComponent<RectTransform>();
             p.stageText = stage;
             p.seedCountText = seeds;
@@ -142,4 +147,20 @@ internal static class HudBuilder
         popup.SetActive(false);
         return component;
     }
+
+    // The popup's panel, which carries its contents and scales open on real time as the lobby's popups do.
+    private static Entity Panel(GameHost host, Entity popup, Vector2 position, Vector2 size, out ScaleTweener scale)
+    {
+        var panel = UiParts.Image(host, popup, "Panel", "UI/Panel/popup", Center, position, size).Entity;
+        scale = panel.AddComponent<ScaleTweener>(t =>
+        {
+            t.From = new Vector3(0.6f, 0.6f, 1f);
+            t.To = Vector3.One;
+            t.Duration = 0.18f;
+            t.Ease = Ease.OutBack;
+        });
+        return panel;
+    }
+
+    private static readonly Color Brown = new Color32(90, 52, 32, 255);
 }

@@ -17,17 +17,26 @@ public static class InGameScene
 {
     public const string Name = "InGame";
 
-    /// <summary>Half the visible height in world units: the boss stands 20 units ahead of the hamster.</summary>
-    public const float CameraSize = 13f;
+    /// <summary>Half the visible height in world units: a portrait view about 11 units wide, the hamster large enough to read.</summary>
+    public const float CameraSize = 9f;
 
-    /// <summary>How far right of the hamster the camera looks.</summary>
-    public const float CameraLead = 5.5f;
+    /// <summary>How far right of the hamster the camera looks: the hamster stands about a fifth in from the left edge.</summary>
+    public const float CameraLead = 3f;
 
-    /// <summary>The camera's fixed height.</summary>
-    public const float CameraHeight = 5.2f;
+    /// <summary>The camera's fixed height: the ground's top a quarter up the view, just above the hold buttons.</summary>
+    public const float CameraHeight = 1.9f;
 
-    /// <summary>Where the hamster is spawned.</summary>
-    public static readonly Vector3 SpawnPosition = new(0f, 1.5f, 0f);
+    /// <summary>World y of the ground's top.</summary>
+    public const float GroundTop = -2.6f;
+
+    // Background tiles: four of them loop over the 100 units the scroll wraps (-50 to 50); a little taller than the
+    // picture's proportion so their top edge stays above the view, where it would show as a line.
+    private const int TileCount = 4;
+    private const float TileWidth = 100f / TileCount;
+    private const float TileHeight = 14.5f;
+
+    /// <summary>Where the hamster is spawned: standing on the ground, so it does not hang in the air through the countdown.</summary>
+    public static readonly Vector3 SpawnPosition = new(0f, -1.9f, 0f);
 
     private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
 
@@ -62,16 +71,17 @@ public static class InGameScene
     private static LoopBG BuildBackground(GameHost host, Entity camera)
     {
         var root = host.World.CreateEntity("LoopBG", camera);
-        root.LocalPosition = new Vector3(0f, -4f, 5f);
+        root.LocalPosition = new Vector3(0f, 0f, 5f);
         var backdrop = TemplateParts.Picture(host, root, "Background/backdrop", 1f, order: -100);
-        backdrop.Size = new Vector2(CameraSize * 2f, CameraSize * 2.5f);
-        backdrop.Entity.LocalPosition = new Vector3(0f, 4f, 0f);
+        // Covers the whole view (with room for the shake), centred on the camera.
+        backdrop.Size = new Vector2(CameraSize * 2f, CameraSize * 2.4f);
         var tiles = new List<Entity>();
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < TileCount; i++)
         {
-            // Standing on its bottom edge just below the ground's top.
-            var tile = TemplateParts.Picture(host, root, "Background/stage_1", 1f, order: -90, local: new Vector3(-40f + 20f * i, -4.2f, 0f));
-            tile.Size = new Vector2(20.05f, 11.25f);
+            // Standing on its bottom edge just below the ground's top, so the ground hides where it starts.
+            var bottom = GroundTop - 0.6f - CameraHeight;
+            var tile = TemplateParts.Picture(host, root, "Background/stage_1", 1f, order: -90, local: new Vector3(-50f + TileWidth * (i + 0.5f), bottom, 0f));
+            tile.Size = new Vector2(TileWidth + 0.05f, TileHeight);
             tile.Pivot = new Vector2(0.5f, 0f);
             tiles.Add(tile.Entity);
         }

@@ -47,6 +47,21 @@ internal static class UiParts
         });
     }
 
+    /// <summary>A centred rich text whose &lt;sprite=N&gt; draws the goods icons: 0 apple, 1 sunflower, 2 seed.</summary>
+    public static RichTextLabel GoodsText(GameHost host, Entity parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color color)
+    {
+        var e = Node(host, parent, name, anchor, position, size);
+        return e.AddComponent<RichTextLabel>(t =>
+        {
+            t.FontSize = fontSize;
+            t.Color = color;
+            t.HorizontalAlignment = HorizontalAlignment.Center;
+            t.VerticalAlignment = VerticalAlignment.Middle;
+            t.HitTarget = false;
+            t.SpriteSheet = new[] { "apple", "sunflower", "seed" }.Select(g => host.Resources.LoadSprite("Sprites/UI/Goods/" + g + "_small")).ToList();
+        });
+    }
+
     public static Button Button(GameHost host, Entity parent, string name, string sprite, string label, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Image(host, parent, name, sprite, anchor, position, size);

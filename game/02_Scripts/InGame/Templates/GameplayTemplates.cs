@@ -83,11 +83,16 @@ public static class GameplayTemplates
         if (!host.Templates.Contains(path)) host.Templates.Register(path, build);
     }
 
+    // Where along the bubble's width the hamster (and the tail) is.
+    private const float BubbleTailAt = 0.2f;
+
     private static Entity SpeechBubble(GameHost host)
     {
         var root = host.World.CreateEntity("TutorialSpeechBubble");
         root.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
-        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(520f, 200f));
+        // Its pivot (the hamster) sits near its left end: the hamster runs near the view's left edge, so the bubble
+        // opens toward the right, and its tail points down at the hamster.
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(BubbleTailAt, 0f), Vector2.Zero, new Vector2(600f, 230f));
         var back = host.World.CreateEntity("Back", root);
         back.AddComponent<RectTransform>().StretchToParent();
         back.AddComponent<Image>(i =>
@@ -95,11 +100,18 @@ public static class GameplayTemplates
             i.Sprite = host.Resources.LoadSprite("Sprites/UI/Panel/speech_bubble");
             i.HitTarget = false;
         });
+        var tail = host.World.CreateEntity("Tail", root);
+        tail.AddComponent<RectTransform>().Place(new Vector2(BubbleTailAt, 0f), new Vector2(0.5f, 1f), new Vector2(0f, 12f), new Vector2(56f, 44f));
+        tail.AddComponent<Image>(i =>
+        {
+            i.Sprite = host.Resources.LoadSprite("Sprites/UI/Panel/speech_tail");
+            i.HitTarget = false;
+        });
         var label = host.World.CreateEntity("Text", root);
-        label.AddComponent<RectTransform>().StretchToParent();
+        label.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f));
         var text = label.AddComponent<TextLabel>(t =>
         {
-            t.FontSize = 34f;
+            t.FontSize = 50f;
             t.Color = new Color32(90, 52, 32, 255);
             t.HorizontalAlignment = HorizontalAlignment.Center;
             t.VerticalAlignment = VerticalAlignment.Middle;

@@ -1,6 +1,7 @@
 using Engine.Threading;
 using System.Globalization;
 using Engine.Objects;
+using Engine.Presentation;
 using Engine.UI;
 using Engine.Values;
 
@@ -10,7 +11,7 @@ namespace Tumblo.InGame;
 /// The result popup: banks the run's seeds and, on a first clear, the first-clear rewards and the next
 /// stage; saves; and on confirmation goes back to the lobby.
 /// </summary>
-public sealed class FinishGamePopUp : InGamePopup
+public sealed class FinishGamePopUp : BasePopup
 {
     public const int NORMAL_FIRST_REWARD_SUN_FLOWER = 5;
     public const int BOSS_FIRST_REWARD_SUN_FLOWER = 10;
@@ -20,15 +21,16 @@ public sealed class FinishGamePopUp : InGamePopup
 
     public RectTransform? adAreaTransform;
     public TextLabel? stageText;
-    public TextLabel? seedCountText;
-    public TextLabel? sunflowerText;
-    public TextLabel? appleText;
+    public RichTextLabel? seedCountText;
+    public RichTextLabel? sunflowerText;
+    public RichTextLabel? appleText;
     public Entity? firstClearObj;
     public Entity? clearObj;
     public Entity? failObj;
     public Entity? clearHamsterObj;
     public Entity? failHamsterObj;
-    public IMrecBanner? banner;
+    /// <summary>The medium-rectangle ad; the ads SDK's by default, none in tests that want no ad.</summary>
+    public IMrecBanner? banner = new MaxMrecBanner();
 
     private bool isClick;
 
@@ -38,7 +40,6 @@ public sealed class FinishGamePopUp : InGamePopup
     /// <summary>Banks the run and shows the popup; the run controller calls it once per run.</summary>
     public void Init(StageInfo stageInfo, bool isClear, int seedCount)
     {
-        ShowBanner();
         var sound = SoundManager.Instance;
         sound?.StopBGM();
         sound?.PlayBGM("bgm_tumblo_result", 0.3f);
@@ -69,6 +70,8 @@ public sealed class FinishGamePopUp : InGamePopup
         data.SaveUserData(false);
         isClick = false;
         Show();
+        // Placed once the popup is active, so its ad area has been laid out.
+        ShowBanner();
     }
 
     private void GrantFirstClear(DataManager data, StageInfo stageInfo)
@@ -94,10 +97,10 @@ public sealed class FinishGamePopUp : InGamePopup
     private void ShowBanner()
     {
         if (banner == null || adAreaTransform == null) return;
-        var corners = adAreaTransform.GetWorldCorners();
-        var topLeft = corners.Length > 1 ? corners[1] : Vector3.Zero;
-        var screen = Host.Screen.Viewport.CanvasToScreen(new Vector2(topLeft.X, topLeft.Y));
-        var density = Host.Screen.Density <= 0f ? 1f : Host.Screen.Density;
+        var topLeft = adAreaTransform.GetWorldCorners()[1];
+        // Screen pixels, y down from the top: the distance from the top edge the banner is placed by.
+        var screen = Host.Ui.WorldToScreen(topLeft);
+        var density = banner.Density <= 0f ? 1f : banner.Density;
         var x = (screen.X - Host.Screen.SafeArea.X) / density;
         var y = screen.Y / density;
         Host.Console.Log(string.Format(CultureInfo.InvariantCulture, "{0} | {1} | {2} | {3}, {4}", topLeft, new Vector3(screen.X, screen.Y, 0f), density, x, y));

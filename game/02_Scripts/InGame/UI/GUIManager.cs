@@ -41,8 +41,11 @@ public sealed class GUIManager : Singleton<GUIManager>
             pauseButton.Clicked.Add(OnClickPauseButton);
         }
 
-        if (timerUI != null) timerUI.IsPaused = () => pausePopUp != null && pausePopUp.IsShown;
+        if (timerUI != null) timerUI.IsPaused = () => pausePopUp != null && IsOpen(pausePopUp);
     }
+
+    /// <summary>Whether a popup is open and not closing.</summary>
+    public static bool IsOpen(BasePopup popup) => popup.Entity.ActiveSelf && !popup.isHide;
 
     public void InitLoopBG(int mainStage) => loopBG?.Init(mainStage);
 

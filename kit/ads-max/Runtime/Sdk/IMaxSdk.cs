@@ -87,6 +87,9 @@ public interface IMaxSdk
     /// <summary>Shows the loaded rewarded ad of the unit (no placement, no custom data).</summary>
     void ShowRewardedAd(string adUnitId);
 
+    /// <summary>Screen pixels per density-independent point; the game divides by it to place the medium rectangle.</summary>
+    float GetScreenDensity();
+
     /// <summary>Opens the SDK's debug view of the ad units and their states.</summary>
     void ShowMediationDebugger();
 }
