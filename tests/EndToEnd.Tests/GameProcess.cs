@@ -19,19 +19,6 @@ public sealed class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The program's output folder for the configuration these tests were built in.</summary>
-    public static string OutputFolder
-    {
-        get
-        {
-            var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var framework = testOutput.Name;
-            var configuration = testOutput.Parent!.Name;
-            var root = testOutput.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-            return Path.Combine(root, "app", "Tumblo", "bin", configuration, framework);
-        }
-    }
-
     public string Output { get { lock (_output) return _output.ToString(); } }
 
     public string Errors { get { lock (_errors) return _errors.ToString(); } }
@@ -39,23 +26,8 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the program with a data folder and a script; a small window keeps the software renderer quick.</summary>
-    public static GameProcess Start(string display, string dataFolder, string scriptPath)
-    {
-        var program = Path.Combine(OutputFolder, "Tumblo.dll");
-        if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = OutputFolder,
-        };
-        start.ArgumentList.Add(program);
-        foreach (var a in new[] { "--window", "540x960", "--data", dataFolder, "--script", scriptPath }) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        return new GameProcess(Process.Start(start)!);
-    }
+    public static GameProcess Start(string display, string dataFolder, string scriptPath) =>
+        new(Smoke.Tests.DesktopProgram.Start(display, "--window", "540x960", "--data", dataFolder, "--script", scriptPath));
 
     /// <summary>Waits for the program to exit and gives its exit code; kills it and throws after the limit.</summary>
     public int WaitForExit(TimeSpan limit)
