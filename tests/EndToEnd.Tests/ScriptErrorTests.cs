@@ -32,10 +32,10 @@ public sealed class ScriptErrorTests : IClassFixture<DisplayFixture>
     public void A_wait_that_runs_out_names_its_step_and_what_was_on_screen()
     {
         using var session = new SessionFolder("timeout");
-        var script = "await text \"Tumblo\" within 60\nwait 2 frames\nawait text \"No such screen\" within 1\nquit";
+        var script = "await text \"Touch to start\" within 90\nwait 2 frames\nawait text \"No such screen\" within 1\nquit";
         using var game = GameProcess.Start(_display.Name, session.Data, session.Script("late", script));
         Assert.Equal(4, game.WaitForExit(TimeSpan.FromMinutes(2)));
         Assert.Contains("late.script line 3 (step 3): timed out after 1 s waiting for text \"No such screen\"; on screen: ", game.Errors);
-        Assert.Contains("\"Tumblo", game.Errors);
+        Assert.Contains("\"Touch to start\"", game.Errors);
     }
 }

@@ -14,7 +14,7 @@ public static class SessionScripts
         tap 540 1500
         """, 8.0,
         new ScreenExpectation("00-splash.png", [], ["logo"]),
-        new ScreenExpectation("01-title.png", ["Tumblo", "Touch to start"]));
+        new ScreenExpectation("01-title.png", ["Touch to start", "1.0.0"], ["Logo"]));
 
     /// <summary>The title's touch leads into the lobby scene.</summary>
     public static readonly SessionPhase LobbyEntry = new("lobby-entry", """
@@ -25,6 +25,7 @@ public static class SessionScripts
     /// <summary>The lobby's screen once its controls stand still.</summary>
     public static readonly SessionPhase Lobby = new("lobby", """
         await object StartButton
+        await gone object LoadingImage
         wait 30 frames
         screenshot 02-lobby.png
         """, 2.0,
@@ -51,6 +52,8 @@ public static class SessionScripts
         screenshot 05-result.png
         tap object OkButton
         await object StartButton within 60
+        await gone object LoadingImage
+        await gone object Logo
         await text "Stage 1-2"
         wait 30 frames
         screenshot 06-lobby-after-run.png
@@ -94,6 +97,7 @@ public static class SessionScripts
     /// <summary>The restarted lobby shows what the first run bought.</summary>
     public static readonly SessionPhase RestartLobby = new("restart-lobby", """
         await object StartButton
+        await gone object LoadingImage
         wait 30 frames
         screenshot 21-restart-lobby.png
         """, 0,
@@ -109,11 +113,12 @@ public static class SessionScripts
         await scene Lobby
         wait 1 s
         """, 0,
-        new ScreenExpectation("20-restart-title.png", ["Tumblo", "Touch to start"], Docs: false));
+        new ScreenExpectation("20-restart-title.png", ["Touch to start"], ["Logo"], Docs: false));
 
     /// <summary>After a kill: the lobby, given time to finish a purchase the kill left open.</summary>
     public static readonly SessionPhase Settle = new("settle", """
         await object StartButton
+        await gone object LoadingImage
         wait 3 s
         screenshot 22-settled.png
         """, 0,

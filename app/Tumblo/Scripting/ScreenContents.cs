@@ -9,7 +9,7 @@ namespace Tumblo.App.Scripting;
 
 /// <summary>
 /// What a frame put on screen, read from its draw list: every object with a draw command that is not fully
-/// transparent and lies on the canvas, in draw order (topmost last). The script waits and taps on these, so it
+/// transparent, lies on the canvas and is not under an opaque full-canvas picture, in draw order (topmost last). The script waits and taps on these, so it
 /// sees exactly what a player sees.
 /// </summary>
 public sealed partial class ScreenContents
@@ -26,7 +26,16 @@ public sealed partial class ScreenContents
     {
         var order = new List<object>();
         var found = new Dictionary<object, (Rect Bounds, string? Text)>(ReferenceEqualityComparer.Instance);
-        foreach (ref readonly var command in list.Commands)
+        var commands = list.Commands;
+        // What an opaque picture over the whole canvas (a loading cover) hides is not on screen.
+        var first = 0;
+        for (var i = commands.Length - 1; i >= 0; i--)
+        {
+            if (!Covers(commands[i])) continue;
+            first = i;
+            break;
+        }
+        foreach (ref readonly var command in commands[first..])
         {
             if (command.Color.A <= 0.01f || command.Bounds.Width <= 0 || command.Bounds.Height <= 0) continue;
             var bounds = command.Bounds;
@@ -109,6 +118,12 @@ public sealed partial class ScreenContents
         json.WriteEndArray();
         json.WriteEndObject();
     }
+
+    private static bool Covers(in DrawCommand command) =>
+        command.Kind is DrawKind.Rect or DrawKind.Sprite or DrawKind.SlicedSprite
+        && command.Color.A >= 0.99f && command.Clip is null && command.RotationDegrees == 0f
+        && command.Bounds.X <= 0 && command.Bounds.Y <= 0
+        && command.Bounds.X + command.Bounds.Width >= DrawList.CanvasWidth && command.Bounds.Y + command.Bounds.Height >= DrawList.CanvasHeight;
 
     private static string PathOf(Entity entity)
     {
