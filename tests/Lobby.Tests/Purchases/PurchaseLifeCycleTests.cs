@@ -1,6 +1,7 @@
 using LocalServices.CloudStore;
 using LocalServices.Faults;
 using LocalServices.Receipts;
+using Engine.Threading;
 using Lobby.Tests.Support;
 using TestKit.Services;
 using Tumblo;
@@ -136,6 +137,29 @@ public sealed class PurchaseLifeCycleTests : IDisposable
         Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
         Assert.Equal(0, UnfinishedIn(again));
         Assert.Empty(again.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+    }
+
+    [Fact]
+    public void A_process_killed_before_the_accepting_answer_arrives_grants_the_purchase_once_at_the_next_start()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        var accepted = _services.Host.Receipts.Ledger.Count;
+        p.Host.Async.Post(() => p.InApp.Purchase(Sunflowers).Forget());
+        // The service has accepted the receipt; the process dies before it reads the answer.
+        p.StepUntil(() => _services.Host.Receipts.Ledger.Count > accepted);
+        Assert.Equal(before, p.Save.sunflowerCount);
+
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Empty(again.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+
+        var third = Start();
+        third.Run(() => third.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, third.Save.sunflowerCount);
     }
 
     [Fact]
