@@ -32,10 +32,11 @@ public static class GameplayDraw
         var loaded = new Dictionary<string, Texture2D>();
         try
         {
-            var run = GameplayRun.Start(host, s => host.Step(s));
+            var run = GameplayRun.Start(host, s => host.Step(s), boss: args.Contains("--boss"));
             host.Step(1.0 / 120.0);
             var quads = Snapshot(host.DrawList, loaded);
-            Console.WriteLine($"stage {GameplayRun.Main}-{GameplayRun.Sub}: {quads.Count} sprite quads, {host.DrawList.Count} draw commands, {frames} frames x {rounds} rounds");
+            if (args.Contains("--list")) List(host.DrawList, loaded);
+            Console.WriteLine($"stage {run.Stage}: {quads.Count} sprite quads, {host.DrawList.Count} draw commands, {frames} frames x {rounds} rounds");
             var ratios = new List<double>();
             for (var round = -1; round < rounds; round++)
             {
@@ -60,6 +61,8 @@ public static class GameplayDraw
                     foreach (var (texture, source, dest, tint) in quads) RaylibApi.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, tint);
                     RaylibApi.EndDrawing();
                 });
+                if (args.Contains("--list")) List(host.DrawList, loaded);
+                Console.WriteLine(run.Describe());
                 if (round < 0) continue;
                 ratios.Add(ours / bare);
                 Console.WriteLine($"round {round + 1}: ours {ours:F3} ms ({1000 / ours:F0} fps), renderer alone {paint:F3} ms, bare {bare:F3} ms ({1000 / bare:F0} fps), ratio {ours / bare:F3}");
@@ -99,6 +102,16 @@ public static class GameplayDraw
         }
 
         return quads;
+    }
+
+    // Every command of the frame with its texture's size: what the renderer is asked to paint.
+    private static void List(DrawList list, Dictionary<string, Texture2D> loaded)
+    {
+        foreach (ref readonly var c in list.Commands)
+        {
+            var size = c.Sprite is not null && loaded.TryGetValue(c.Sprite.FilePath, out var t) ? $"{t.Width}x{t.Height}" : "-";
+            Console.WriteLine($"{c.Kind} {Path.GetFileName(c.Sprite?.FilePath)} {size} src {c.SourceRect} at {c.Bounds} rot {c.RotationDegrees} repeat {c.Repeat} look {c.Look} clip {c.Clip} text '{c.Text}' font {c.Font?.FilePath} {c.FontSize} source {c.Source?.GetType().Name} {(c.Source as global::Engine.Objects.Component)?.Entity.Name}");
+        }
     }
 
     private static double Time(int frames, Action<int> frame)

@@ -7,18 +7,18 @@ namespace Benchmarks.Gameplay;
 
 /// <summary>
 /// A quick console probe of the busiest shipped stage headless: median, 95th percentile and bytes per frame.
-/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe
+/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss]
 /// </summary>
 public static class GameplayProbe
 {
-    public static int Run()
+    public static int Run(string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "tumblo-gameplay-probe", Guid.NewGuid().ToString("N"));
         var options = HeadlessHost.DefaultOptions();
         options.DataDirectory = folder;
         options.ResourcesPath = GameResources.Path;
         var host = new HeadlessHost(options);
-        var run = GameplayRun.Start(host, s => host.Step(s));
+        var run = GameplayRun.Start(host, s => host.Step(s), boss: args.Contains("--boss"));
         for (var i = 0; i < 500; i++)
         {
             if (i % 100 == 0) run.Hold();
@@ -37,7 +37,8 @@ public static class GameplayProbe
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)times.Length;
         Array.Sort(times);
-        Console.WriteLine($"stage {GameplayRun.Main}-{GameplayRun.Sub}, 0.02 s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
+        Console.WriteLine($"stage {run.Stage}, 0.02 s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
+        Console.WriteLine(run.Describe());
         host.Quit();
         return 0;
     }
