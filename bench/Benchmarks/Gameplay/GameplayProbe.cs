@@ -7,7 +7,7 @@ namespace Benchmarks.Gameplay;
 
 /// <summary>
 /// A quick console probe of the busiest shipped stage headless: median, 95th percentile and bytes per frame.
-/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss]
+/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss] [--allocations]
 /// </summary>
 public static class GameplayProbe
 {
@@ -25,7 +25,9 @@ public static class GameplayProbe
             host.Step(0.02);
         }
 
-        var times = new double[5000];
+        using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+        sampler?.Begin();
+        var times = new double[sampler is null ? 5000 : 100000];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times.Length; i++)
         {
@@ -39,6 +41,11 @@ public static class GameplayProbe
         Array.Sort(times);
         Console.WriteLine($"stage {run.Stage}, 0.02 s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
         Console.WriteLine(run.Describe());
+        if (sampler is not null)
+        {
+            foreach (var (type, count) in sampler.Counts) Console.WriteLine($"  {count} samples: {type}");
+        }
+
         host.Quit();
         return 0;
     }
