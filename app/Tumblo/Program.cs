@@ -50,6 +50,7 @@ services.ConfigureBeforeStart();
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
+BootTiming.Watch(host);
 using var shutdown = new ProcessShutdown(host);
 try
 {
