@@ -7,7 +7,7 @@ namespace Benchmarks.Gameplay;
 
 /// <summary>
 /// A quick console probe of the busiest shipped stage headless: median, 95th percentile and bytes per frame.
-/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss] [--allocations]
+/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss] [--allocations] [--120] [--frames N]
 /// </summary>
 public static class GameplayProbe
 {
@@ -27,20 +27,35 @@ public static class GameplayProbe
 
         using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
         sampler?.Begin();
-        var times = new double[sampler is null ? 5000 : 100000];
+        var frames = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(sampler is null || args.Contains("--boss") ? 5000 : 30000);
+        var dt = args.Contains("--120") ? 1.0 / 120.0 : 0.02;
+        var holdEvery = (int)(2.0 / dt);
+        var times = new double[frames];
+        var allocated = new long[frames];
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < times.Length; i++)
         {
-            if (i % 100 == 0) run.Hold();
+            if (i % holdEvery == 0) run.Hold();
+            var frameBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
-            host.Step(0.02);
+            host.Step(dt);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated[i] = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
         }
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)times.Length;
         Array.Sort(times);
-        Console.WriteLine($"stage {run.Stage}, 0.02 s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
+        Console.WriteLine($"stage {run.Stage}, {dt:F4} s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
         Console.WriteLine(run.Describe());
+        // Which frames allocate: a steady frame allocates nothing; events (a hit, a shot, a sound) show up here.
+        var allocating = allocated.Count(a => a > 0);
+        Array.Sort(allocated);
+        Console.WriteLine($"frames allocating: {allocating} of {frames} ({100.0 * allocating / frames:F1}%), median {allocated[frames / 2]} B, largest {allocated[^1]} B");
+        if (args.Contains("--allocations"))
+        {
+            var sizes = allocated.Where(a => a > 0).GroupBy(a => a).OrderByDescending(g => g.Count() * g.Key).Take(12);
+            Console.WriteLine("  most bytes by frame size: " + string.Join(", ", sizes.Select(g => $"{g.Count()} x {g.Key} B")));
+        }
         if (sampler is not null)
         {
             foreach (var (type, count) in sampler.Counts) Console.WriteLine($"  {count} samples: {type}");
