@@ -11,8 +11,8 @@ namespace Benchmarks.Gameplay;
 
 /// <summary>
 /// The busiest shipped stage drawn in a 540x960 window: our frame (a 1/120 s step of the real run, then our
-/// renderer) against a bare Raylib loop painting the same textured quads, in alternating rounds of the same
-/// run. Goal: at most 1.1x the bare loop and at least 120 fps. Needs a display:
+/// renderer) against a bare Raylib loop replaying the same frames' textured quads (recorded, untimed, as ours
+/// ran), in alternating rounds of the same run; "renderer alone" repaints our last draw list. Goal: at most 1.1x the bare loop and at least 120 fps. Needs a display:
 /// xvfb-run -a dotnet run -c Release --project bench/Benchmarks -- gameplay-draw [frames] [rounds] [--boss] [--list]
 /// </summary>
 public static class GameplayDraw
@@ -43,6 +43,8 @@ public static class GameplayDraw
             for (var round = -1; round < rounds; round++)
             {
                 long stepTicks = 0;
+                long recordTicks = 0;
+                var recorded = new List<List<(Texture2D, Rectangle, Rectangle, float, Color)>>(frames);
                 var ours = Time(frames, i =>
                 {
                     if (i % 200 == 0) run.Hold();
@@ -52,20 +54,25 @@ public static class GameplayDraw
                     RaylibApi.BeginDrawing();
                     renderer.Render(host.DrawList, 540, 960);
                     RaylibApi.EndDrawing();
+                    // Every frame's sprites are kept for the bare loop (untimed): the camera and the sprites move
+                    // between frames, so the bare loop replays the same sequence, not one frame 300 times.
+                    var recordStart = Stopwatch.GetTimestamp();
+                    recorded.Add(Snapshot(host.DrawList, loaded));
+                    recordTicks += Stopwatch.GetTimestamp() - recordStart;
                 });
-                // The bare loop paints what our last frame showed, so both draw the same visible sprites.
-                quads = Snapshot(host.DrawList, loaded);
+                ours -= Stopwatch.GetElapsedTime(0, recordTicks).TotalMilliseconds / frames;
+                quads = recorded[^1];
                 var paint = Time(frames, _ =>
                 {
                     RaylibApi.BeginDrawing();
                     renderer.Render(host.DrawList, 540, 960);
                     RaylibApi.EndDrawing();
                 });
-                var bare = Time(frames, _ =>
+                var bare = Time(frames, i =>
                 {
                     RaylibApi.BeginDrawing();
                     RaylibApi.ClearBackground(Color.Black);
-                    foreach (var (texture, source, dest, turn, tint) in quads)
+                    foreach (var (texture, source, dest, turn, tint) in recorded[i])
                     {
                         RaylibApi.DrawTexturePro(texture, source, dest, new Vector2(dest.Width / 2, dest.Height / 2), turn, tint);
                     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Benchmarks.Game;
 using Engine.Hosting;
+using Engine.Presentation;
 using Component = Engine.Objects.Component;
 
 namespace Benchmarks.Gameplay;
@@ -45,7 +46,7 @@ public static class GameplayProbe
 
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)times.Length;
         Array.Sort(times);
-        Console.WriteLine($"stage {run.Stage}, {dt:F4} s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components");
+        Console.WriteLine($"stage {run.Stage}, {dt:F4} s frames: median {times[times.Length / 2]:F3} ms, p95 {times[times.Length * 95 / 100]:F3} ms, {bytes:F1} bytes per frame, {Components(host)} active components, {host.Sprites.RendererCount} sprite renderers");
         Console.WriteLine(run.Describe());
         // Which frames allocate: a steady frame allocates nothing; events (a hit, a shot, a sound) show up here.
         var allocating = allocated.Count(a => a > 0);
@@ -59,6 +60,11 @@ public static class GameplayProbe
         if (sampler is not null)
         {
             foreach (var (type, count) in sampler.Counts) Console.WriteLine($"  {count} samples: {type}");
+        }
+
+        if (args.Contains("--components"))
+        {
+            foreach (var g in host.World.FindComponents<Component>().GroupBy(c => c.GetType().Name).OrderBy(g => g.Key)) Console.WriteLine($"  {g.Key} {g.Count()}");
         }
 
         host.Quit();

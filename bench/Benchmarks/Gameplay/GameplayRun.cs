@@ -27,6 +27,7 @@ internal sealed class GameplayRun
 
     private float _holdX;
     private float _holdY;
+    private float _bossHp;
 
     private GameplayRun(GameHost host, int main, int sub)
     {
@@ -68,6 +69,7 @@ internal sealed class GameplayRun
             host.Async.Post(() => run.Game.SetBossWave());
             step(0.02);
             run.Stage += " boss wave";
+            run._bossHp = run.Game.GetBoss()?.CurrentHp ?? 0f;
         }
 
         run.FindStretch();
@@ -81,13 +83,17 @@ internal sealed class GameplayRun
         var hamster = Game.GetHamster()!;
         hamster.Entity.Position = hamster.Entity.Position with { X = _holdX, Y = _holdY };
         hamster.AddHp(1000);
+        // A boss worn down to a third stops taking damage, so a long benchmark never ends the run; its
+        // attacks and the hamster's bullets go on.
+        if (Game.GetBoss() is { } boss && boss.CurrentHp < _bossHp / 3f) boss.SetInvincible(true);
     }
 
     /// <summary>The hamster's state, to show that a benchmark measured a live run.</summary>
     public string Describe()
     {
         var h = Game.GetHamster()!;
-        return $"hamster at ({h.Entity.Position.X:F1}, {h.Entity.Position.Y:F2}), hp {h.CurrentHp:F0}/{h.MaxHp:F0}, dead {h.IsDie}, run ended {Game.IsGameEnd}";
+        var boss = Game.GetBoss() is { } b ? $", boss hp {b.CurrentHp:F0}/{_bossHp:F0}" : "";
+        return $"hamster at ({h.Entity.Position.X:F1}, {h.Entity.Position.Y:F2}), hp {h.CurrentHp:F0}/{h.MaxHp:F0}, dead {h.IsDie}, run ended {Game.IsGameEnd}{boss}";
     }
 
     // The start of the unbroken level ground of length Stretch with the most monsters and field objects on it
