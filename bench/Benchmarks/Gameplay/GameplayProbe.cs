@@ -8,7 +8,7 @@ namespace Benchmarks.Gameplay;
 
 /// <summary>
 /// A quick console probe of the busiest shipped stage headless: median, 95th percentile and bytes per frame.
-/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss] [--allocations] [--120] [--frames N]
+/// Run: dotnet run -c Release --project bench/Benchmarks -- gameplay-probe [--boss] [--allocations] [--120] [--frames N] [--components]
 /// </summary>
 public static class GameplayProbe
 {
