@@ -1,7 +1,6 @@
 using LocalServices.CloudStore;
 using LocalServices.Faults;
 using LocalServices.Receipts;
-using Engine.Threading;
 using Lobby.Tests.Support;
 using TestKit.Services;
 using Tumblo;
@@ -140,14 +139,15 @@ public sealed class PurchaseLifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void A_process_killed_before_the_accepting_answer_arrives_grants_the_purchase_once_at_the_next_start()
+    public void An_accepting_answer_lost_on_the_way_grants_the_purchase_once_at_the_next_start()
     {
         var p = Start();
         var before = p.Save.sunflowerCount;
         var accepted = _services.Host.Receipts.Ledger.Count;
-        p.Host.Async.Post(() => p.InApp.Purchase(Sunflowers).Forget());
-        // The service has accepted the receipt; the process dies before it reads the answer.
-        p.StepUntil(() => _services.Host.Receipts.Ledger.Count > accepted);
+        // The service accepts the receipt and the answer never arrives, as when the process dies waiting for it.
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.JudgedThenReset());
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(accepted + 1, _services.Host.Receipts.Ledger.Count);
         Assert.Equal(before, p.Save.sunflowerCount);
 
         var again = Start();
