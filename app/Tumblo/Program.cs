@@ -52,6 +52,7 @@ var host = new RaylibHost(options, new WindowOptions { Width = commandLine.Windo
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
 TapScript.Install(host);
+BootTiming.Watch(host);
 using var shutdown = new ProcessShutdown(host);
 try
 {

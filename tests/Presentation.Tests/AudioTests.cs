@@ -145,4 +145,27 @@ public sealed class AudioTests
         Assert.True(scene.Host.Audio.Reset(scene.Host.Audio.Configuration with { DspBufferSize = 2048 }));
         Assert.Equal(2048, scene.Host.Audio.Configuration.DspBufferSize);
     }
+
+    [Fact]
+    public void A_one_shot_after_an_ended_one_starts_fresh_and_belongs_to_its_own_source()
+    {
+        var (scene, first, device) = Build();
+        using var _ = scene;
+        var second = scene.World.CreateEntity("Other").AddComponent<AudioSource>();
+        second.Output = first.Output;
+        first.PlayOneShot(Clip("sfx_pc_jump", 0.1f), 0.5f);
+        scene.Host.Step(3, 0.1);
+        Assert.Equal(0, scene.Host.Audio.VoiceCount);
+
+        // The ended voice may be reused: it must carry nothing of the first shot.
+        second.PlayOneShot(Clip("sfx_pc_attack", 1f), 1f);
+        var start = device.Calls.Last(c => c.Kind == "Start");
+        Assert.Equal(("sfx_pc_attack", 1f), (start.ClipName, start.Volume));
+        first.Entity.SetActive(false);
+        Assert.Equal(1, scene.Host.Audio.VoiceCount);
+        scene.Host.Step(0.5);
+        Assert.Equal(1, scene.Host.Audio.VoiceCount);
+        second.Entity.SetActive(false);
+        Assert.Equal(0, scene.Host.Audio.VoiceCount);
+    }
 }

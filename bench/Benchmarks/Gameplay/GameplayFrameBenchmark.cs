@@ -5,7 +5,7 @@ using Engine.Hosting;
 namespace Benchmarks.Gameplay;
 
 /// <summary>
-/// One frame of the busiest shipped stage headless: the real run (map layers, pools, monsters, field objects,
+/// One frame of the busiest shipped stage (or, with <see cref="Boss"/>, the boss stage in its boss wave) headless: the real run (map layers, pools, monsters, field objects,
 /// bullets, effects, HUD and background), the hamster held on its busiest stretch. Goal: at most 0.5 ms median
 /// and 0 bytes per frame. Run: dotnet run -c Release --project bench/Benchmarks -- --filter *GameplayFrame*
 /// </summary>
@@ -17,6 +17,10 @@ public class GameplayFrameBenchmark
     private string _folder = "";
     private int _frames;
 
+    /// <summary>The boss stage with its boss wave on, instead of the busiest normal stage.</summary>
+    [Params(false, true)]
+    public bool Boss { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -25,7 +29,7 @@ public class GameplayFrameBenchmark
         options.DataDirectory = _folder;
         options.ResourcesPath = GameResources.Path;
         _host = new HeadlessHost(options);
-        _run = GameplayRun.Start(_host, s => _host.Step(s));
+        _run = GameplayRun.Start(_host, s => _host.Step(s), Boss);
         for (var i = 0; i < 200; i++) Frame();
     }
 

@@ -1,30 +1,51 @@
 using Benchmarks.Game;
 using Engine.Hosting;
+using Engine.Physics2D;
+using Engine.Presentation;
+using Engine.Values;
 using Tumblo;
 using Tumblo.InGame;
 
 namespace Benchmarks.Gameplay;
 
 /// <summary>
-/// The busiest shipped stage (2-5: the longest map, every monster and object kind) loaded into the "InGame"
-/// scene on a host, past its countdown, with the managers a run needs. <see cref="Hold"/> keeps the hamster on
-/// the stage's busiest stretch and at full health, so frames can be measured for as long as a benchmark runs.
+/// A shipped stage loaded into the "InGame" scene on a host, past its countdown, with the managers a run
+/// needs: by default the busiest normal stage (2-5: the longest map, every monster and object kind), or a
+/// boss stage with its boss wave started. <see cref="Hold"/> keeps the hamster alive on the stage's busiest
+/// unbroken stretch of ground, so frames can be measured for as long as a benchmark runs.
 /// </summary>
 internal sealed class GameplayRun
 {
     public const int Main = 2;
     public const int Sub = 5;
-    public const float HoldX = 96f;
+    public const int BossMain = 2;
+    public const int BossSub = 6;
 
-    private GameplayRun(GameHost host) => Host = host;
+    // Ground the hamster crosses between two holds (about 2 s of running), and the view ahead of it.
+    private const float Stretch = 14f;
+    private const float ViewAhead = 8f;
+
+    private float _holdX;
+    private float _holdY;
+    private float _bossHp;
+
+    private GameplayRun(GameHost host, int main, int sub)
+    {
+        Host = host;
+        Stage = $"{main}-{sub}";
+    }
 
     public GameHost Host { get; }
 
+    /// <summary>The stage as "main-sub", with " boss wave" when the boss is on.</summary>
+    public string Stage { get; private set; }
+
     public GameManager Game => GameManager.Instance!;
 
-    public static GameplayRun Start(GameHost host, Action<double> step)
+    public static GameplayRun Start(GameHost host, Action<double> step, bool boss = false)
     {
-        var run = new GameplayRun(host);
+        var (main, sub) = boss ? (BossMain, BossSub) : (Main, Sub);
+        var run = new GameplayRun(host, main, sub);
         TableManager? tables = null;
         host.Async.Post(() =>
         {
@@ -33,7 +54,7 @@ internal sealed class GameplayRun
             host.World.CreateEntity("SoundManager").AddComponent<SoundManager>();
             var data = host.World.CreateEntity("DataManager").AddComponent<DataManager>();
             data.UserData.CreateNewUserData();
-            data.UpdateSelectStage(Main, Sub);
+            data.UpdateSelectStage(main, sub);
             GameplayTemplates.Register(host);
         });
         step(0.02);
@@ -43,15 +64,71 @@ internal sealed class GameplayRun
         host.Async.Post(() => _ = host.Scenes.LoadAsync(InGameScene.Name));
         for (var i = 0; i < 400 && host.Time.TimeScale == 0f || i < 5; i++) step(0.02);
         run.Game.EventSink = (_, _) => { };
+        if (boss)
+        {
+            host.Async.Post(() => run.Game.SetBossWave());
+            step(0.02);
+            run.Stage += " boss wave";
+            run._bossHp = run.Game.GetBoss()?.CurrentHp ?? 0f;
+        }
+
+        run.FindStretch();
         run.Hold();
         return run;
     }
 
-    /// <summary>Back onto the busy stretch on the ground, at full health.</summary>
+    /// <summary>Back to the start of the busy stretch on the ground, at full health.</summary>
     public void Hold()
     {
         var hamster = Game.GetHamster()!;
-        hamster.Entity.Position = hamster.Entity.Position with { X = HoldX, Y = -1.95f };
+        hamster.Entity.Position = hamster.Entity.Position with { X = _holdX, Y = _holdY };
         hamster.AddHp(1000);
+        // A boss worn down to a third stops taking damage, so a long benchmark never ends the run; its
+        // attacks and the hamster's bullets go on.
+        if (Game.GetBoss() is { } boss && boss.CurrentHp < _bossHp / 3f) boss.SetInvincible(true);
     }
+
+    /// <summary>The hamster's state, to show that a benchmark measured a live run.</summary>
+    public string Describe()
+    {
+        var h = Game.GetHamster()!;
+        var boss = Game.GetBoss() is { } b ? $", boss hp {b.CurrentHp:F0}/{_bossHp:F0}" : "";
+        return $"hamster at ({h.Entity.Position.X:F1}, {h.Entity.Position.Y:F2}), hp {h.CurrentHp:F0}/{h.MaxHp:F0}, dead {h.IsDie}, run ended {Game.IsGameEnd}{boss}";
+    }
+
+    // The start of the unbroken level ground of length Stretch with the most monsters and field objects on it
+    // and in view ahead of it; the hamster's height above the ground where it stands now is kept.
+    private void FindStretch()
+    {
+        var hamster = Game.GetHamster()!;
+        var mask = 1 << LayerNames.NameToLayer("Ground");
+        var start = hamster.Entity.Position;
+        var standing = GroundY(start.X, mask) is { } under ? start.Y - under : 0f;
+        var things = new List<float>();
+        foreach (var m in Host.World.FindComponents<MonsterBase>()) things.Add(m.Entity.Position.X);
+        foreach (var o in Host.World.FindComponents<ObjectBase>()) things.Add(o.Entity.Position.X);
+        var end = Math.Max(start.X + Stretch, Game.StageMapLastX);
+        var (bestX, bestY, bestCount) = (start.X, start.Y, -1);
+        for (var x = start.X; x + Stretch <= end; x += 0.5f)
+        {
+            if (GroundY(x, mask) is not { } y0 || !Level(x, y0, mask)) continue;
+            var count = things.Count(t => t >= x && t <= x + Stretch + ViewAhead);
+            if (count > bestCount) (bestX, bestY, bestCount) = (x, y0 + standing, count);
+        }
+
+        (_holdX, _holdY) = (bestX, bestY);
+    }
+
+    private bool Level(float x, float y0, int mask)
+    {
+        for (var d = 0.25f; d <= Stretch; d += 0.25f)
+        {
+            if (GroundY(x + d, mask) is not { } y || MathF.Abs(y - y0) > 0.05f) return false;
+        }
+
+        return true;
+    }
+
+    private float? GroundY(float x, int mask) =>
+        Host.Physics2D.Raycast(new Vector2(x, 6f), new Vector2(0f, -1f), 20f, mask) is { } hit ? hit.Point.Y : null;
 }

@@ -11,6 +11,9 @@ namespace Engine.Audio;
 public sealed class AudioSystem : IDisposable
 {
     private readonly List<AudioVoice> _voices = new(16);
+    // Ended one-shots, reused by later ones: nothing outside the voice list keeps a one-shot, so a shot's sound
+    // allocates nothing once the game has played a few at a time.
+    private readonly Stack<AudioVoice> _spareOneShots = new(16);
     private int _nextVoice;
 
     public AudioSystem(IAudioDevice? device = null)
@@ -95,10 +98,18 @@ public sealed class AudioSystem : IDisposable
 
     internal AudioVoice Schedule(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool oneShot, float delay)
     {
-        var voice = new AudioVoice
-        {
-            Id = ++_nextVoice, Source = source, Clip = clip, VolumeScale = volumeScale, Loop = loop, OneShot = oneShot, Delay = delay,
-        };
+        var voice = oneShot && _spareOneShots.TryPop(out var spare) ? spare : new AudioVoice();
+        voice.Id = ++_nextVoice;
+        voice.Source = source;
+        voice.Clip = clip;
+        voice.VolumeScale = volumeScale;
+        voice.Loop = loop;
+        voice.OneShot = oneShot;
+        voice.Delay = delay;
+        voice.Time = 0f;
+        voice.Started = false;
+        voice.Paused = false;
+        voice.SentVolume = -1f;
         _voices.Add(voice);
         if (delay <= 0f) StartOnDevice(voice);
         return voice;
@@ -108,6 +119,10 @@ public sealed class AudioSystem : IDisposable
     {
         if (!_voices.Remove(voice)) return;
         if (voice.Started) Device.Stop(voice.Id);
+        if (!voice.OneShot) return;
+        voice.Source = null!;
+        voice.Clip = null!;
+        _spareOneShots.Push(voice);
     }
 
     internal void SetPaused(AudioVoice voice, bool paused)

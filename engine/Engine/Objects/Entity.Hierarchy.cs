@@ -69,6 +69,7 @@ public sealed partial class Entity
         var wasKept = IsKeptAcrossScenes;
         Siblings.Remove(this);
         _parent = parent;
+        TransformChanged();
         if (parent is null)
         {
             World.RootList.Add(this);
@@ -130,5 +131,6 @@ public sealed partial class Entity
     {
         Siblings.Remove(this);
         _parent = null;
+        TransformChanged();
     }
 }

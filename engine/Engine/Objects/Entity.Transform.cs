@@ -8,33 +8,52 @@ public sealed partial class Entity
     private Vector3 _localScale = Vector3.One;
     private float _localRotationZ;
     private bool _localMirrored;
+    // The world matrix as last computed, valid while no transform or parent in this world has changed since.
+    private Affine2D _worldMatrix;
+    private long _worldMatrixVersion = -1;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            TransformChanged();
+        }
     }
 
     /// <summary>Scale relative to the parent (per axis; uniform scale sets all three).</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            TransformChanged();
+        }
     }
 
     /// <summary>Rotation about z in degrees, relative to the parent.</summary>
     public float LocalRotationZ
     {
         get => _localRotationZ;
-        set => _localRotationZ = Normalize(value);
+        set
+        {
+            _localRotationZ = Normalize(value);
+            TransformChanged();
+        }
     }
 
     /// <summary>A half-turn about y relative to the parent: the object draws mirrored left to right.</summary>
     public bool LocalMirrored
     {
         get => _localMirrored;
-        set => _localMirrored = value;
+        set
+        {
+            _localMirrored = value;
+            TransformChanged();
+        }
     }
 
     /// <summary>
@@ -49,6 +68,7 @@ public sealed partial class Entity
             var y = Normalize(value.Y);
             _localMirrored = y > 90f && y < 270f;
             LocalRotationZ = value.Z;
+            TransformChanged();
         }
     }
 
@@ -56,7 +76,11 @@ public sealed partial class Entity
     public Vector3 Position
     {
         get => WorldMatrix.TransformPoint(Vector3.Zero);
-        set => _localPosition = _parent is null ? value : _parent.WorldMatrix.InverseTransformPoint(value);
+        set
+        {
+            _localPosition = _parent is null ? value : _parent.WorldMatrix.InverseTransformPoint(value);
+            TransformChanged();
+        }
     }
 
     /// <summary>Rotation about z in the world, in degrees [0, 360).</summary>
@@ -79,7 +103,25 @@ public sealed partial class Entity
 
     internal Affine2D LocalMatrix => Affine2D.FromLocal(_localPosition, _localRotationZ, _localMirrored, _localScale);
 
-    internal Affine2D WorldMatrix => _parent is null ? LocalMatrix : _parent.WorldMatrix.Then(LocalMatrix);
+    /// <summary>
+    /// The object's world matrix. Kept until any transform or parent in the world changes, so the many reads of
+    /// a frame's drawing and contacts (sprites under shared map roots) do not walk up the hierarchy each time.
+    /// </summary>
+    internal Affine2D WorldMatrix
+    {
+        get
+        {
+            var version = World.TransformVersion;
+            if (_worldMatrixVersion == version) return _worldMatrix;
+            var world = _parent is null ? LocalMatrix : _parent.WorldMatrix.Then(LocalMatrix);
+            _worldMatrix = world;
+            _worldMatrixVersion = version;
+            return world;
+        }
+    }
+
+    // Every kept world matrix of the world is out of date from here on.
+    private void TransformChanged() => World.TransformVersion++;
 
     private void SetWorldMatrix(Affine2D world)
     {
@@ -97,6 +139,7 @@ public sealed partial class Entity
             parentScale.X != 0f ? worldScale.X / parentScale.X : worldScale.X,
             parentScale.Y != 0f ? worldScale.Y / parentScale.Y : worldScale.Y,
             parentScale.Z != 0f ? worldScale.Z / parentScale.Z : worldScale.Z);
+        TransformChanged();
     }
 
     private static float Normalize(float degrees)

@@ -45,6 +45,9 @@ public sealed partial class World
 
     internal List<Entity> RootList => _roots;
 
+    /// <summary>Moves on whenever a transform or parent of this world's objects changes; kept world matrices compare against it.</summary>
+    internal long TransformVersion;
+
     /// <summary>Creates an active, empty object at the root (or under <paramref name="parent"/>, keeping local values; a destroyed parent reads as none).</summary>
     public Entity CreateEntity(string name, Entity? parent = null)
     {

@@ -115,8 +115,8 @@ public sealed class UiSystem
         // Stable: canvases of equal order keep the order they were enabled in, frame after frame.
         _canvases.Sort(static (a, b) =>
         {
-            // World canvases draw with the world, under every screen canvas.
-            var byMode = b.RenderMode.CompareTo(a.RenderMode);
+            // World canvases draw with the world, under every screen canvas. Compared as numbers: Enum.CompareTo boxes.
+            var byMode = ((int)b.RenderMode).CompareTo((int)a.RenderMode);
             if (byMode != 0) return byMode;
             var byOrder = a.SortOrder.CompareTo(b.SortOrder);
             return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);

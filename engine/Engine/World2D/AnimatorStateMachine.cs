@@ -51,8 +51,11 @@ public sealed class AnimatorStateMachine
 
     private bool TryTransition(bool anyState)
     {
-        foreach (var transition in Controller.Transitions)
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        var transitions = Controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (anyState != (transition.From == null)) continue;
             if (!anyState && transition.From != CurrentState) continue;
             if (anyState && transition.To == CurrentState) continue;
@@ -69,8 +72,10 @@ public sealed class AnimatorStateMachine
 
     private bool Holds(AnimatorTransition transition)
     {
-        foreach (var (parameter, value) in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var (parameter, value) = conditions[i];
             if (GetBool(parameter) != value) return false;
         }
 

@@ -23,10 +23,10 @@ public sealed partial class InAppManager
     private async Task<bool> GrantAndConfirm(ShopProductListTable row, VantorProduct product)
     {
         var key = PurchaseKey(product);
-        // Written before the goods exist anywhere but in memory: the receipt is spent now, so a kill before the save
-        // is up must find the purchase here at the next start or its goods are lost.
+        // On the ledger until the save is up: the receipt is spent, so a kill before then must find the purchase
+        // here at the next start or its goods are lost.
         var ledger = Ledger();
-        ledger.Add(key, row.Id);
+        if (!ledger.Contains(key)) ledger.Add(key, row.Id);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));

@@ -62,8 +62,10 @@ public sealed partial class InAppManager : Singleton<InAppManager>
             return result.FailureReason == PurchaseFailureReason.DuplicateTransaction && await PendingPurchase();
         }
 
+        if (result.Product is { } bought) RememberUnsaved(bought, row);
         var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(result, shopRow), GetCashBuyParams(row));
         if (response.Success && result.Product is { } product) return await GrantAndConfirm(row, product);
+        if (result.Product is { } refused) ForgetIfRefused(refused, response);
 
         SendBuyFail(row);
         Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
@@ -115,20 +117,25 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     {
         var row = FindRow(product.definition.id);
         if (row is null) return;
+        var key = PurchaseKey(product);
+        // Read before this try adds its own entry: only an earlier try can have been accepted unsaved.
+        var unsavedBefore = Ledger().Contains(key);
+        RememberUnsaved(product, row);
         var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
         if (response.Success)
         {
             await GrantAndConfirm(row, product);
             return;
         }
-        var key = PurchaseKey(product);
         if (response.HasBeenPurchased)
         {
             // Accepted earlier; the kit has finished it at the store. Its goods are granted again only when they
             // never reached the cloud save and are not already in this process's save data.
-            if (Ledger().Contains(key) && !GrantedThisProcess.Contains(key)) await GrantSaved(row, key);
+            if (unsavedBefore && !GrantedThisProcess.Contains(key)) await GrantSaved(row, key);
+            else if (!GrantedThisProcess.Contains(key)) Ledger().Remove(key);
             return;
         }
+        ForgetIfRefused(product, response);
         if (!sendFail) return;
         SendBuyFail(row);
         Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
@@ -184,6 +191,24 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     internal static void ClearGrantsForTests() => GrantedThisProcess.Clear();
 
     private UnsavedGrantLedger Ledger() => new(Host.Preferences);
+
+    // Before the receipt is sent: the service may accept it and the process die before the answer arrives, and
+    // the next start then hears "already used" for goods that never reached the save. The store keeps the purchase
+    // until it is confirmed, so an entry for a receipt that was refused grants nothing.
+    private void RememberUnsaved(VantorProduct product, ShopProductListTable row)
+    {
+        var ledger = Ledger();
+        var key = PurchaseKey(product);
+        if (!ledger.Contains(key)) ledger.Add(key, row.Id);
+    }
+
+    // A refusal the service answered is final for this try; a lost or unreadable answer may hide an acceptance.
+    private void ForgetIfRefused(VantorProduct product, VerificationReceiptResponse response)
+    {
+        if (response.resultCode is (int)VerificationErrorCode.HTTP_EXCEPTION or (int)VerificationErrorCode.FATAL) return;
+        if (GrantedThisProcess.Contains(PurchaseKey(product))) return;
+        Ledger().Remove(PurchaseKey(product));
+    }
 
     private void Log(string line) => Host.Console.Log(line);
 

@@ -5,15 +5,17 @@ namespace LocalServices.Receipts;
 /// <summary>
 /// A forced answer of the receipt service for client tests, taken by the next request instead of judging the
 /// receipt (the ledger is not touched): accepted with "isTest" false or true, "result" "True" or a JSON true,
-/// 600, a held request that never answers, or a connection reset.
+/// 600, a held request that never answers, or a connection reset (also one after the receipt was judged and
+/// recorded, as when an accepting answer is lost on the way).
 /// </summary>
 public sealed class ReceiptAnswer
 {
-    private ReceiptAnswer(JObject? body, bool hang, bool reset)
+    private ReceiptAnswer(JObject? body, bool hang, bool reset, bool judgesFirst = false)
     {
         Body = body;
         Hangs = hang;
         Resets = reset;
+        JudgesFirst = judgesFirst;
     }
 
     /// <summary>The answer body (status 200); none for a hang or a reset.</summary>
@@ -24,6 +26,9 @@ public sealed class ReceiptAnswer
 
     /// <summary>The connection is closed before any answer.</summary>
     public bool Resets { get; }
+
+    /// <summary>The receipt is judged (and an accepted one recorded) before the connection is closed.</summary>
+    public bool JudgesFirst { get; }
 
     /// <summary>{"resultCode": 0, "result": "true", "isTest": <paramref name="isTest"/>}.</summary>
     public static ReceiptAnswer Accepted(bool isTest) => Of(ReceiptResultCode.Success, "true", isTest);
@@ -46,4 +51,7 @@ public sealed class ReceiptAnswer
 
     /// <summary>Closes the connection without an answer.</summary>
     public static ReceiptAnswer Reset() => new(null, false, true);
+
+    /// <summary>Judges and records the receipt as usual, then closes the connection without an answer.</summary>
+    public static ReceiptAnswer JudgedThenReset() => new(null, false, true, judgesFirst: true);
 }

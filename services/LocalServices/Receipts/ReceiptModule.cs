@@ -71,14 +71,24 @@ public sealed class ReceiptModule : ServiceModule
 
     private async Task ValidateAsync(HttpContext context)
     {
-        if (Answers.TryTake(out var forced))
+        ReceiptAnswer? forced = null;
+        if (Answers.TryTake(out var taken))
         {
-            await ForcedAsync(context, forced).ConfigureAwait(false);
-            return;
+            forced = taken;
+            if (!forced.JudgesFirst)
+            {
+                await ForcedAsync(context, forced).ConfigureAwait(false);
+                return;
+            }
         }
 
         var body = await Answer.ReadJsonObjectAsync(context).ConfigureAwait(false);
         var (code, isTest) = body is null ? (ReceiptResultCode.NotFoundReceipt, false) : JudgeOrRefuse(body);
+        if (forced is not null)
+        {
+            context.Abort();
+            return;
+        }
         await Answer.JsonAsync(context, 200, new JObject
         {
             ["resultCode"] = code,

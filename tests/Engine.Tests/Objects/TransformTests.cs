@@ -51,4 +51,32 @@ public class TransformTests
         Near(new Vector3(4, 2, 0), item.Position);
         Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
     }
+
+    [Fact]
+    public void A_world_position_read_once_follows_every_later_change_up_the_hierarchy()
+    {
+        using var t = new TestHost();
+        var world = t.Host.World;
+        var root = world.CreateEntity("Root", new Vector3(1, 0, 0));
+        var middle = world.CreateEntity("Middle", root);
+        var leaf = world.CreateEntity("Leaf", middle);
+        leaf.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(2, 0, 0), leaf.Position);
+
+        // Each change above the leaf must show in the leaf's next read, not the matrix kept by the first.
+        root.Position = new Vector3(5, 0, 0);
+        Near(new Vector3(6, 0, 0), leaf.Position);
+        middle.LocalScale = new Vector3(3, 3, 1);
+        Near(new Vector3(8, 0, 0), leaf.Position);
+        middle.LocalRotationZ = 90;
+        Near(new Vector3(5, 3, 0), leaf.Position);
+        middle.LocalMirrored = true;
+        Near(new Vector3(5, 3, 0), leaf.Position);
+        Assert.True(leaf.Mirrored);
+        var other = world.CreateEntity("Other", new Vector3(0, 10, 0));
+        middle.SetParent(other, keepWorldPosition: false);
+        Near(new Vector3(0, 13, 0), leaf.Position);
+        middle.SetParent(null, keepWorldPosition: false);
+        Near(new Vector3(0, 3, 0), leaf.Position);
+    }
 }

@@ -139,6 +139,30 @@ public sealed class PurchaseLifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void An_accepting_answer_lost_on_the_way_grants_the_purchase_once_at_the_next_start()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        var accepted = _services.Host.Receipts.Ledger.Count;
+        // The service accepts the receipt and the answer never arrives, as when the process dies waiting for it.
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.JudgedThenReset());
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(accepted + 1, _services.Host.Receipts.Ledger.Count);
+        Assert.Equal(before, p.Save.sunflowerCount);
+
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Empty(again.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
+
+        var third = Start();
+        third.Run(() => third.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, third.Save.sunflowerCount);
+    }
+
+    [Fact]
     public void A_save_that_gets_through_later_confirms_the_purchase_in_the_same_run()
     {
         var p = Start();

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine.Hosting;
+
+namespace Tumblo.App.Startup;
+
+/// <summary>
+/// A timing mode for the boot benchmark: with <see cref="Variable"/> set to 1, the program prints how long after
+/// its process started the title's touch-to-start prompt was first drawn, then quits as closing the window does.
+/// </summary>
+public static class BootTiming
+{
+    /// <summary>The environment variable that turns the mode on.</summary>
+    public const string Variable = "TUMBLO_BOOT_TIMING";
+
+    /// <summary>The printed line's start; the benchmark reads the milliseconds after it.</summary>
+    public const string Prefix = "touch-to-start drawn after ms: ";
+
+    /// <summary>Watches the host's frames when the mode is on; called once before the host runs.</summary>
+    public static void Watch(GameHost host)
+    {
+        if (Environment.GetEnvironmentVariable(Variable) != "1") return;
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        GameSystem? watched = null;
+        var shown = false;
+        var done = false;
+        host.FrameEnded += () =>
+        {
+            if (done) return;
+            // The frame that showed the prompt was drawn after its own end: report on the next one.
+            if (shown)
+            {
+                done = true;
+                var ms = (DateTime.UtcNow - started).TotalMilliseconds;
+                Console.WriteLine(Prefix + ms.ToString("F0", CultureInfo.InvariantCulture));
+                host.Async.Post(host.Quit);
+                return;
+            }
+
+            if (GameSystem.Instance is not { } system || ReferenceEquals(system, watched)) return;
+            watched = system;
+            system.TouchToStartShown += () => shown = true;
+        };
+    }
+}
