@@ -26,7 +26,7 @@ public sealed partial class InAppManager
         // On the ledger until the save is up: the receipt is spent, so a kill before then must find the purchase
         // here at the next start or its goods are lost.
         var ledger = Ledger();
-        if (!ledger.Contains(key)) ledger.Add(key, row.Id);
+        ledger.Add(key, row.Id, PurchaseCount() + 1);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));
@@ -49,6 +49,7 @@ public sealed partial class InAppManager
     // Goods of an "already used" receipt that never reached the cloud save: granted again, kept in the ledger until saved.
     private async Task GrantSaved(ShopProductListTable row, string key)
     {
+        Ledger().Add(key, row.Id, PurchaseCount() + 1);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         Announce(row, goods);

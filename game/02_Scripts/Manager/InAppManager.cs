@@ -119,7 +119,7 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         if (row is null) return;
         var key = PurchaseKey(product);
         // Read before this try adds its own entry: only an earlier try can have been accepted unsaved.
-        var unsavedBefore = Ledger().Contains(key);
+        var unsavedBefore = Ledger().Entries().TryGetValue(key, out var savedBefore);
         RememberUnsaved(product, row);
         var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
         if (response.Success)
@@ -131,8 +131,9 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         {
             // Accepted earlier; the kit has finished it at the store. Its goods are granted again only when they
             // never reached the cloud save and are not already in this process's save data.
-            if (unsavedBefore && !GrantedThisProcess.Contains(key)) await GrantSaved(row, key);
-            else if (!GrantedThisProcess.Contains(key)) Ledger().Remove(key);
+            if (GrantedThisProcess.Contains(key)) return;
+            if (unsavedBefore && !SaveHolds(savedBefore)) await GrantSaved(row, key);
+            else Ledger().Remove(key);
             return;
         }
         ForgetIfRefused(product, response);
@@ -144,10 +145,10 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     // Ledger entries the store no longer offers: finished as "already used" in a run whose grant never got saved.
     private async Task RegrantUnsaved(UnsavedGrantLedger ledger, HashSet<string> seen)
     {
-        foreach (var (key, rowId) in ledger.Entries())
+        foreach (var (key, value) in ledger.Entries())
         {
             if (seen.Contains(key) || GrantedThisProcess.Contains(key)) continue;
-            if (TableManager.Instance?.GetProductTable(rowId) is { } row) await GrantSaved(row, key);
+            if (!SaveHolds(value) && TableManager.Instance?.GetProductTable(UnsavedGrantLedger.RowOf(value)) is { } row) await GrantSaved(row, key);
             else ledger.Remove(key);
         }
     }
@@ -195,12 +196,14 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     // Before the receipt is sent: the service may accept it and the process die before the answer arrives, and
     // the next start then hears "already used" for goods that never reached the save. The store keeps the purchase
     // until it is confirmed, so an entry for a receipt that was refused grants nothing.
-    private void RememberUnsaved(VantorProduct product, ShopProductListTable row)
-    {
-        var ledger = Ledger();
-        var key = PurchaseKey(product);
-        if (!ledger.Contains(key)) ledger.Add(key, row.Id);
-    }
+    private void RememberUnsaved(VantorProduct product, ShopProductListTable row) =>
+        Ledger().Add(PurchaseKey(product), row.Id, PurchaseCount() + 1);
+
+    // The purchase count travels in the save with the goods, so a save holding the count an entry expects holds
+    // that entry's goods: an upload that landed just before a kill is not granted again.
+    private static bool SaveHolds(string? entry) => entry is not null && UnsavedGrantLedger.IsIn(entry, PurchaseCount());
+
+    private static int PurchaseCount() => DataManager.Instance?.UserData.AccountData.total_iap_count ?? 0;
 
     // A refusal the service answered is final for this try; a lost or unreadable answer may hide an acceptance.
     private void ForgetIfRefused(VantorProduct product, VerificationReceiptResponse response)

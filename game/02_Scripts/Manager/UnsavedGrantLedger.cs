@@ -4,9 +4,10 @@ using Newtonsoft.Json;
 namespace Tumblo;
 
 /// <summary>
-/// Store purchases whose goods were granted on this device but never reached the cloud save: purchase key to shop
-/// row id, kept in the preference store so it survives a crash. The receipt service accepts a receipt once, so
-/// after a restart such a purchase is answered "already used" and would otherwise be finished with its goods lost.
+/// Store purchases whose goods may not have reached the cloud save: purchase key to shop row id and the purchase
+/// count the save holds once those goods are in it, kept in the preference store so it survives a crash. The receipt
+/// service accepts a receipt once, so after a restart such a purchase is answered "already used"; the count tells
+/// whether the save that came back already holds its goods.
 /// </summary>
 internal sealed class UnsavedGrantLedger
 {
@@ -34,7 +35,28 @@ internal sealed class UnsavedGrantLedger
 
     public bool Contains(string key) => Entries().ContainsKey(key);
 
-    public void Add(string key, string rowId) => Write(e => e[key] = rowId);
+    /// <summary>Records <paramref name="key"/> for the row; <paramref name="savedCount"/> is the save's purchase
+    /// count once the goods are in it.</summary>
+    public void Add(string key, string rowId, int savedCount) =>
+        Write(e => e[key] = rowId + CountSeparator + savedCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>The shop row id of an entry's value.</summary>
+    public static string RowOf(string value)
+    {
+        var at = value.LastIndexOf(CountSeparator);
+        return at < 0 ? value : value[..at];
+    }
+
+    /// <summary>Whether a save whose purchase count is <paramref name="count"/> already holds the entry's goods
+    /// (an entry without a count never does).</summary>
+    public static bool IsIn(string value, int count)
+    {
+        var at = value.LastIndexOf(CountSeparator);
+        return at >= 0 && int.TryParse(value[(at + 1)..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var needed)
+            && count >= needed;
+    }
+
+    private const char CountSeparator = '#';
 
     public void Remove(string key) => Write(e => e.Remove(key));
 
