@@ -49,7 +49,7 @@ public sealed partial class AuthAgent
         _authClient = AuthClientFactory.Create(_authTokenStorage);
         _authSessionStorage = sessionStorage ?? AuthSessionStorage.DefaultInstance;
         _time = time ?? TimeProvider.System;
-        var accountId = _authTokenStorage.Get().AccountId;
+        var accountId = _authTokenStorage.Get().StoredAccountId;
         if (!string.IsNullOrEmpty(accountId)) _authSessionStorage.Set(DataKeyConst.AccountId, accountId, DataScope.Application);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class VantorPurchasing
     {
         try
         {
-            _accountId = AuthAgent.DefaultInstance.GetAuthToken().AccountId;
+            _accountId = AuthAgent.DefaultInstance.GetAuthToken().StoredAccountId;
         }
         catch (Exception ex)
         {

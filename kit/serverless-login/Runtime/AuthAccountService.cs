@@ -46,10 +46,10 @@ public static partial class AuthAccountService
     }
 
     /// <summary>The signed-in account's id (the access token's subject); empty when none.</summary>
-    public static string AccountId => _agent?.GetAuthToken().AccountId ?? "";
+    public static string AccountId => _agent?.GetAuthToken().StoredAccountId ?? "";
 
     /// <summary>True once initialised with an account stored on the device.</summary>
-    public static bool HasLoginHistory => _agent is not null && !string.IsNullOrWhiteSpace(_agent.GetAuthToken().AccountId);
+    public static bool HasLoginHistory => _agent is not null && !string.IsNullOrWhiteSpace(_agent.GetAuthToken().StoredAccountId);
 
     /// <summary>A copy of the stored tokens.</summary>
     public static AuthToken AuthToken => _agent?.GetAuthToken() ?? VantorAuth.Dto.AuthToken.Empty;

@@ -45,6 +45,17 @@ public sealed class JwtTests
     }
 
     [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("a.b", true)]
+    public void No_stored_token_is_no_account_without_a_warning_while_an_unreadable_one_warns(string? access, bool warns)
+    {
+        var host = new HeadlessHost();
+        Assert.Equal("", new AuthToken(access, null, null).StoredAccountId);
+        Assert.Equal(warns, host.ConsoleLines.Lines.Any(l => l.Text.Contains("WARNING")));
+    }
+
+    [Theory]
     [InlineData("a.b", "jwt must have 3 parts")]
     [InlineData("a.b.c.d", "jwt must have 3 parts")]
     [InlineData(" ", "must not be null or empty")]

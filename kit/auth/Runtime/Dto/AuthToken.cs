@@ -34,6 +34,10 @@ public struct AuthToken : IEquatable<AuthToken>
     /// <summary>The access token's subject; empty when unreadable.</summary>
     [JsonIgnore] public readonly string AccountId => ExtractAccountId(accessToken);
 
+    /// <summary>As <see cref="AccountId"/>, but no stored token is simply no account: only a token that is there and
+    /// unreadable is worth the warning (a new player has none at every start-up).</summary>
+    [JsonIgnore] public readonly string StoredAccountId => string.IsNullOrWhiteSpace(accessToken) ? string.Empty : AccountId;
+
     /// <summary>The access token's expiry (UTC); <see cref="InfiniteTime"/> when none.</summary>
     [JsonIgnore] public readonly DateTime AccessTokenExpiredAt => ExtractExpiredAt(accessToken);
 
