@@ -44,9 +44,52 @@ public sealed class InGameWindowTests
         }
     }
 
-    /// <summary>Makes the run's managers, loads the tables and opens stage 1-1.</summary>
+    [Fact]
+    public void The_boss_wave_shows_the_boss_and_the_hamster_in_the_window()
+    {
+        Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
+        var root = Path.Combine(Path.GetTempPath(), "tumblo-ingame-window", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(RepoPaths.Root, ".artifacts", "screenshots", "ingame-boss.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        var options = new GameHostOptions
+        {
+            DiscoverStartupHooks = false,
+            ResourcesPath = RepoPaths.Resources,
+            DataDirectory = root,
+            FirstScene = "Boot",
+        };
+        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "ingame boss" });
+        host.Scenes.Register("Boot", h => h.World.CreateEntity("Boot").AddComponent<BootToRun>(b => b.BossStage = true));
+        GameplayTemplates.Register(host);
+        BossWaveStarter? starter = null;
+        host.Scenes.Register(InGameScene.Name, h =>
+        {
+            InGameScene.Build(h);
+            starter = h.World.CreateEntity(nameof(BossWaveStarter)).AddComponent<BossWaveStarter>();
+        });
+        try
+        {
+            // The countdown (3 s), then the boss's fade and the view's easing (1 s).
+            Assert.Equal(0, host.Run(420, shot));
+            Assert.True(new FileInfo(shot).Length > 20_000, "the picture is nearly empty");
+            var at = Assert.NotNull(starter?.BossInView);
+            Assert.InRange(at.X, 0f, 1f);
+            Assert.InRange(at.Y, 0f, 1f);
+        }
+        finally
+        {
+            Singleton<GameManager>.ResetForTests();
+            Singleton<GUIManager>.ResetForTests();
+            Singleton<CommonUtility>.ResetForTests();
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    /// <summary>Makes the run's managers, loads the tables and opens stage 1-1, or the boss stage 1-6.</summary>
     private sealed class BootToRun : Engine.Objects.Component
     {
+        public bool BossStage { get; set; }
+
         protected override void OnStart() => Load().Forget();
 
         private async Task Load()
@@ -54,8 +97,10 @@ public sealed class InGameWindowTests
             var tables = Host.World.CreateEntity("TableManager").AddComponent<TableManager>();
             Host.World.CreateEntity("ObjectPoolManager").AddComponent<ObjectPoolManager>();
             Host.World.CreateEntity("SoundManager").AddComponent<SoundManager>();
-            Host.World.CreateEntity("DataManager").AddComponent<DataManager>().UserData.CreateNewUserData();
+            var data = Host.World.CreateEntity("DataManager").AddComponent<DataManager>();
+            data.UserData.CreateNewUserData();
             await tables.LoadTablesAsync();
+            if (BossStage) data.UpdateSelectStage(1, 6);
             _ = Host.Scenes.LoadAsync(InGameScene.Name);
         }
     }

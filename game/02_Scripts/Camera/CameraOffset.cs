@@ -11,11 +11,20 @@ namespace Tumblo.InGame;
 public sealed class CameraOffset : Component
 {
     private Vector3 _offset;
+    private Vector3 _framing;
 
     public FollowCamera? followCamera;
 
-    /// <summary>The fixed framing of the target on the screen.</summary>
-    public Vector3 Framing { get; set; }
+    /// <summary>The framing of the target on the screen; the boss wave's wider view scales it.</summary>
+    public Vector3 Framing
+    {
+        get => _framing;
+        set
+        {
+            _framing = value;
+            Apply();
+        }
+    }
 
     /// <summary>The run's offset, kept within -10..0 along x by the run controller.</summary>
     public Vector3 Offset

@@ -32,8 +32,11 @@ internal sealed class ScriptedPlayer
     public int Jumps { get; private set; }
     public int Rolls { get; private set; }
 
-    /// <summary>Plays until the run ends or <paramref name="maxSeconds"/> of frames have passed; true when it ended.</summary>
-    public bool Play(double maxSeconds)
+    /// <summary>
+    /// Plays until the run ends or <paramref name="maxSeconds"/> of frames have passed; true when it ended.
+    /// <paramref name="afterFrame"/> sees the game after every frame.
+    /// </summary>
+    public bool Play(double maxSeconds, Action? afterFrame = null)
     {
         var frames = (int)(maxSeconds / Frame);
         for (var i = 0; i < frames; i++)
@@ -43,6 +46,7 @@ internal sealed class ScriptedPlayer
             if (game?.GetHamster() is { } hamster && _host.Time.TimeScale > 0f) Decide(game, hamster);
             else Release();
             _host.Step(Frame);
+            afterFrame?.Invoke();
         }
 
         return GameManager.Instance is { IsGameEnd: true };

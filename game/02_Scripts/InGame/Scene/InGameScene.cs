@@ -17,7 +17,7 @@ public static class InGameScene
 {
     public const string Name = "InGame";
 
-    /// <summary>Half the visible height in world units: a portrait view about 11 units wide, the hamster large enough to read.</summary>
+    /// <summary>Half the visible height in world units: a portrait view about 10 units wide, the hamster large enough to read.</summary>
     public const float CameraSize = 9f;
 
     /// <summary>How far right of the hamster the camera looks: the hamster stands about a fifth in from the left edge.</summary>
@@ -47,16 +47,24 @@ public static class InGameScene
         for (var layer = 0; layer < 32; layer++) host.Physics2D.Layers.Set(LayerNames.Ground, layer, false);
 
         var cameraEntity = host.World.CreateEntity("Main Camera", new Vector3(0f, CameraHeight, -10f));
-        cameraEntity.AddComponent<Camera2D>(c =>
+        var camera = cameraEntity.AddComponent<Camera2D>(c =>
         {
             c.OrthographicSize = CameraSize;
             c.Background = StageColors[0];
         });
         var follow = cameraEntity.AddComponent<FollowCamera>();
-        cameraEntity.AddComponent<LockCameraY>(l => { l.m_YPosition = CameraHeight; l.followCamera = follow; });
+        var lockY = cameraEntity.AddComponent<LockCameraY>(l => { l.m_YPosition = CameraHeight; l.followCamera = follow; });
         var offset = cameraEntity.AddComponent<CameraOffset>(o => { o.followCamera = follow; o.Framing = new Vector3(CameraLead, 0f, 0f); });
 
         var loopBG = BuildBackground(host, cameraEntity);
+        cameraEntity.AddComponent<BossWaveView>(v =>
+        {
+            v.camera = camera;
+            v.followCamera = follow;
+            v.cameraOffset = offset;
+            v.lockCameraY = lockY;
+            v.background = loopBG.Entity;
+        });
         var spawn = host.World.CreateEntity("HamsterSpawnPos", SpawnPosition);
         var gui = HudBuilder.Build(host, loopBG);
         host.World.CreateEntity(nameof(GameManager)).AddComponent<GameManager>(g =>

@@ -22,6 +22,10 @@ public static class LobbyTemplate
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    // Where the sun (the moon at night) sits in the sky pictures, and where it goes on the canvas.
+    private static readonly Vector2 SunInSky = new(0.781f, 0.814f);
+    private const float SunOnCanvasX = 840f;
+
     /// <summary>Builds the lobby and gives its controller.</summary>
     public static UIManager Build(GameHost host)
     {
@@ -85,9 +89,21 @@ public static class LobbyTemplate
     private static Entity StageBackground(Entity parent, int main)
     {
         var bg = Ui.Stretch(parent, "Stage" + main);
-        Ui.Image(bg, $"Background/stage_{main}_sky", hit: false);
+        Sky(bg, main);
         Ui.Image(Ui.Anchored(bg, "Scenery", Bottom, 0f, 560f, 1920f, 1080f), $"Background/stage_{main}", hit: false);
         return bg;
+    }
+
+    // The sky at its picture's aspect (stretched to the portrait canvas its sun was a tall ellipse): as tall as the
+    // canvas, its top at the canvas's top, the sun in the top right; the gradient runs top to bottom, so the sides
+    // it loses are plain sky.
+    private static void Sky(Entity bg, int main)
+    {
+        var sky = Ui.Image(Ui.Stretch(bg, "Sky"), $"Background/stage_{main}_sky", hit: false);
+        if (sky.Sprite is not { Height: > 0 } picture) return;
+        var height = 1920f;
+        var width = height * picture.Width / picture.Height;
+        sky.RectTransform.Place(new Vector2(0f, 1f), SunInSky, new Vector2(SunOnCanvasX, -(1f - SunInSky.Y) * height), new Vector2(width, height));
     }
 
     private static void Clouds(Entity root)
