@@ -123,7 +123,8 @@ public class BootTests : IClassFixture<StandInFixture>
             var save = DataManager.Instance!.SaveObject;
             // The new save and the login stamp are both up before the copy is spoilt (the two may go up as one).
             var final = DataManager.Instance!.UserData.ToSaveText();
-            GameHosts.StepUntil(rig.Game.Host, () => _services.Host.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == final);
+            GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle
+                && _services.Host.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == final);
             _services.Host.CloudStore.PutText(save, "{\"GameData\": 3}");
             rig.Restart();
             GameHosts.StepUntil(rig.Game.Host, () => rig.Boot.LastOutcome == BootOutcome.Error && rig.Title.Popup == TitlePopup.NetworkError);

@@ -135,4 +135,7 @@ public sealed partial class DataManager : Component
     public event Action? UploadFailed;
 
     private SaveUploader? _uploads;
+
+    /// <summary>No save upload runs or waits (tests wait for this before they touch the cloud copy).</summary>
+    internal bool UploadsIdle => _uploads is null || _uploads.IsIdle;
 }

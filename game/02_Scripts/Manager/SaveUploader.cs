@@ -25,6 +25,9 @@ internal sealed class SaveUploader
         _service = service;
     }
 
+    /// <summary>No upload runs and none waits.</summary>
+    public bool IsIdle => !_running && _next is null;
+
     /// <summary>Queues <paramref name="text"/> for <paramref name="cloudObject"/>; completes when it or a newer text is up (true) or failed (false).</summary>
     public Task<bool> Enqueue(string text, string cloudObject)
     {
