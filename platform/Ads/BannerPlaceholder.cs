@@ -6,7 +6,10 @@ using Vantor.Marketings.VantorAds.VantorAdsMax.Sdk;
 
 namespace Tumblo.Platform.Ads;
 
-/// <summary>A banner or medium rectangle drawn where the SDK placed it while it is shown and filled; a tap is a click.</summary>
+/// <summary>
+/// A banner or medium rectangle drawn where the SDK placed it while it is shown and filled. A tap is a click that
+/// opens it over the screen (expanded, as the phone SDK's ad opens full size); a tap on the open ad closes it.
+/// </summary>
 public sealed class BannerPlaceholder : Component
 {
     // Density-independent pixels to canvas pixels (a 360 dp wide phone on the 1080 px canvas).
@@ -14,7 +17,13 @@ public sealed class BannerPlaceholder : Component
 
     private static readonly Dictionary<(GameHost, string), BannerPlaceholder> Views = new();
 
+    // The open ad covers most of the canvas, above the game's screens.
+    private static readonly Vector2 ExpandedSize = new(1000f, 1600f);
+
     private Image _image = null!;
+    private TextLabel _label = null!;
+    private Vector2 _size;
+    private string _title = "";
 
     /// <summary>Builds, moves, shows or hides the view of the unit; main thread.</summary>
     public static void Refresh(GameHost host, DesktopAdUnit unit, Action clicked)
@@ -29,6 +38,9 @@ public sealed class BannerPlaceholder : Component
             image.Entity.AddComponent<Button>().Clicked.Add(clicked);
             view = root.AddComponent<BannerPlaceholder>();
             view._image = image;
+            view._label = label;
+            view._size = size * CanvasPerDp;
+            view._title = label.Text;
             Views[(host, unit.Id)] = view;
         }
         view.Place(unit);
@@ -37,7 +49,14 @@ public sealed class BannerPlaceholder : Component
     private void Place(DesktopAdUnit unit)
     {
         var rect = _image.RectTransform;
-        if (unit.Coordinates is { } c)
+        _label.Text = unit.Expanded ? _title + "\nopened\nTap to close" : _title;
+        if (unit.Expanded)
+        {
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.SizeDelta = ExpandedSize;
+        }
+        else if (unit.Coordinates is { } c)
         {
             rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
             rect.Pivot = new Vector2(0f, 1f);
@@ -50,6 +69,7 @@ public sealed class BannerPlaceholder : Component
             rect.Pivot = anchor;
             rect.AnchoredPosition = Vector2.Zero;
         }
+        if (!unit.Expanded) rect.SizeDelta = _size;
         Entity.SetActive(unit.Visible && unit.State == DesktopAdState.Ready);
     }
 

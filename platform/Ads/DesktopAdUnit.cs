@@ -27,8 +27,14 @@ public sealed class DesktopAdUnit(string id, string format)
     /// <summary>The unit's state.</summary>
     public DesktopAdState State { get; internal set; }
 
+    /// <summary>Full-screen: the next ad finished loading while this one was showing and before its display report.</summary>
+    internal bool LoadedWhileShowing { get; set; }
+
     /// <summary>Banner and MREC: shown.</summary>
     public bool Visible { get; internal set; }
+
+    /// <summary>Banner and MREC: opened over the screen by a click, until it collapses.</summary>
+    public bool Expanded { get; internal set; }
 
     /// <summary>Banner and MREC: the position, when placed by position.</summary>
     public MaxBannerPosition? Position { get; internal set; }
@@ -44,7 +50,7 @@ public sealed class DesktopAdUnit(string id, string format)
     public override string ToString()
     {
         var place = Coordinates is { } c ? $" at ({c.X:0}, {c.Y:0})" : Position is { } p ? $" at {p}" : "";
-        var shown = Format is "BANNER" or "MREC" ? (Visible ? ", shown" : ", hidden") : "";
+        var shown = Format is "BANNER" or "MREC" ? (Expanded ? ", expanded" : Visible ? ", shown" : ", hidden") : "";
         return $"{Format} {Id}: {State}{shown}{place}";
     }
 }

@@ -41,7 +41,9 @@ public sealed partial class DesktopMaxSdk
             {
                 lock (_lock)
                 {
-                    if (unit.State != DesktopAdState.Showing) unit.State = DesktopAdState.Ready;
+                    // A load that ends before the showing ad's display report is kept for after it.
+                    if (unit.State == DesktopAdState.Showing) unit.LoadedWhileShowing = true;
+                    else unit.State = DesktopAdState.Ready;
                 }
                 reports.RaiseLoaded(adUnitId, unit.AdInfo());
             }
@@ -113,7 +115,9 @@ public sealed partial class DesktopMaxSdk
     {
         lock (_lock)
         {
-            if (unit.State == DesktopAdState.Showing) unit.State = DesktopAdState.NotLoaded;
+            if (unit.State != DesktopAdState.Showing) return;
+            unit.State = unit.LoadedWhileShowing ? DesktopAdState.Ready : DesktopAdState.NotLoaded;
+            unit.LoadedWhileShowing = false;
         }
     }
 }

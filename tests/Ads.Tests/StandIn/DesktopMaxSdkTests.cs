@@ -76,6 +76,21 @@ public sealed class DesktopMaxSdkTests : IDisposable
         Assert.Contains("ad_show", _ads.AdEvents);
     }
 
+    [Fact]
+    public async Task A_load_that_ends_before_the_showing_ads_display_report_leaves_the_next_ad_ready()
+    {
+        await _ads.StartAsync();
+        await Task.Run(() => _ads.Sdk.ShowRewardedAd(AdsFixture.Rewarded)); // off the main thread: the overlay opens next frame
+        _ads.Sdk.LoadRewardedAd(AdsFixture.Rewarded);
+        _ads.Clock.Advance(TimeSpan.FromMilliseconds(100));
+        await _ads.Sdk.WhenReportsRaised();
+        Assert.False(_ads.Sdk.IsRewardedAdReady(AdsFixture.Rewarded)); // still the showing one
+
+        await _ads.SettleAsync(); // the overlay opens and reports the display
+        Assert.NotNull(_ads.Host.World.FindComponent<FullScreenAdOverlay>());
+        Assert.True(_ads.Sdk.IsRewardedAdReady(AdsFixture.Rewarded));
+    }
+
     [Theory]
     [InlineData(1080, 1920, 3f)]
     [InlineData(540, 960, 1.5f)]
@@ -118,6 +133,51 @@ public sealed class DesktopMaxSdkTests : IDisposable
         _ads.Sdk.DestroyMRec("m");
         await _ads.SettleAsync();
         Assert.False(view.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("MREC", "tap")]
+    [InlineData("MREC", "collapse")]
+    [InlineData("MREC", "hide")]
+    [InlineData("MREC", "destroy")]
+    [InlineData("BANNER", "tap")]
+    public async Task A_click_opens_a_shown_ad_and_its_close_collapses_it_once(string format, string close)
+    {
+        var mrec = format == "MREC";
+        var reports = mrec ? _ads.Sdk.Reports.MRec : _ads.Sdk.Reports.Banner;
+        var heard = new List<string>();
+        reports.OnAdClickedEvent += (unit, _) => { lock (heard) heard.Add("clicked " + unit); };
+        reports.OnAdExpandedEvent += (unit, _) => { lock (heard) heard.Add("expanded " + unit); };
+        reports.OnAdCollapsedEvent += (unit, _) => { lock (heard) heard.Add("collapsed " + unit); };
+        if (mrec) _ads.Sdk.CreateMRec("m", MaxBannerPosition.Centered);
+        else _ads.Sdk.CreateBanner("m", MaxBannerPosition.Centered);
+        await _ads.AdvanceAsync(TimeSpan.FromMilliseconds(100));
+        Assert.False(_ads.Sdk.ExpandAd("m")); // not shown yet: nothing to click
+        if (mrec) _ads.Sdk.ShowMRec("m");
+        else _ads.Sdk.ShowBanner("m");
+        await _ads.SettleAsync();
+        var ad = _ads.Host.World.FindComponent<BannerPlaceholder>()!.Entity.GetComponentsInChildren<RectTransform>().Single(r => r.Entity.Name == "Ad");
+        var closedSize = ad.Size;
+
+        Tap(new Vector2(540f, 960f));
+        await _ads.SettleAsync();
+        Assert.True(ad.Size.X > closedSize.X && ad.Size.Y > closedSize.Y);
+        Assert.Contains(", expanded", _ads.Sdk.Units.Single().ToString());
+        Assert.False(_ads.Sdk.ExpandAd("m"));
+
+        switch (close)
+        {
+            case "tap": Tap(new Vector2(540f, 960f)); break;
+            case "collapse": Assert.True(_ads.Sdk.CollapseAd("m")); break;
+            case "hide": _ads.Sdk.HideMRec("m"); break;
+            case "destroy": _ads.Sdk.DestroyMRec("m"); break;
+        }
+        await _ads.SettleAsync();
+        Assert.False(_ads.Sdk.CollapseAd("m"));
+        await _ads.SettleAsync();
+
+        Assert.Equal(["clicked m", "expanded m", "collapsed m"], heard);
+        Assert.Equal(closedSize, ad.Size);
     }
 
     [Fact]

@@ -53,8 +53,8 @@ public static class AdsBoot
         mrec.OnAdLoadFailedEvent += (unit, error) => Report(host, "OnMRecAdLoadFailedEvent", "ad_fail", unit, error);
         mrec.OnAdClickedEvent += (unit, info) => Report(host, "OnMRecAdClickedEvent", "ad_click", unit, info);
         mrec.OnAdRevenuePaidEvent += (unit, info) => Report(host, "OnMRecAdRevenuePaidEvent", "ad_revenue_paid", unit, info);
-        // The SDK seam reports no expand or collapse of a medium rectangle, so "ad_expanded" and
-        // "ad_collapsed" have nothing to hang on.
+        mrec.OnAdExpandedEvent += (unit, info) => Report(host, "OnMRecAdExpandedEvent", "ad_expanded", unit, info);
+        mrec.OnAdCollapsedEvent += (unit, info) => Report(host, "OnMRecAdCollapsedEvent", "ad_collapsed", unit, info);
     }
 
     /// <summary>The parameters of every banner event, in order.</summary>

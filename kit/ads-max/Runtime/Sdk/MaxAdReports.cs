@@ -2,7 +2,8 @@ namespace Vantor.Marketings.VantorAds.VantorAdsMax.Sdk;
 
 /// <summary>
 /// The report channels of one ad kind. The SDK raises them on threads of its own; subscribers must not touch the
-/// engine there. A kind raises only the reports it has (a banner is never displayed or hidden, for instance).
+/// engine there. A kind raises only the reports it has (a banner is never displayed or hidden, and only banners
+/// and medium rectangles expand and collapse).
 /// </summary>
 public sealed class MaxAdReports
 {
@@ -22,6 +23,10 @@ public sealed class MaxAdReports
     public event Action<string, MaxAdInfo>? OnAdHiddenEvent;
     /// <summary>The player earned the reward of a rewarded ad.</summary>
     public event Action<string, MaxReward, MaxAdInfo>? OnAdReceivedRewardEvent;
+    /// <summary>A banner or medium rectangle opened over the screen (the player's click took it full size).</summary>
+    public event Action<string, MaxAdInfo>? OnAdExpandedEvent;
+    /// <summary>An expanded banner or medium rectangle closed again.</summary>
+    public event Action<string, MaxAdInfo>? OnAdCollapsedEvent;
 
     /// <summary>Raised by the SDK implementation.</summary>
     public void RaiseLoaded(string adUnitId, MaxAdInfo adInfo) => OnAdLoadedEvent?.Invoke(adUnitId, adInfo);
@@ -39,4 +44,8 @@ public sealed class MaxAdReports
     public void RaiseHidden(string adUnitId, MaxAdInfo adInfo) => OnAdHiddenEvent?.Invoke(adUnitId, adInfo);
     /// <summary>Raised by the SDK implementation.</summary>
     public void RaiseReceivedReward(string adUnitId, MaxReward reward, MaxAdInfo adInfo) => OnAdReceivedRewardEvent?.Invoke(adUnitId, reward, adInfo);
+    /// <summary>Raised by the SDK implementation.</summary>
+    public void RaiseExpanded(string adUnitId, MaxAdInfo adInfo) => OnAdExpandedEvent?.Invoke(adUnitId, adInfo);
+    /// <summary>Raised by the SDK implementation.</summary>
+    public void RaiseCollapsed(string adUnitId, MaxAdInfo adInfo) => OnAdCollapsedEvent?.Invoke(adUnitId, adInfo);
 }
