@@ -56,4 +56,57 @@ public sealed class CameraAndTutorialTests
 
         Assert.Equal(["tutorial_1-1_1", "tutorial_1-1_2", "tutorial_1-1_3"], shown);
     }
+
+    [Fact]
+    public void The_bubble_pops_up_once_per_showing_and_hides_itself_5_s_of_game_time_after_its_last_Init()
+    {
+        using var run = new RunHost();
+        var game = run.StartRun(1, 2); // a stage without tutorial rows: only this test fills the bubble
+        run.SkipCountdown();
+        var bubble = run.Host.World.FindComponents<TutorialSpeechBubble>().Single();
+        float Scale() => bubble.Entity.LocalScale.X;
+        Assert.Equal(0f, Scale());
+
+        run.InFrame(() => bubble.Init("tutorial_1-1_1"));
+        var peak = 0f;
+        for (var t = RunHost.Frame; t < TutorialSpeechBubble.ShowTweenSeconds - 1e-6; t += RunHost.Frame)
+        {
+            run.Host.Step(RunHost.Frame);
+            peak = Math.Max(peak, Scale());
+        }
+        Assert.True(peak > TutorialSpeechBubble.BubbleScale * 1.02f, "the pop-up overshoots before it settles: " + peak);
+        run.Seconds(0.1);
+        Assert.Equal(TutorialSpeechBubble.BubbleScale, Scale(), 5);
+
+        run.Seconds(2.4);
+        run.InFrame(() => bubble.Init("tutorial_1-1_2")); // 3 s after the first
+        var low = float.MaxValue;
+        for (var i = 0; i < 10; i++)
+        {
+            run.Host.Step(RunHost.Frame);
+            low = Math.Min(low, Scale());
+        }
+        Assert.Equal(TutorialSpeechBubble.BubbleScale, low, 5); // no second pop
+        Assert.Equal(run.Tables.GetLocalizedText("tutorial_1-1_2"), bubble.text!.Text);
+
+        run.Host.Time.TimeScale = 0f; // frozen game: the count stands still
+        for (var i = 0; i < 300; i++) run.Host.Step(RunHost.Frame);
+        Assert.True(bubble.isShow);
+        run.Host.Time.TimeScale = 1f;
+
+        run.Seconds(4.7); // 4.9 s of game time after the second Init
+        Assert.True(bubble.isShow);
+        Assert.Equal(TutorialSpeechBubble.BubbleScale, Scale(), 5);
+        run.Seconds(0.12);
+        Assert.False(bubble.isShow);
+        run.Seconds(TutorialSpeechBubble.HideTweenSeconds / 2);
+        Assert.InRange(Scale(), TutorialSpeechBubble.BubbleScale * 0.3f, TutorialSpeechBubble.BubbleScale * 0.7f); // linear shrink
+        run.Seconds(TutorialSpeechBubble.HideTweenSeconds);
+        Assert.Equal(0f, Scale());
+        Assert.False(game.IsGameEnd, "the run went on throughout");
+
+        run.InFrame(() => bubble.Init("tutorial_1-1_3")); // hidden: it pops up again
+        run.Seconds(0.2);
+        Assert.True(bubble.isShow && Scale() > 0f);
+    }
 }

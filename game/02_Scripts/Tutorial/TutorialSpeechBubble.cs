@@ -5,32 +5,64 @@ using Engine.UI;
 namespace Tumblo;
 
 /// <summary>
-/// The speech bubble above the hamster: <see cref="Init"/> shows a tutorial text for a few seconds, growing
-/// from nothing; it is invisible (scale 0) otherwise.
+/// The speech bubble above the hamster during a run. <see cref="Init"/> puts a tutorial text in it and pops it up
+/// unless it is already up; it hides itself <see cref="AUTO_HIDE_DURATION"/> seconds of game time after the last
+/// <see cref="Init"/>. Hidden, its scale is 0.
 /// </summary>
 public sealed class TutorialSpeechBubble : Component
 {
     public const string TemplatePath = "Prefab/Tutorial/TutorialSpeechBubble";
 
-    /// <summary>Seconds a text stays up.</summary>
-    public const float ShowSeconds = 3f;
+    /// <summary>Seconds of game time a text stays up after its <see cref="Init"/>.</summary>
+    public const float AUTO_HIDE_DURATION = 5f;
+
+    /// <summary>World units per canvas unit of the bubble's world canvas: its shown scale.</summary>
+    public const float BubbleScale = 0.01f;
+
+    /// <summary>Seconds the pop-up takes (back ease-out: a slight overshoot before settling).</summary>
+    public const float ShowTweenSeconds = 0.5f;
+
+    /// <summary>Seconds the shrink takes (linear).</summary>
+    public const float HideTweenSeconds = 0.3f;
 
     public TextLabel? text;
+    public bool isShow;
+    public float autoHideTimer;
 
     /// <summary>The id shown last (tests).</summary>
     public string? ShownId { get; private set; }
 
-    /// <summary>Shows the text of <paramref name="id"/>.</summary>
+    /// <summary>Shows the text of <paramref name="id"/> and restarts the auto-hide; pops up only when hidden.</summary>
     public void Init(string id)
     {
+        autoHideTimer = 0f;
         ShownId = id;
         if (text != null) text.Text = Globals.GetLocalizedText(id);
-        Entity.KillTweens();
-        Entity.LocalScale = Engine.Values.Vector3.Zero;
-        Entity.TweenScale(BubbleScale, 0.3f).SetEase(Ease.OutBack);
-        CommonUtility.Instance!.WaitCallEvent(Entity, "SpeechBubbleHide", ShowSeconds, () => Entity.TweenScale(0f, 0.2f), null, 0f);
+        if (!isShow) Show();
     }
 
-    /// <summary>World units per canvas unit of the bubble's world canvas.</summary>
-    public const float BubbleScale = 0.01f;
+    /// <summary>Grows the bubble to its shown scale.</summary>
+    public void Show()
+    {
+        isShow = true;
+        Entity.KillTweens();
+        Entity.TweenScale(BubbleScale, ShowTweenSeconds).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Shrinks the bubble to nothing.</summary>
+    public void Hide()
+    {
+        isShow = false;
+        Entity.KillTweens();
+        Entity.TweenScale(0f, HideTweenSeconds).SetEase(Ease.Linear);
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (!isShow) return;
+        // Scaled time: the count stands still while the game is frozen (paused, counting down).
+        autoHideTimer += Host.Time.DeltaSeconds;
+        if (autoHideTimer >= AUTO_HIDE_DURATION) Hide();
+    }
 }
