@@ -79,6 +79,42 @@ public sealed class InGamePopupTests
     }
 
     [Fact]
+    public void Every_tap_on_a_hud_button_sounds_the_click_once()
+    {
+        using var run = new RunHost();
+        run.Host.Scenes.Register("Lobby", _ => { });
+        run.StartRun(1, 1);
+        run.SkipCountdown();
+        var device = (Engine.Audio.SilentAudioDevice)run.Host.Audio.Device;
+        int Clicks() => device.Calls.Count(c => c.Kind == "Start" && c.ClipName == CommonButton.DefaultClickSound);
+        var pause = run.Gui.pausePopUp!;
+        var result = run.Gui.finishGamePopUp!;
+        var buttons = new[] { run.Gui.pauseButton!.Entity, Control(pause, "ResumeButton"), Control(pause, "GiveUpButton"), Control(result, "OkButton") };
+        Assert.All(buttons, b =>
+        {
+            Assert.Null(b.GetComponent<CommonButton>());
+            Assert.Equal(Trigger.OnClick, Assert.Single(b.GetComponents<PlaySFXSound>()).trigger);
+        });
+
+        var heard = new List<int>();
+        void TapAndCount(Entity button)
+        {
+            var before = Clicks();
+            Tap(run, button);
+            run.Seconds(TweenSeconds);
+            heard.Add(Clicks() - before);
+        }
+
+        TapAndCount(buttons[0]);
+        TapAndCount(buttons[1]);
+        run.SkipCountdown();
+        TapAndCount(buttons[0]);
+        TapAndCount(buttons[2]);
+        TapAndCount(buttons[3]);
+        Assert.Equal([1, 1, 1, 1, 1], heard);
+    }
+
+    [Fact]
     public void The_back_key_leaves_the_pause_and_the_result_as_they_are()
     {
         using var run = new RunHost();

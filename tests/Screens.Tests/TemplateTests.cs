@@ -28,4 +28,26 @@ public class TemplateTests
             Assert.Equal(4, anim.runFrames.Count);
         }
     }
+
+    [Fact]
+    public void No_control_of_the_screens_carries_two_click_sounds()
+    {
+        using var s = new ScreenHost(tables: true);
+        var buttons = s.InFrame(() =>
+        {
+            using var build = s.Host.World.BeginBuild();
+            TitleTemplate.Build(s.Host);
+            LobbyTemplate.Build(s.Host);
+            OverlayTemplates.Build(s.Host, s.Host.World.CreateEntity("Boot"), null);
+            foreach (var path in s.Host.Templates.Paths) s.Host.Templates.Instantiate(path);
+            return s.Host.World.FindComponents<Engine.UI.Button>(includeInactive: true).ToList();
+        });
+        Assert.Contains(buttons, b => b is CommonButton);
+        Assert.All(buttons, b =>
+        {
+            var own = b is CommonButton { clickSound.Length: > 0 } ? 1 : 0;
+            var added = b.Entity.GetComponents<PlaySFXSound>().Count(p => p.trigger == Trigger.OnClick);
+            Assert.True(own + added <= 1, b.Entity.Name + " would sound twice per click");
+        });
+    }
 }

@@ -29,7 +29,7 @@ internal static class HudBuilder
         var scoreBack = UiParts.Image(host, root, "Score", "UI/Hud/score_bg", TopRight, new Vector2(-330f, -90f), new Vector2(300f, 96f));
         var score = UiParts.Text(host, scoreBack.Entity, "ScoreText", "0", Center, new Vector2(30f, 0f), new Vector2(220f, 96f), 60f);
         var pauseImage = UiParts.Image(host, root, "PauseButton", "UI/Hud/pause", TopRight, new Vector2(-90f, -90f), new Vector2(112f, 112f));
-        var pause = pauseImage.Entity.AddComponent<Button>();
+        var pause = UiParts.ClickSound(pauseImage.Entity.AddComponent<Button>());
 
         var left = UiParts.Image(host, root, "JumpButton", "UI/Hud/button_jump", BottomLeft, new Vector2(190f, 230f), new Vector2(260f, 260f));
         var leftDetector = left.Entity.AddComponent<ButtonPressedDetector>();

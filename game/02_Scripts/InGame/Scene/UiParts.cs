@@ -66,6 +66,18 @@ internal static class UiParts
     {
         var image = Image(host, parent, name, sprite, anchor, position, size);
         Text(host, image.Entity, "Label", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, 56f);
-        return image.Entity.AddComponent<Button>();
+        return ClickSound(image.Entity.AddComponent<Button>());
+    }
+
+    /// <summary>Gives a HUD button the game's click sound (the engine's button has none of its own).</summary>
+    public static Button ClickSound(Button button)
+    {
+        var sound = button.Entity.AddComponent<PlaySFXSound>(s =>
+        {
+            s.soundName = CommonButton.DefaultClickSound;
+            s.trigger = Trigger.OnClick;
+        });
+        button.Clicked.Add(sound.OnClick);
+        return button;
     }
 }

@@ -32,12 +32,12 @@ public sealed class GUIManager : Singleton<GUIManager>
     /// <summary>True while the boss-appearance warning shows; the hamster does not shoot meanwhile.</summary>
     public bool IsBossAppearAnim { get; private set; }
 
-    /// <summary>Binds the pause button; called by the run's set-up.</summary>
+    /// <summary>Binds the pause button (once, keeping its click sound); called by the run's set-up.</summary>
     public void Init()
     {
         if (pauseButton != null)
         {
-            pauseButton.Clicked.RemoveAll();
+            pauseButton.Clicked.Remove(OnClickPauseButton);
             pauseButton.Clicked.Add(OnClickPauseButton);
         }
 
