@@ -51,7 +51,7 @@ internal struct HamsterModel
         IgnoreTimer += dt;
         if (!(IgnoreTimer < HamsterBase.GROUND_CHECK_IGNORE_DURATION || Total > 0f))
         {
-            // The ray sweeps the last step's fall; a leg that starts inside the ground never lands.
+            // The ray sweeps the last step's fall; a ray that starts inside the ground does not land.
             var legY = Y - legDistance;
             var from = legY + LastFall;
             var hit = host.Physics2D.Raycast(new Vector2(X, from), new Vector2(0f, -1f), HamsterBase.RAY_DISTANCE + LastFall, groundMask);
