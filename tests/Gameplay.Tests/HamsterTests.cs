@@ -223,6 +223,8 @@ public sealed class HamsterTests
             hamster.AddHp(1000);
             Assert.Equal(hamster.MaxHp, hamster.CurrentHp);
 
+            // Back from the first pit's edge for the roll and the giant state.
+            Back(hamster);
             run.Host.KeyDown(Key.D);
             run.Seconds(0.1);
             Assert.Equal(HamsterState.Roll, hamster.HamsterState);
@@ -234,6 +236,7 @@ public sealed class HamsterTests
             hamster.MinusHp(5);
             run.Seconds(0.2);
             Assert.False(hamster.IsGiant);
+            Assert.False(hamster.IsDie);
         }
     }
 
