@@ -18,6 +18,9 @@ public sealed class ScriptErrorTests : IClassFixture<DisplayFixture>
     [InlineData("screenshot /tmp/x.png", "line 1: a screenshot path is relative")]
     [InlineData("screenshot shot.bmp", "line 1: a screenshot path ends in .png")]
     [InlineData("timeout 0", "line 1: seconds are more than 0")]
+    [InlineData("await edge of Stage_Map ahead of hamster 0", "line 1: an edge's distance is canvas pixels")]
+    [InlineData("await edge of Stage_Map beside hamster 64", "line 1: await edge takes: edge of PATH ahead of PATH PX")]
+    [InlineData("await gone edge of Stage_Map ahead of hamster 64 within", "line 1: await takes object NAME")]
     public void A_bad_line_is_refused_with_its_number(string script, string message)
     {
         using var session = new SessionFolder("bad-script");

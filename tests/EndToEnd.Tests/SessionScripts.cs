@@ -32,9 +32,10 @@ public static class SessionScripts
         new ScreenExpectation("02-lobby.png", ["Start", "Shop", "Hamsters", "Stage 1-1", "5/5"], ["StartButton", "ShopButton", "hamster_default"]));
 
     /// <summary>
-    /// Stage 1-1 from the lobby's start button: the countdown, a pause and its resume, the result popup, and back to
-    /// the lobby with the next stage open. The hamster runs by itself and 1-1 is cleared by running; jumps timed in
-    /// real seconds land at different places as the machine's load changes the frame rate, so none are scripted.
+    /// Stage 1-1 from the lobby's start button: the countdown, a pause and its resume, a jump over each of its two
+    /// pits, the result popup, and back to the lobby with the next stage open. Each jump waits on what is drawn, the
+    /// end of the ground 64 canvas pixels (0.6 units) ahead of the hamster, never on time, so the machine's load
+    /// cannot move the take-off: a single jump from up to 1.5 units before the ledge clears a two-tile pit.
     /// </summary>
     public static readonly SessionPhase Run = new("run", """
         tap object StartButton
@@ -47,6 +48,12 @@ public static class SessionScripts
         wait 10 frames
         screenshot 04-pause.png
         tap object ResumeButton
+        await edge of Stage_Map ahead of hamster_default/Sprite 64 within 60
+        press A
+        await gone edge of Stage_Map ahead of hamster_default/Sprite 64
+        await edge of Stage_Map ahead of hamster_default/Sprite 64 within 60
+        press A
+        await gone edge of Stage_Map ahead of hamster_default/Sprite 64
         await object OkButton within 120
         wait 20 frames
         screenshot 05-result.png

@@ -16,6 +16,7 @@ public sealed class BossTests
         run.SkipCountdown();
         run.InFrame(() =>
         {
+            run.ToBossGround();
             game.SetBossWave();
             if (script != null) game.GetBoss()!.SetActions(script);
         });

@@ -87,7 +87,11 @@ public sealed class BossWaveViewTests
         using var run = new RunHost();
         var game = run.StartRun(1, 6);
         run.SkipCountdown();
-        run.InFrame(() => game.SetBossWave());
+        run.InFrame(() =>
+        {
+            run.ToBossGround();
+            game.SetBossWave();
+        });
         var camera = Camera2D.Main(run.Host)!;
         var loop = run.Host.World.FindComponents<LoopBG>().Single();
         for (var i = 0; i < 30; i++)
@@ -102,6 +106,8 @@ public sealed class BossWaveViewTests
             for (var t = 1; t < covered.Count; t++) Assert.True(covered[t].XMin <= covered[t - 1].XMax);
             Assert.All(covered, t => Assert.True(t.YMax >= view.YMax));
         }
+
+        Assert.False(game.GetHamster()!.IsDie, "the hamster stopped running before the end");
     }
 
     [Fact]

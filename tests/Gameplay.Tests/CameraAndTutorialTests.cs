@@ -13,7 +13,11 @@ public sealed class CameraAndTutorialTests
         using var run = new RunHost();
         var game = run.StartRun(1, 6);
         run.SkipCountdown();
-        run.InFrame(() => game.SetBossWave());
+        run.InFrame(() =>
+        {
+            run.ToBossGround();
+            game.SetBossWave();
+        });
         run.Host.KeyDown(Key.D);
         run.Seconds(1);
         var rate = game.GetHamster()!.GetHamsterTable().BallSpeed - game.GetHamster()!.GetHamsterTable().MoveSpeed;

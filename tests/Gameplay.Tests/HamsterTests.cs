@@ -124,6 +124,72 @@ public sealed class HamsterTests
         }
     }
 
+    // Stage 1-1's first pit, two tiles wide: from the end of the opening ground to the next ledge.
+    private const float PitStart = 11.76f;
+    private const float PitEnd = 14.32f;
+
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void A_hamster_that_runs_into_a_pit_without_jumping_falls_and_the_run_is_lost(eHamsterType kind)
+    {
+        using var run = new RunHost();
+        var game = run.StartRun(1, 1, kind);
+        run.SkipCountdown();
+        var hamster = game.GetHamster()!;
+        var lowest = float.MaxValue;
+        var sankAt = float.NaN;
+        for (var i = 0; i < 1500 && !game.IsGameEnd; i++)
+        {
+            run.Host.Step(RunHost.Frame);
+            var p = hamster.Entity.Position;
+            if (p.Y >= InGameScene.GroundTop) continue;
+            Assert.True(p.Y <= lowest + 1e-4f, $"lifted out of the pit from y {lowest:0.00} to {p.Y:0.00} at x {p.X:0.00}");
+            lowest = p.Y;
+            if (float.IsNaN(sankAt)) sankAt = p.X;
+        }
+
+        var end = Assert.Single(run.MatchEnds);
+        Assert.Equal("0", end["result_type"]);
+        Assert.True(hamster.IsDie);
+        Assert.InRange(sankAt, PitStart, PitEnd);
+        Assert.True(hamster.Entity.Position.Y < HamsterBase.FALL_OUT_Y, $"died at y {hamster.Entity.Position.Y:0.00}");
+    }
+
+    [Fact]
+    public void A_drop_that_meets_the_far_ledge_of_a_pit_lands_on_it_in_whichever_step_it_passes_the_corner()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            // Dropped from about 30 units up, the hamster falls at its cap of 1.2 per step when its leg reaches the
+            // ledge: from the first heights it lands from above, for most of the others the step that carries the
+            // leg over the ledge also carries it below the ledge's top.
+            var throughTop = 0;
+            for (var phase = 0; phase < 16; phase++)
+            {
+                hamster.StopLandingSnap();
+                hamster.Entity.Position = new Vector3(PitEnd - 5.96f, -1.95f + 30f - phase * 0.12f, 0f);
+                var lowest = float.MaxValue;
+                for (var i = 0; i < 80; i++)
+                {
+                    run.Host.Step(RunHost.Frame);
+                    lowest = Math.Min(lowest, hamster.Entity.Position.Y);
+                }
+
+                // The leg (0.45 below the centre) went below the top before it landed.
+                if (lowest < InGameScene.GroundTop + 0.45f) throughTop++;
+                Assert.False(hamster.IsDie, $"phase {phase}: fell into the ledge");
+                Assert.True(hamster.IsLand, $"phase {phase}: not landed at ({hamster.Entity.Position.X:0.00}, {hamster.Entity.Position.Y:0.00})");
+                Assert.True(hamster.Entity.Position.X > PitEnd);
+                Assert.InRange(hamster.Entity.Position.Y, -1.96f, -1.94f);
+            }
+
+            Assert.InRange(throughTop, 6, 12);
+        }
+    }
+
     [Fact]
     public void Health_drains_one_per_second_of_game_time_only()
     {
@@ -157,6 +223,8 @@ public sealed class HamsterTests
             hamster.AddHp(1000);
             Assert.Equal(hamster.MaxHp, hamster.CurrentHp);
 
+            // Back from the first pit's edge for the roll and the giant state.
+            Back(hamster);
             run.Host.KeyDown(Key.D);
             run.Seconds(0.1);
             Assert.Equal(HamsterState.Roll, hamster.HamsterState);
@@ -168,6 +236,7 @@ public sealed class HamsterTests
             hamster.MinusHp(5);
             run.Seconds(0.2);
             Assert.False(hamster.IsGiant);
+            Assert.False(hamster.IsDie);
         }
     }
 

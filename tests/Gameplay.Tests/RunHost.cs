@@ -85,6 +85,19 @@ internal sealed class RunHost : IDisposable
         Assert.Equal(1f, Host.Time.TimeScale);
     }
 
+    /// <summary>
+    /// Puts the hamster on the first boss section's ground (flat, with further sections built ahead), so a long
+    /// boss-wave test does not end in the stage's pits. Call inside a frame. Six units in, the section's potions lie
+    /// 10 and 32 units ahead, outside what the tests' windows run through.
+    /// </summary>
+    public void ToBossGround()
+    {
+        var section = Host.World.Find("Boss_Map_0") ?? throw new InvalidOperationException("no boss section was built");
+        var hamster = Game.GetHamster()!;
+        hamster.StopLandingSnap();
+        hamster.Entity.Position = new Engine.Values.Vector3(section.Position.X + 6f, InGameScene.GroundTop + 0.65f, 0f);
+    }
+
     /// <summary>Steps <paramref name="seconds"/> of frames at the fixed step.</summary>
     public void Seconds(double seconds)
     {

@@ -57,8 +57,10 @@ class Stage:
         self.piece(5, self.x - 2.0 if wx is None else wx, G)
         return self
 
-    def boss_flag(self, wx):
-        self.piece(6, wx, G)
+    def boss_flag(self):
+        """The boss flag at the ground's end, as the stage's last and largest map x. The run lays the first boss
+        section from 0.4 plus the largest map x on, which puts its ground right where this stage's ground ends."""
+        self.piece(6, self.x + MAP_OFF[0], G)
         return self
 
     # --- objects (world centre) ---
@@ -100,6 +102,24 @@ class Stage:
     def marker(self, n, wx):
         self.tut.append({"name": f"Tutorial_{n}", "x": r(wx), "y": r(HAM_Y + 2.2)})
         return self
+
+
+def check(key, s):
+    """Every pit takes at most a double jump; a boss stage ends with its flag at the ground's end."""
+    spans = []
+    for e in s.map:
+        n = int(e["name"].split("_")[1]) % 10
+        if n in (1, 2):
+            half = (CHUNK if n == 1 else TILE) / 2
+            spans.append((e["x"] + MAP_OFF[0] - half, e["x"] + MAP_OFF[0] + half))
+    spans.sort()
+    for a, b in zip(spans, spans[1:]):
+        if b[0] - a[1] > 4 * TILE + 0.01:
+            sys.exit(f"stage {key}: a pit of {b[0] - a[1]:.2f} units at x {a[1]:.2f}")
+    if key[1] == 6:
+        last = max(s.map, key=lambda e: e["x"])
+        if last["name"] != f"Map_{theme_base(key[0]) + 6}" or abs(last["x"] - spans[-1][1]) > 0.01:
+            sys.exit(f"stage {key}: the boss flag is not the last map entry at the ground's end")
 
 
 def r(v):
@@ -155,7 +175,7 @@ def s_1_5(s):
 
 
 def s_1_6(s):
-    s.run(20).seeds(4, 5).m(1, 16).run(10).gap(2).run(12).potion(40).boss_flag(44).run(10)
+    s.run(20).seeds(4, 5).m(1, 16).run(10).gap(2).run(12).potion(40).run(10).boss_flag()
 
 
 def s_2_1(s):
@@ -197,7 +217,7 @@ def s_2_5(s):
 
 
 def s_2_6(s):
-    s.run(18).m(4, 12).run(8).gap(3).run(12).potion(40).thorn(34).boss_flag(46).run(10)
+    s.run(18).m(4, 12).run(8).gap(3).run(12).thorn(34).run(12).potion(40).boss_flag()
 
 
 def boss_map(main):
@@ -238,6 +258,7 @@ def main():
     for (main_, sub), build in STAGES.items():
         s = Stage(main_)
         build(s)
+        check((main_, sub), s)
         write(out, main_, sub, "Normal", s)
         if sub == 6:
             write(out, main_, sub, "Boss", boss_map(main_), layers=("Map", "Object", "Enemy"))

@@ -22,6 +22,8 @@ public sealed class InputScript
         "  await [gone] object NAME [within S]\n" +
         "  await [gone] text \"TEXT\" [within S]   until it is (or is no longer) drawn\n" +
         "  await [gone] scene NAME [within S]\n" +
+        "  await [gone] edge of PATH ahead of PATH PX [within S]   the end of the pieces at or under the first path at most PX\n" +
+        "                                 canvas pixels ahead of the second object's centre (a ledge it runs towards)\n" +
         "  tap X Y | tap object NAME | tap text \"TEXT\"   canvas pixels of 1080x1920; objects and texts are awaited until still and reachable\n" +
         "  press KEY | down KEY | up KEY   keys: A, D, Escape, Space, Enter, ...\n" +
         "  screenshot PATH.png            inside the script's folder; PATH.json lists what is on screen\n" +
@@ -97,10 +99,10 @@ public sealed class InputScript
             {
                 var gone = w.Count > 1 && w[1] == "gone";
                 var at = gone ? 2 : 1;
-                var target = NamedTarget(w, at);
+                var (target, used) = w.Count > at && w[at] == "edge" ? (EdgeTarget(w, at), 7) : (NamedTarget(w, at), 2);
                 double? within = null;
-                if (w.Count == at + 4 && w[at + 2] == "within") within = Seconds(w[at + 3]);
-                else if (w.Count != at + 2) throw new FormatException("await takes object NAME, text \"TEXT\" or scene NAME, then optionally within S.");
+                if (w.Count == at + used + 2 && w[at + used] == "within") within = Seconds(w[at + used + 1]);
+                else if (w.Count != at + used) throw new FormatException("await takes object NAME, text \"TEXT\", scene NAME or edge of PATH ahead of PATH PX, then optionally within S.");
                 return new ScriptStep(line, gone ? ScriptStepKind.AwaitGone : ScriptStepKind.Await) { Target = target, Seconds = within };
             }
             case "tap":
@@ -137,6 +139,19 @@ public sealed class InputScript
             "scene" => new ScriptTarget(ScriptTargetKind.Scene, value),
             _ => throw new FormatException($"expected object, text or scene, not \"{w[at]}\"."),
         };
+    }
+
+    // edge of GROUND ahead of MOVER PX
+    private static ScriptTarget EdgeTarget(List<string> w, int at)
+    {
+        if (w.Count < at + 7 || w[at + 1] != "of" || w[at + 3] != "ahead" || w[at + 4] != "of")
+            throw new FormatException("await edge takes: edge of PATH ahead of PATH PX.");
+        var ground = w[at + 2];
+        var mover = w[at + 5];
+        if (ground.Length == 0 || mover.Length == 0) throw new FormatException("the path is empty.");
+        var pixels = Number(w[at + 6]);
+        if (pixels <= 0 || pixels > 1080) throw new FormatException("an edge's distance is canvas pixels, more than 0 and at most 1080.");
+        return new ScriptTarget(ScriptTargetKind.Edge, ground) { Mover = mover, Pixels = (float)pixels };
     }
 
     private static string ShotPath(string value, string folder)

@@ -84,6 +84,35 @@ public sealed partial class ScreenContents
         return null;
     }
 
+    /// <summary>
+    /// Whether the topmost drawn object at or under the path <paramref name="mover"/> has its centre over a row of
+    /// drawn pieces at or under <paramref name="ground"/> (their bounds joined where they touch) whose end is on the
+    /// canvas and at most <paramref name="pixels"/> ahead (right) of that centre. A mover over no piece (in the air
+    /// over a pit) and a row that runs off the canvas have no edge ahead.
+    /// </summary>
+    public bool EdgeAhead(string ground, string mover, float pixels)
+    {
+        ScreenObject? moving = null;
+        for (var i = Objects.Count - 1; i >= 0 && moving is null; i--)
+            if (AtOrUnder(Objects[i].Path, mover)) moving = Objects[i];
+        if (moving is null) return false;
+        var pieces = Objects.Where(o => AtOrUnder(o.Path, ground)).Select(o => (From: o.Bounds.X, To: o.Bounds.X + o.Bounds.Width)).OrderBy(p => p.From).ToList();
+        var x = moving.Centre.X;
+        var next = 0;
+        while (next < pieces.Count)
+        {
+            var (from, to) = pieces[next++];
+            // Tiles side by side meet to within rounding.
+            while (next < pieces.Count && pieces[next].From <= to + 1f) to = MathF.Max(to, pieces[next++].To);
+            if (x < from || x > to) continue;
+            return to < DrawList.CanvasWidth - 1f && to - x <= pixels;
+        }
+        return false;
+    }
+
+    private static bool AtOrUnder(string path, string root) =>
+        path.StartsWith(root, StringComparison.Ordinal) && (path.Length == root.Length || path[root.Length] == '/');
+
     /// <summary>A short list of the drawn texts and names, for a failed wait's message.</summary>
     public string Summary(int most = 30)
     {

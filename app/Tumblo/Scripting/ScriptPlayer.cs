@@ -117,9 +117,12 @@ public sealed class ScriptPlayer
             case ScriptStepKind.Await:
             case ScriptStepKind.AwaitGone:
             {
-                var present = step.Target!.Kind == ScriptTargetKind.Scene
-                    ? _host.Scenes.ActiveSceneName == step.Target.Value
-                    : Contents.Find(step.Target) is not null;
+                var present = step.Target!.Kind switch
+                {
+                    ScriptTargetKind.Scene => _host.Scenes.ActiveSceneName == step.Target.Value,
+                    ScriptTargetKind.Edge => Contents.EdgeAhead(step.Target.Value, step.Target.Mover, step.Target.Pixels),
+                    _ => Contents.Find(step.Target) is not null,
+                };
                 if (present == (step.Kind == ScriptStepKind.Await)) return Outcome.Done;
                 return TimedOut(step, step.Kind == ScriptStepKind.Await ? "waiting for" : "waiting for the end of");
             }

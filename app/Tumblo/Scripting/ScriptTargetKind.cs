@@ -11,4 +11,9 @@ public enum ScriptTargetKind
     Scene,
     /// <summary>A point on the 1080x1920 canvas, y down.</summary>
     Point,
+    /// <summary>
+    /// The end of a row of drawn pieces (the objects at or under the path <see cref="ScriptTarget.Value"/>) close
+    /// ahead of another drawn object: a ledge the object runs towards.
+    /// </summary>
+    Edge,
 }

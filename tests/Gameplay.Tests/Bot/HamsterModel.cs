@@ -14,19 +14,20 @@ namespace Gameplay.Tests.Bot;
 /// </summary>
 internal struct HamsterModel
 {
-    public float X, Y, Falling, Total, IgnoreTimer;
+    public float X, Y, Falling, Total, IgnoreTimer, LastFall;
     public HamsterState State;
     public bool Land;
 
-    public static HamsterModel From(HamsterBase h, HamsterState state, bool land, float falling, float total, float ignore) => new()
+    public static HamsterModel From(HamsterBase h) => new()
     {
         X = h.Entity.Position.X,
         Y = h.Entity.Position.Y,
-        State = state,
-        Land = land,
-        Falling = falling,
-        Total = total,
-        IgnoreTimer = ignore,
+        State = h.HamsterState,
+        Land = h.IsLand,
+        Falling = h.FallingSpeed,
+        Total = h.TotalSpeed,
+        IgnoreTimer = h.GroundCheckIgnoreTimer,
+        LastFall = h.LastFall,
     };
 
     /// <summary>A press of the jump button as the hamster takes it.</summary>
@@ -38,6 +39,7 @@ internal struct HamsterModel
         else State = HamsterState.DoubleJump;
         Falling = 0f;
         IgnoreTimer = 0f;
+        LastFall = 0f;
         Land = false;
         return true;
     }
@@ -49,21 +51,23 @@ internal struct HamsterModel
         IgnoreTimer += dt;
         if (!(IgnoreTimer < HamsterBase.GROUND_CHECK_IGNORE_DURATION || Total > 0f))
         {
+            // The ray sweeps the last step's fall; a ray that starts inside the ground does not land.
             var legY = Y - legDistance;
-            var hit = host.Physics2D.Raycast(new Vector2(X, legY), new Vector2(0f, -1f), HamsterBase.RAY_DISTANCE, groundMask);
-            if (hit is not { } h || legY < h.Point.Y)
+            var from = legY + LastFall;
+            var hit = host.Physics2D.Raycast(new Vector2(X, from), new Vector2(0f, -1f), HamsterBase.RAY_DISTANCE + LastFall, groundMask);
+            if (hit is not { } h || from <= h.Point.Y)
             {
                 Land = false;
             }
             else
             {
-                var top = h.Distance <= 0f ? h.Collider.WorldBounds().YMax : h.Point.Y;
-                Land = legY - top <= HamsterBase.LAND_DISTANCE;
+                Land = legY - h.Point.Y <= HamsterBase.LAND_DISTANCE;
                 if (Land)
                 {
                     if (State is HamsterState.SingleJump or HamsterState.DoubleJump) State = HamsterState.Run;
-                    Y = top + legDistance + 0.2f;
+                    Y = h.Point.Y + legDistance + 0.2f;
                     Falling = 0f;
+                    LastFall = 0f;
                 }
             }
         }
@@ -80,6 +84,7 @@ internal struct HamsterModel
             Falling = Math.Min(Falling, lift + HamsterBase.MAX_FALL_PER_STEP);
         }
 
+        LastFall = Total < 0f ? -Total : 0f;
         Y += Total;
     }
 }

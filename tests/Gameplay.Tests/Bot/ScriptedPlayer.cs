@@ -80,7 +80,7 @@ internal sealed class ScriptedPlayer
         }
 
         var row = hamster.GetHamsterTable();
-        var start = HamsterModel.From(hamster, hamster.HamsterState, hamster.IsLand, hamster.FallingSpeed, hamster.TotalSpeed, hamster.GroundCheckIgnoreTimer);
+        var start = HamsterModel.From(hamster);
         var leg = hamster.LegDistance;
         var mask = hamster.GroundLayerMask;
         var none = Try(start, row, leg, mask, -1, -1);

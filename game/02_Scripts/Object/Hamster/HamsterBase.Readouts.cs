@@ -6,6 +6,7 @@ public abstract partial class HamsterBase
     internal float FallingSpeed => fallingSpeed;
     internal float TotalSpeed => totalSpeed;
     internal float GroundCheckIgnoreTimer => groundCheckIgnoreTimer;
+    internal float LastFall => _lastFall;
     internal float LegDistance => legDistance;
     internal int GroundLayerMask => groundLayerMask;
 

@@ -68,6 +68,8 @@ public abstract partial class HamsterBase : Component
     protected GUIManager guiManager = null!;
 
     private LandingSnap _snap;
+    // How far the last physics step carried the hamster down; the ground check sweeps it.
+    private float _lastFall;
     private Routine? _invincibleRoutine;
     private float _invincibleUntil;
     private TweenSequence? _blink;
@@ -182,6 +184,7 @@ public abstract partial class HamsterBase : Component
 
         Entity.KillTweens();
         _snap.Stop();
+        _lastFall = 0f;
         fallingSpeed = 0f;
         groundCheckIgnoreTimer = 0f;
         HamsterState = next;
@@ -276,26 +279,30 @@ public abstract partial class HamsterBase : Component
             fallingSpeed = Math.Min(fallingSpeed, lift + MAX_FALL_PER_STEP);
         }
 
+        _lastFall = totalSpeed < 0f ? -totalSpeed : 0f;
         var p = Entity.Position;
         Entity.Position = p with { Y = p.Y + totalSpeed };
     }
 
-    /// <summary>Finds the ground under the leg and lands on it (physics step).</summary>
+    /// <summary>
+    /// Finds the ground under the leg and lands on it (physics step). The ray starts where the leg was before the
+    /// last step's fall, so a top the leg passed in that step is still found; a leg that was already inside the
+    /// ground (sunk into a pit beside a ledge) is not above any hit and keeps falling.
+    /// </summary>
     protected virtual void GroundDistanceCheck()
     {
         groundCheckIgnoreTimer += Host.Time.FixedDeltaSeconds;
         if (groundCheckIgnoreTimer < GROUND_CHECK_IGNORE_DURATION || totalSpeed > 0f) return;
         var leg = legTransform != null ? legTransform.Position : Entity.Position;
-        var hit = Host.Physics2D.Raycast(new Vector2(leg.X, leg.Y), new Vector2(0f, -1f), RAY_DISTANCE, groundLayerMask);
-        // A leg already inside the ground (distance 0) counts as landed and is lifted out.
-        if (hit is not { } h || leg.Y < h.Point.Y)
+        var from = leg.Y + _lastFall;
+        var hit = Host.Physics2D.Raycast(new Vector2(leg.X, from), new Vector2(0f, -1f), RAY_DISTANCE + _lastFall, groundLayerMask);
+        if (hit is not { } h || from <= h.Point.Y)
         {
             isLand = false;
             return;
         }
 
-        var groundY = h.Distance <= 0f ? TopOf(h.Collider, leg.Y) : h.Point.Y;
-        groundDistance = leg.Y - groundY;
+        groundDistance = leg.Y - h.Point.Y;
         isLand = groundDistance <= LAND_DISTANCE;
         if (!isLand) return;
         if (HamsterState is HamsterState.SingleJump or HamsterState.DoubleJump)
@@ -305,15 +312,21 @@ public abstract partial class HamsterBase : Component
             animator?.SetBool(doubleAnimParamHash, false);
         }
 
-        _snap.Start(Entity.Position.Y, groundY + legDistance + 0.2f);
+        var standY = h.Point.Y + legDistance + 0.2f;
+        if (groundDistance < 0f)
+        {
+            // The leg went through the top in the last step: stand on it now, since a leg inside the ground does not land.
+            _snap.Stop();
+            Entity.Position = Entity.Position with { Y = standY };
+        }
+        else
+        {
+            _snap.Start(Entity.Position.Y, standY);
+        }
+
+        _lastFall = 0f;
         if (isGiant && fallingSpeed != 0f) gameManager.ShakeCamera(5f, 0.1f);
         fallingSpeed = 0f;
-    }
-
-    private static float TopOf(Collider2D collider, float fallback)
-    {
-        var b = collider.WorldBounds();
-        return b.Height > 0 ? b.YMax : fallback;
     }
 
     /// <summary>Shoots at the row's interval (every frame).</summary>
