@@ -1,4 +1,5 @@
 using Engine.Drawing;
+using Engine.Physics2D;
 using Engine.Resources;
 using Engine.UI;
 using Engine.Values;
@@ -294,6 +295,11 @@ public sealed class BossWaveViewTests
             Assert.True(covered[0].XMin <= view.XMin && covered[^1].XMax >= view.XMax, $"tiles short of the view at {i}");
             for (var t = 1; t < covered.Count; t++) Assert.True(covered[t].XMin <= covered[t - 1].XMax);
             Assert.All(covered, t => Assert.True(t.YMax >= view.YMax));
+            // Ground blocks reach below the view: their bottom edge never shows.
+            var ground = run.Host.World.FindComponents<SpriteRenderer>().Where(r => r.Entity.Parent?.Layer == LayerNames.Ground)
+                .Select(r => r.WorldBounds()).Where(b => b.XMax > view.XMin && b.XMin < view.XMax).ToList();
+            Assert.NotEmpty(ground);
+            Assert.True(ground.Min(b => b.YMin) < view.YMin, $"the ground's bottom edge shows at {i}");
         }
     }
 
