@@ -7,15 +7,15 @@ namespace Tumblo.InGame;
 /// <summary>
 /// Frames the boss wave in the portrait window. The boss keeps 20 units ahead of the hamster's camera place, two
 /// portrait views away, and no single view holds both at a size a player can read. So the run's view stays on
-/// the hamster, eased a little closer (<see cref="WaveSize"/>, about the hamster's foot, so the hamster and the
-/// ground keep their place on the screen) that even a rolled-up hamster stands 40 window pixels tall in the
-/// default 540x960 window, and a second camera, <see cref="bossCamera"/>, follows
-/// the boss into a panel across the top of the canvas under the HUD's top row: the boss with its bar at the
-/// panel's right end and the stretch its shots and seeds cross towards the hamster, which overlaps the run's
-/// view. The panel opens over <see cref="EaseSeconds"/> as the wave starts (as long as the boss's fade-in) and
-/// closes when it is over. While rolling in the wave the run's camera falls behind by only
-/// <see cref="OffsetScale"/> of the run's offset, so the hamster moves ahead on the screen but stays in the view.
-/// Presentation only: nothing of the play reads it.
+/// the hamster, eased a little closer to <see cref="WaveSize"/> about the hamster's foot (the hamster and the
+/// ground keep their place on the screen) so that even a rolled-up hamster stands 40 window pixels tall in the
+/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a panel across
+/// the top of the canvas under the HUD's top row: the boss with its bar at the panel's right end and the stretch
+/// its shots and seeds cross towards the hamster, up to where the run's view begins. The panel opens over
+/// <see cref="EaseSeconds"/> as the wave starts (as long as the boss's fade-in) and closes when it is over. While
+/// the hamster rolls in the wave the run's camera falls behind by only <see cref="OffsetScale"/> of the run's
+/// offset, so the hamster moves ahead on the screen but stays in the view. Presentation only: nothing of the
+/// play reads it.
 /// </summary>
 public sealed class BossWaveView : Component
 {
