@@ -29,7 +29,7 @@ public class TableManagerTests
         Assert.Equal("boss_cat", tables.GetPrefabName("boss_001"));
         var row = tables.GetProductTableByGoogleProductId("com.vantor.tumblo.sunflower_100")!;
         Assert.Same(row, tables.shopProductListDict!["shop_sunflower_01"]);
-        Assert.Equal(new[] { "monster_001", "bullet_005" }.Select(tables.GetPrefabName), new[] { "CatHands", "CatHands" });
+        Assert.Equal(new[] { "monster_001", "bullet_005" }.Select(tables.GetPrefabName), new[] { "CatHands", "CatHandsShot" });
     }
 
     [Fact]

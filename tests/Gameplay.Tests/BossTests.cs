@@ -128,6 +128,34 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void After_its_cat_paw_summon_the_boss_s_barrage_still_fires_shots_that_fly_at_the_hamster()
+    {
+        // The paw's pool is filled first, as the shipped script does; a shot sharing its template name took paws from it.
+        var (run, game) = BossWave(script: [Step(eBossActionType.Summon, "monster_001"), Step(eBossActionType.Skill, "skill_003"), Step(eBossActionType.Delay, time: 30f)]);
+        using (run)
+        {
+            run.Seconds(3.0 + 1.0 + 1.0);
+            var pools = ObjectPoolManager.Instance!.Entity;
+            var shots = run.Host.World.FindComponents<BulletBase>().Where(b => b.Entity.Parent == pools && b.Table?.Id == "bullet_005").ToList();
+            Assert.InRange(shots.Count, 2, 3);
+            Assert.All(shots, s => Assert.Equal(BulletHost.Monster, s.BulletHost));
+            Assert.All(shots, s => Assert.True(s.Entity.Position.X < game.GetBoss()!.Entity.Position.X));
+            Assert.Single(run.Host.World.FindComponents<MonsterBase>(), m => m.Entity.Parent == pools);
+        }
+    }
+
+    [Fact]
+    public void Rows_that_are_summoned_by_name_never_share_a_template_name_so_each_has_its_own_pool()
+    {
+        using var run = new RunHost();
+        var names = run.Tables.monsterTableDict!.Values.Select(r => ("monster", r.Id, r.PrefabName))
+            .Concat(run.Tables.objectTableDict!.Values.Select(r => ("object", r.Id, r.PrefabName)))
+            .Concat(run.Tables.bulletTableDict!.Values.Select(r => ("bullet", r.Id, r.PrefabName)));
+        var shared = names.GroupBy(n => n.PrefabName).Where(g => g.Count() > 1).Select(g => g.Key + ": " + string.Join(", ", g.Select(n => n.Id)));
+        Assert.Empty(shared);
+    }
+
+    [Fact]
     public void Skill_002_strikes_a_hamster_that_did_not_roll_and_skill_005_builds_a_wall_of_five()
     {
         var (run, game) = BossWave(script: [Step(eBossActionType.Skill, "skill_002"), Step(eBossActionType.Skill, "skill_005"), Step(eBossActionType.Delay, time: 30f)]);

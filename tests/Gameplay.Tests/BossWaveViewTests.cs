@@ -1,88 +1,280 @@
+using Engine.Drawing;
+using Engine.Physics2D;
+using Engine.Resources;
+using Engine.UI;
 using Engine.Values;
 using Engine.World2D;
 using Gameplay.Tests.Bot;
 using Tumblo;
+using Tumblo.ArtGen.Png;
 using Tumblo.InGame;
 
 namespace Gameplay.Tests;
 
+/// <summary>
+/// The boss wave as the default 540x960 window shows it, read from each frame's draw list: the run's view on the
+/// hamster and the boss's panel at the top.
+/// </summary>
 [Collection(GameplayCollection.Name)]
 public sealed class BossWaveViewTests
 {
-    private static Rect View(Camera2D camera)
+    /// <summary>Window pixels per canvas pixel in the default window (540 over the 1080 canvas).</summary>
+    private const float WindowScale = 540f / DrawList.CanvasWidth;
+
+    private static readonly Rect Canvas = new(0f, 0f, DrawList.CanvasWidth, DrawList.CanvasHeight);
+
+    private static readonly Dictionary<string, (float Top, float Bottom)> ArtRows = new();
+
+    /// <summary>The part of a sprite's height its visible pixels fill, from the top and from the bottom (0..1).</summary>
+    private static (float Top, float Bottom) Art(Sprite sprite)
     {
-        var low = camera.ViewportToWorld(new Vector3(0f, 0f, 0f));
-        var high = camera.ViewportToWorld(new Vector3(1f, 1f, 0f));
-        return Rect.FromMinMax(low.X, low.Y, high.X, high.Y);
+        lock (ArtRows)
+        {
+            if (ArtRows.TryGetValue(sprite.FilePath, out var rows)) return rows;
+            var image = PngReader.Read(sprite.FilePath);
+            int first = image.Height, last = -1;
+            for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                if (image.Alpha(x, y) <= 20) continue;
+                first = Math.Min(first, y);
+                last = y;
+                break;
+            }
+
+            rows = ((float)first / image.Height, (float)(last + 1) / image.Height);
+            ArtRows[sprite.FilePath] = rows;
+            return rows;
+        }
+    }
+
+    /// <summary>The visible pixels' rectangle of a drawn sprite, in canvas pixels.</summary>
+    private static Rect ArtBounds(in DrawCommand command)
+    {
+        var (top, bottom) = Art(command.Sprite!);
+        var b = command.Bounds;
+        return Rect.FromMinMax(b.XMin, b.YMin + b.Height * top, b.XMax, b.YMin + b.Height * bottom);
     }
 
     private static bool Inside(Rect outer, Rect inner) =>
-        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+        inner.XMin >= outer.XMin - 0.01f && inner.XMax <= outer.XMax + 0.01f && inner.YMin >= outer.YMin - 0.01f && inner.YMax <= outer.YMax + 0.01f;
 
-    private static Rect Union(IEnumerable<SpriteRenderer> renderers) =>
-        renderers.Select(r => r.WorldBounds()).Aggregate((a, b) =>
-            Rect.FromMinMax(Math.Min(a.XMin, b.XMin), Math.Min(a.YMin, b.YMin), Math.Max(a.XMax, b.XMax), Math.Max(a.YMax, b.YMax)));
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    /// <summary>The commands of one renderer this frame: drawn by the run's view (no clip) or by the panel (its clip).</summary>
+    private static List<DrawCommand> CommandsOf(RunHost run, object source)
+    {
+        var found = new List<DrawCommand>();
+        foreach (var command in run.Host.DrawList.Commands)
+        {
+            if (ReferenceEquals(command.Source, source)) found.Add(command);
+        }
+
+        return found;
+    }
+
+    /// <summary>The boss panel's rectangle with its frame, or none while closed.</summary>
+    private static Rect? PanelWithFrame(Camera2D bossCamera)
+    {
+        if (!bossCamera.Enabled || bossCamera.CanvasRect is not { Height: > 0f } area) return null;
+        var f = bossCamera.FrameWidth;
+        return new Rect(area.X - f, area.Y - f, area.Width + 2f * f, area.Height + 2f * f);
+    }
+
+    /// <summary>Whether a command shows on the screen: inside the canvas and its clip, and not wholly under the panel when the run's view drew it.</summary>
+    private static bool OnScreen(in DrawCommand command, Rect? panel)
+    {
+        var view = command.Clip ?? Canvas;
+        if (!Overlap(command.Bounds, view) || !Overlap(command.Bounds, Canvas)) return false;
+        return command.Clip is not null || panel is not { } p || !Inside(p, command.Bounds);
+    }
+
+    private static Camera2D BossCamera(RunHost run) =>
+        Camera2D.Main(run.Host)!.Entity.GetComponent<BossWaveView>()!.bossCamera!;
+
+    private static Rect? ShownImage(Image? image, RunHost run)
+    {
+        if (image == null || !image.Entity.ActiveInHierarchy) return null;
+        var commands = CommandsOf(run, image);
+        return commands.Count == 0 ? null : commands[0].Bounds;
+    }
 
     [Fact]
-    public void The_boss_its_bar_and_the_hamster_stay_in_the_view_from_the_boss_fade_to_the_bosss_death()
+    public void Through_the_fight_the_hamster_stands_40_window_pixels_tall_and_the_boss_its_bar_and_the_warnings_are_on_screen()
     {
         using var run = new RunHost();
         run.StartRun(1, 6);
         run.SkipCountdown();
         var camera = Camera2D.Main(run.Host)!;
+        var bossCamera = BossCamera(run);
         var waveFrames = 0;
         var checkedFrames = 0;
+        var hamsterFrames = 0;
+        var shortest = float.MaxValue;
+        var warningsSeen = new HashSet<string>();
         var failures = new List<string>();
+        // This player rolls through the fight, so the camera falls its whole 10 units behind, and dashes through
+        // the boss's moves: the framing is seen with the boss far, near and behind.
         var player = new ScriptedPlayer(run.Host);
         var ended = player.Play(240, () =>
         {
             var game = run.Game;
             if (!game.IsBossWave || game.GetBoss() is not { } boss || boss.IsDie) return;
-            // The boss fades in over its first second; by then the view has widened.
+            // The panel opens as the boss fades in, over the first second.
             if (++waveFrames <= 50) return;
             checkedFrames++;
-            var view = View(camera);
-            var bossBounds = Union(boss.Entity.GetComponentsInChildren<SpriteRenderer>());
-            var hamsterBounds = Union(game.GetHamster()!.Entity.GetComponentsInChildren<SpriteRenderer>());
-            if (!Inside(view, bossBounds) || !Inside(view, hamsterBounds))
+            var panel = PanelWithFrame(bossCamera);
+            if (panel is null)
             {
-                failures.Add($"frame {waveFrames}: view {view.XMin:0.0}..{view.XMax:0.0}, boss {bossBounds.XMin:0.0}..{bossBounds.XMax:0.0}, hamster {hamsterBounds.XMin:0.0}..{hamsterBounds.XMax:0.0}");
+                failures.Add($"frame {waveFrames}: the panel is closed");
+                return;
+            }
+
+            var hamster = game.GetHamster()!;
+            var picture = hamster.Entity.GetComponentInChildren<SpriteRenderer>()!;
+            foreach (var command in CommandsOf(run, picture))
+            {
+                if (command.Clip is not null) continue;
+                hamsterFrames++;
+                var art = ArtBounds(command);
+                shortest = Math.Min(shortest, art.Height * WindowScale);
+                if (art.Height * WindowScale < 40f) failures.Add($"frame {waveFrames}: hamster {art.Height * WindowScale:0.0} px tall");
+                if (!Inside(Canvas, art) || Overlap(art, panel.Value)) failures.Add($"frame {waveFrames}: hamster at {art} off the view or under the panel");
+            }
+
+            // The boss's picture, its bar's back and fill, each wholly inside the panel.
+            foreach (var part in boss.Entity.GetComponentsInChildren<SpriteRenderer>())
+            {
+                var inPanel = CommandsOf(run, part).Where(c => c.Clip is not null).ToList();
+                if (inPanel.Count == 0 && part.Alpha > 0f) failures.Add($"frame {waveFrames}: {part.Entity.Name} of the boss not in the panel");
+                foreach (var command in inPanel)
+                {
+                    if (!Inside(command.Clip!.Value, command.Bounds) || !Inside(Canvas, command.Clip.Value))
+                    {
+                        failures.Add($"frame {waveFrames}: {part.Entity.Name} of the boss at {command.Bounds} past the panel {command.Clip}");
+                    }
+                }
+            }
+
+            var gui = run.Gui;
+            foreach (var (name, image) in new[] { ("appear", gui.warningUI?.GetComponent<Image>()), ("skill_002", gui.skill_002_warning), ("skill_004", gui.skill_004_warning) })
+            {
+                if (ShownImage(image, run) is not { } shown) continue;
+                warningsSeen.Add(name);
+                if (!Inside(Canvas, shown)) failures.Add($"frame {waveFrames}: the {name} warning at {shown} leaves the canvas");
             }
         });
 
         Assert.True(ended);
         Assert.Equal("1", (string)run.MatchEnds.Single()["result_type"]);
-        // The fight lasts through at least one dash and back, so the check saw the boss both far and near.
+        // The fight lasts through a whole script (the strike, the barrage, the dash), so the check saw every move.
         Assert.True(checkedFrames > 500, $"only {checkedFrames} frames of the fight were checked");
+        Assert.True(hamsterFrames > checkedFrames * 0.9, $"the hamster was drawn in {hamsterFrames} of {checkedFrames} frames");
         Assert.Empty(failures.Take(5));
+        Assert.Subset(warningsSeen, new HashSet<string> { "skill_002", "skill_004" });
+        Assert.InRange(shortest, 40f, 60f);
     }
 
     [Fact]
-    public void The_view_eases_out_in_the_wave_keeping_the_hamsters_foot_where_it_was_on_the_screen()
+    public void Every_boss_shot_is_on_screen_a_second_before_it_reaches_a_hamster_that_runs()
+    {
+        using var run = new RunHost();
+        run.StartRun(1, 6);
+        run.SkipCountdown();
+        var bossCamera = BossCamera(run);
+        var firstSeen = new Dictionary<BulletBase, int>();
+        var reached = new Dictionary<BulletBase, int>();
+        var frame = 0;
+        var player = new ScriptedPlayer(run.Host) { JumpsOnly = true };
+        player.Play(40, () =>
+        {
+            frame++;
+            var game = run.Game;
+            if (!game.IsBossWave || game.GetHamster() is not { } hamster) return;
+            var panel = PanelWithFrame(bossCamera);
+            var hamsterRight = hamster.Entity.GetComponentInChildren<SpriteRenderer>()!.WorldBounds().XMax;
+            foreach (var bullet in run.Host.World.FindComponents<BulletBase>())
+            {
+                if (!bullet.Entity.ActiveInHierarchy || bullet.BulletHost != BulletHost.Monster)
+                {
+                    // A pooled copy starts a new shot when it comes back.
+                    if (!reached.ContainsKey(bullet)) firstSeen.Remove(bullet);
+                    continue;
+                }
+
+                if (reached.ContainsKey(bullet)) continue;
+                var picture = bullet.Entity.GetComponentInChildren<SpriteRenderer>()!;
+                if (!firstSeen.ContainsKey(bullet) && CommandsOf(run, picture).Any(c => OnScreen(c, panel))) firstSeen[bullet] = frame;
+                if (picture.WorldBounds().XMin <= hamsterRight) reached[bullet] = frame;
+            }
+        });
+
+        // The barrage alone sends ten shots at two heights.
+        Assert.True(reached.Count >= 8, $"only {reached.Count} boss shots reached the hamster");
+        foreach (var (bullet, at) in reached)
+        {
+            Assert.True(firstSeen.TryGetValue(bullet, out var seen), "a boss shot reached the hamster unseen");
+            Assert.True((at - seen) * RunHost.Frame >= 1.0, $"a boss shot was on screen only {(at - seen) * RunHost.Frame:0.00} s before it reached the hamster");
+        }
+    }
+
+    [Fact]
+    public void The_wave_opens_the_panel_and_closes_in_on_the_hamster_keeping_its_foot_where_it_was_on_the_screen()
     {
         using var run = new RunHost();
         var game = run.StartRun(1, 6);
         run.SkipCountdown();
         run.Seconds(0.5);
         var camera = Camera2D.Main(run.Host)!;
+        var bossCamera = BossCamera(run);
         var hamster = game.GetHamster()!;
         Vector3 Foot() => camera.WorldToViewport(new Vector3(hamster.Entity.Position.X, InGameScene.GroundTop, 0f));
         Assert.Equal(InGameScene.CameraSize, camera.OrthographicSize);
+        Assert.Null(PanelWithFrame(bossCamera));
         var before = Foot();
 
         run.InFrame(() => game.SetBossWave());
-        run.Seconds(0.3);
-        Assert.InRange(camera.OrthographicSize, InGameScene.CameraSize + 0.1f, 25.9f);
-        run.Seconds(1);
+        run.Seconds(0.4);
+        var opening = Assert.NotNull(bossCamera.CanvasRect);
         var view = camera.Entity.GetComponent<BossWaveView>()!;
-        Assert.Equal(view.WideSize, camera.OrthographicSize);
+        Assert.InRange(opening.Height, 1f, view.Panel.Height - 1f);
+        // Revealed, not zoomed: the panel's scale is the same while it opens.
+        Assert.Equal(view.PanelPixelsPerUnit, bossCamera.PixelsPerUnit, 3);
+        run.Seconds(1);
+        Assert.Equal(view.Panel, bossCamera.CanvasRect);
+        Assert.Equal(view.WaveSize, camera.OrthographicSize);
+        Assert.Same(camera, Camera2D.Main(run.Host));
         var after = Foot();
         Assert.InRange(after.X, before.X - 0.005f, before.X + 0.005f);
         Assert.InRange(after.Y, before.Y - 0.005f, before.Y + 0.005f);
+        // The panel sits under the HUD's top row and over the hamster's highest jump (5.2) in the run's view.
+        Assert.True(camera.WorldToCanvas(new Vector3(0f, 5.2f, 0f)).Y > view.Panel.YMax + bossCamera.FrameWidth);
+        var pause = run.Gui.pauseButton!.Entity.GetComponent<Image>()!;
+        Assert.True(CommandsOf(run, pause).Single().Bounds.YMax < view.Panel.YMin - bossCamera.FrameWidth);
     }
 
     [Fact]
-    public void The_background_covers_the_wide_view()
+    public void A_rolled_out_camera_keeps_the_hamster_in_the_view_ahead_of_its_usual_place()
+    {
+        using var run = new RunHost();
+        var game = run.StartRun(1, 6);
+        run.SkipCountdown();
+        run.InFrame(() => game.SetBossWave());
+        run.Seconds(1.5);
+        var camera = Camera2D.Main(run.Host)!;
+        var hamster = game.GetHamster()!;
+        var usual = camera.WorldToViewport(hamster.Entity.Position).X;
+        var offset = camera.Entity.GetComponent<CameraOffset>()!;
+
+        // The run's offset at its floor, as a long roll leaves it.
+        offset.Offset = new Vector3(-10f, 0f, 0f);
+        run.Seconds(0.1);
+        var rolled = camera.WorldToViewport(hamster.Entity.Position).X;
+        Assert.InRange(rolled, usual + 0.2f, 0.75f);
+    }
+
+    [Fact]
+    public void The_background_covers_the_run_s_view_in_the_wave()
     {
         using var run = new RunHost();
         var game = run.StartRun(1, 6);
@@ -97,7 +289,9 @@ public sealed class BossWaveViewTests
         for (var i = 0; i < 30; i++)
         {
             run.Seconds(0.5);
-            var view = View(camera);
+            var low = camera.ViewportToWorld(new Vector3(0f, 0f, 0f));
+            var high = camera.ViewportToWorld(new Vector3(1f, 1f, 0f));
+            var view = Rect.FromMinMax(low.X, low.Y, high.X, high.Y);
             Assert.True(Inside(loop.bgSpriteRenderer!.WorldBounds(), view), $"backdrop short of the view at {i}");
             var tiles = loop.loopBgTransformList.Select(t => t.GetComponent<SpriteRenderer>()!.WorldBounds()).OrderBy(r => r.XMin).ToList();
             // Tiles leave no gap across the view, and their top edge stays above it.
@@ -105,18 +299,25 @@ public sealed class BossWaveViewTests
             Assert.True(covered[0].XMin <= view.XMin && covered[^1].XMax >= view.XMax, $"tiles short of the view at {i}");
             for (var t = 1; t < covered.Count; t++) Assert.True(covered[t].XMin <= covered[t - 1].XMax);
             Assert.All(covered, t => Assert.True(t.YMax >= view.YMax));
+            // Ground blocks reach below the view: their bottom edge never shows.
+            var ground = run.Host.World.FindComponents<SpriteRenderer>().Where(r => r.Entity.Parent?.Layer == LayerNames.Ground)
+                .Select(r => r.WorldBounds()).Where(b => b.XMax > view.XMin && b.XMin < view.XMax).ToList();
+            Assert.NotEmpty(ground);
+            Assert.True(ground.Min(b => b.YMin) < view.YMin, $"the ground's bottom edge shows at {i}");
         }
 
         Assert.False(game.GetHamster()!.IsDie, "the hamster stopped running before the end");
     }
 
     [Fact]
-    public void A_stage_without_a_boss_keeps_the_usual_view()
+    public void A_stage_without_a_boss_keeps_the_usual_view_and_no_panel()
     {
         using var run = new RunHost();
         run.StartRun(1, 1);
         run.SkipCountdown();
         run.Seconds(3);
         Assert.Equal(InGameScene.CameraSize, Camera2D.Main(run.Host)!.OrthographicSize);
+        Assert.Null(PanelWithFrame(BossCamera(run)));
+        Assert.DoesNotContain(run.Host.DrawList.Commands.ToArray(), c => c.Clip is not null && c.Source is SpriteRenderer);
     }
 }

@@ -104,7 +104,7 @@ public sealed class ContactTests
         var hamster = run.Game.GetHamster()!;
         run.Host.KeyDown(Key.D);
         run.Seconds(0.1);
-        var bullet = Take<BulletBase>(run, "CatHands", hamster.Entity.Position + new Vector3(1.2f, 0f, 0f), b => b.Init("bullet_005", BulletHost.Monster));
+        var bullet = Take<BulletBase>(run, "CatHandsShot", hamster.Entity.Position + new Vector3(1.2f, 0f, 0f), b => b.Init("bullet_005", BulletHost.Monster));
         run.Seconds(0.2);
         Assert.Equal(BulletHost.Hamster, bullet.BulletHost);
         Assert.Equal(2f, bullet.AttackPower);
@@ -118,7 +118,7 @@ public sealed class ContactTests
         Back(run);
 
         var hp = hamster.CurrentHp;
-        Take<BulletBase>(run, "CatHands", hamster.Entity.Position + new Vector3(1.2f, 0f, 0f), b => b.Init("bullet_005", BulletHost.Monster));
+        Take<BulletBase>(run, "CatHandsShot", hamster.Entity.Position + new Vector3(1.2f, 0f, 0f), b => b.Init("bullet_005", BulletHost.Monster));
         run.Seconds(0.2);
         Assert.Equal(hp - 10f, hamster.CurrentHp, 0);
         Assert.True(hamster.IsInvincible);

@@ -45,12 +45,13 @@ public sealed class InGameWindowTests
     }
 
     [Fact]
-    public void The_boss_wave_shows_the_boss_and_the_hamster_in_the_window()
+    public void The_boss_wave_shows_the_hamster_and_in_its_panel_the_boss_and_its_shots_in_the_window()
     {
         Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
         var root = Path.Combine(Path.GetTempPath(), "tumblo-ingame-window", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(RepoPaths.Root, ".artifacts", "screenshots", "ingame-boss.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        if (File.Exists(shot)) File.Delete(shot);
         var options = new GameHostOptions
         {
             DiscoverStartupHooks = false,
@@ -62,19 +63,36 @@ public sealed class InGameWindowTests
         host.Scenes.Register("Boot", h => h.World.CreateEntity("Boot").AddComponent<BootToRun>(b => b.BossStage = true));
         GameplayTemplates.Register(host);
         BossWaveStarter? starter = null;
+        // The barrage right after the warning, so the picture shows shots on their way to the hamster.
+        var barrage = new List<BossAction>
+        {
+            new() { ActionType = eBossActionType.Skill, Value = "skill_003" },
+            new() { ActionType = eBossActionType.Delay, Time = 30f },
+        };
         host.Scenes.Register(InGameScene.Name, h =>
         {
             InGameScene.Build(h);
-            starter = h.World.CreateEntity(nameof(BossWaveStarter)).AddComponent<BossWaveStarter>();
+            starter = h.World.CreateEntity(nameof(BossWaveStarter)).AddComponent<BossWaveStarter>(s => s.Script = barrage);
         });
+        var taken = false;
+        host.Painted += () =>
+        {
+            if (taken || starter is not { PanelOpen: true, Shots: >= 3 }) return;
+            taken = host.SaveScreenshot(shot);
+            host.Quit();
+        };
         try
         {
-            // The countdown (3 s), then the boss's fade and the view's easing (1 s).
-            Assert.Equal(0, host.Run(420, shot));
+            // The countdown (3 s), the warning (3 s), the boss's move (1 s), then three shots; the frame count only bounds a failure.
+            Assert.Equal(0, host.Run(3000));
+            Assert.True(taken, "no frame showed the open panel with three shots in flight");
             Assert.True(new FileInfo(shot).Length > 20_000, "the picture is nearly empty");
-            var at = Assert.NotNull(starter?.BossInView);
-            Assert.InRange(at.X, 0f, 1f);
-            Assert.InRange(at.Y, 0f, 1f);
+            var boss = Assert.NotNull(starter?.BossInPanel);
+            Assert.InRange(boss.X, 0f, 1f);
+            Assert.InRange(boss.Y, 0f, 1f);
+            var hamster = Assert.NotNull(starter?.HamsterInView);
+            Assert.InRange(hamster.X, 0f, 1f);
+            Assert.InRange(hamster.Y, 0f, 1f);
         }
         finally
         {

@@ -7,8 +7,10 @@ namespace Engine.World2D;
 
 /// <summary>
 /// An orthographic camera looking at the 2D world from its object's position: <see cref="OrthographicSize"/>
-/// is half the visible height in world units. The first enabled camera is the main one; the sprite world
-/// draws through it. Viewport points run 0..1 with y up; screen points are pixels with y down, as everywhere else.
+/// is half the visible height in world units. The first enabled camera without a <see cref="CanvasRect"/> is the
+/// main one; the sprite world draws through it over the whole canvas, then through each enabled camera with a
+/// rectangle inside that rectangle (a picture in the picture). Viewport points run 0..1 with y up over the
+/// camera's own rectangle; screen points are pixels with y down, as everywhere else.
 /// </summary>
 public sealed class Camera2D : Component
 {
@@ -18,11 +20,37 @@ public sealed class Camera2D : Component
     /// <summary>The colour behind everything.</summary>
     public Color Background { get; set; } = new(0.19f, 0.3f, 0.47f);
 
-    /// <summary>The visible width over the visible height (the canvas's, 9:16).</summary>
-    public float Aspect => DrawList.CanvasWidth / DrawList.CanvasHeight;
+    /// <summary>
+    /// The part of the canvas this camera paints, in canvas pixels (y down); none is the whole canvas. A camera
+    /// with a rectangle is never the main one: it paints its <see cref="Background"/>, then the world, clipped to
+    /// the rectangle, after the main camera's world and before every canvas.
+    /// </summary>
+    public Rect? CanvasRect { get; set; }
+
+    /// <summary>Sprites of a lower sorting order are left out of this camera's picture (a backdrop made for another view).</summary>
+    public int MinSortingOrder { get; set; } = int.MinValue;
+
+    /// <summary>Width in canvas pixels of the frame painted round a <see cref="CanvasRect"/>; 0 paints none.</summary>
+    public float FrameWidth { get; set; }
+
+    /// <summary>Colour of that frame.</summary>
+    public Color FrameColor { get; set; } = Color.Black;
+
+    /// <summary>The canvas rectangle the camera paints: its <see cref="CanvasRect"/> or the whole canvas.</summary>
+    public Rect Area => CanvasRect ?? new Rect(0f, 0f, DrawList.CanvasWidth, DrawList.CanvasHeight);
+
+    /// <summary>The visible width over the visible height (the canvas's, 9:16, or its rectangle's).</summary>
+    public float Aspect
+    {
+        get
+        {
+            var area = Area;
+            return area.Height > 0f ? area.Width / area.Height : 0f;
+        }
+    }
 
     /// <summary>Canvas pixels per world unit.</summary>
-    public float PixelsPerUnit => DrawList.CanvasHeight / (2f * OrthographicSize);
+    public float PixelsPerUnit => Area.Height / (2f * OrthographicSize);
 
     /// <summary>A world point as a viewport point (0..1, y up); z is the distance in front of the camera.</summary>
     public Vector3 WorldToViewport(Vector3 world)
@@ -49,7 +77,8 @@ public sealed class Camera2D : Component
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var canvas = Host.Screen.Viewport.ScreenToCanvas(screen);
-        return ViewportToWorld(new Vector3(canvas.X / DrawList.CanvasWidth, 1f - canvas.Y / DrawList.CanvasHeight, 0f));
+        var area = Area;
+        return ViewportToWorld(new Vector3((canvas.X - area.X) / area.Width, 1f - (canvas.Y - area.Y) / area.Height, 0f));
     }
 
     /// <summary>A world point in canvas pixels (y down), where draw commands place it.</summary>
@@ -58,19 +87,23 @@ public sealed class Camera2D : Component
     /// <summary>As <see cref="WorldToCanvas(Vector3)"/> with the camera's position read once by the caller.</summary>
     internal Vector2 WorldToCanvas(Vector3 world, Vector3 cameraPosition)
     {
-        var pixels = PixelsPerUnit;
+        var area = Area;
+        var pixels = area.Height / (2f * OrthographicSize);
         return new Vector2(
-            DrawList.CanvasWidth * 0.5f + (world.X - cameraPosition.X) * pixels,
-            DrawList.CanvasHeight * 0.5f - (world.Y - cameraPosition.Y) * pixels);
+            area.X + area.Width * 0.5f + (world.X - cameraPosition.X) * pixels,
+            area.Y + area.Height * 0.5f - (world.Y - cameraPosition.Y) * pixels);
     }
 
     /// <summary>World units to UI world space (canvas pixels, y up from the bottom-left) as this camera sees them now.</summary>
     internal Objects.Affine2D WorldToUiMap()
     {
+        var area = Area;
         var pixels = PixelsPerUnit;
         var position = Entity.Position;
-        return new Objects.Affine2D(pixels, 0f, 0f, pixels,
-            DrawList.CanvasWidth * 0.5f - position.X * pixels, DrawList.CanvasHeight * 0.5f - position.Y * pixels, 0f, 1f);
+        // UI world space has y up from the canvas's bottom: the rectangle's centre sits at its distance from the bottom.
+        var centerX = area.X + area.Width * 0.5f;
+        var centerY = DrawList.CanvasHeight - (area.Y + area.Height * 0.5f);
+        return new Objects.Affine2D(pixels, 0f, 0f, pixels, centerX - position.X * pixels, centerY - position.Y * pixels, 0f, 1f);
     }
 
     /// <summary>The main camera of <paramref name="host"/>'s world, or none.</summary>

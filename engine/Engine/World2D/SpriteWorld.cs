@@ -7,7 +7,8 @@ namespace Engine.World2D;
 /// <summary>
 /// The drawable 2D world of one host: sprite renderers, particle bursts and cameras. In the drawing step it
 /// sorts the renderers and bursts (order, then depth, then enabling order) and adds them through the main
-/// camera, below every canvas. Sprites and particles wholly outside the camera's view add no command.
+/// camera, then through the cameras that paint a rectangle of the canvas, below every canvas. Sprites and
+/// particles wholly outside a camera's view add no command.
 /// </summary>
 public sealed class SpriteWorld
 {
@@ -21,27 +22,60 @@ public sealed class SpriteWorld
 
     internal SpriteWorld(GameHost host) => _host = host;
 
-    /// <summary>The first enabled camera, or none.</summary>
-    public Camera2D? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
+    /// <summary>The first enabled camera without a canvas rectangle, or none.</summary>
+    public Camera2D? MainCamera
+    {
+        get
+        {
+            foreach (var camera in _cameras)
+            {
+                if (camera.CanvasRect is null) return camera;
+            }
+
+            return null;
+        }
+    }
 
     /// <summary>Renderers taking part now.</summary>
     public int RendererCount => _rendererCount;
 
-    /// <summary>Adds the world's draw commands through the main camera.</summary>
+    /// <summary>
+    /// Adds the world's draw commands through the main camera, then through each enabled camera with a canvas
+    /// rectangle, clipped to it, over its background and inside its frame.
+    /// </summary>
     public void Draw(DrawList list)
     {
         var camera = MainCamera;
         if (camera is null) return;
         list.Background = camera.Background;
         UpdateOrder();
+        DrawThrough(list, camera, ViewCulling.Canvas, null);
+        foreach (var inset in _cameras)
+        {
+            if (inset.CanvasRect is not { } area || area.Width <= 0f || area.Height <= 0f) continue;
+            var frame = inset.FrameWidth;
+            if (frame > 0f)
+            {
+                list.AddRect(new Rect(area.X - frame, area.Y - frame, area.Width + frame * 2f, area.Height + frame * 2f), inset.FrameColor, inset);
+            }
 
+            list.AddRect(area, inset.Background, inset);
+            DrawThrough(list, inset, area, area);
+        }
+    }
+
+    private void DrawThrough(DrawList list, Camera2D camera, Rect view, Rect? clip)
+    {
         var pixelsPerUnit = camera.PixelsPerUnit;
         var cameraPosition = camera.Entity.Position;
+        var minOrder = camera.MinSortingOrder;
         foreach (var item in _sorted)
         {
+            if (item.Order < minOrder) continue;
             if (item.Item is ParticleBurst burst)
             {
-                burst.Emit(list, camera);
+                // Bursts are effects of the main view.
+                if (clip is null) burst.Emit(list, camera);
                 continue;
             }
 
@@ -66,16 +100,16 @@ public sealed class SpriteWorld
             var cy = pivot.Y - (dx * sin + dy * cos);
             var bounds = new Rect(cx - width * 0.5f, cy - height * 0.5f, width, height);
             var rotation = turn == 0f ? 0f : 360f - turn;
-            if (!ViewCulling.IsVisible(bounds, rotation)) continue;
+            if (!ViewCulling.IsVisible(bounds, rotation, view)) continue;
             if (renderer.Sprite == null)
             {
-                list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Source = renderer });
+                list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = clip, Source = renderer });
                 continue;
             }
 
             list.Add(new DrawCommand
             {
-                Kind = DrawKind.Sprite, Sprite = renderer.Sprite, Bounds = bounds, Color = color, FlipX = mirrored, RotationDegrees = rotation, Source = renderer,
+                Kind = DrawKind.Sprite, Sprite = renderer.Sprite, Bounds = bounds, Color = color, FlipX = mirrored, RotationDegrees = rotation, Clip = clip, Source = renderer,
             });
         }
     }

@@ -5,29 +5,37 @@ using Engine.World2D;
 namespace Tumblo.InGame;
 
 /// <summary>
-/// Widens the run's view while the boss wave lasts: the boss keeps 20 units ahead of the camera's place, far past
-/// the portrait view's edge. The orthographic size eases out to <see cref="WideSize"/>, and the framing, the height
-/// lock and the background scale with it about the hamster's foot, so the hamster and the ground keep their place
-/// on the screen. It eases back when the wave is over. Presentation only: nothing of the play reads it.
+/// Frames the boss wave in the portrait window. The boss keeps 20 units ahead of the hamster's camera place, two
+/// portrait views away, and no single view holds both at a size a player can read. So the run's view stays on
+/// the hamster, eased a little closer to <see cref="WaveSize"/> about the hamster's foot (the hamster and the
+/// ground keep their place on the screen) so that even a rolled-up hamster stands 40 window pixels tall in the
+/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a panel across
+/// the top of the canvas under the HUD's top row: the boss with its bar at the panel's right end and the stretch
+/// its shots and seeds cross towards the hamster, up to where the run's view begins. The panel opens over
+/// <see cref="EaseSeconds"/> as the wave starts (as long as the boss's fade-in) and closes when it is over. While
+/// the hamster rolls in the wave the run's camera falls behind by only <see cref="OffsetScale"/> of the run's
+/// offset, so the hamster moves ahead on the screen but stays in the view. Presentation only: nothing of the
+/// play reads it.
 /// </summary>
 public sealed class BossWaveView : Component
 {
     private float _progress;
+    private BossBase? _boss;
+    private SpriteRenderer? _bossPicture;
+    private SpriteRenderer? _barPicture;
 
     public Camera2D? camera;
     public FollowCamera? followCamera;
     public CameraOffset? cameraOffset;
     public LockCameraY? lockCameraY;
     public Entity? background;
+    public Camera2D? bossCamera;
 
     /// <summary>The run's usual half-height.</summary>
     public float NormalSize { get; set; } = InGameScene.CameraSize;
 
-    /// <summary>The half-height in the wave: the boss's right edge, 22.4 units right of the hamster, fits with a margin.</summary>
-    public float WideSize { get; set; } = 26f;
-
-    /// <summary>Game seconds the change takes either way: as long as the boss takes to fade in.</summary>
-    public float EaseSeconds { get; set; } = 1f;
+    /// <summary>The run's half-height in the wave.</summary>
+    public float WaveSize { get; set; } = 8.7f;
 
     /// <summary>The usual look-ahead and height, scaled with the view.</summary>
     public float Lead { get; set; } = InGameScene.CameraLead;
@@ -37,34 +45,98 @@ public sealed class BossWaveView : Component
     /// <summary>The height that keeps its place on the screen as the view scales.</summary>
     public float Anchor { get; set; } = InGameScene.GroundTop;
 
-    /// <summary>The current size over the usual one.</summary>
-    public float Zoom => Size / NormalSize;
+    /// <summary>The panel's place on the canvas when open, canvas pixels (y down): below the HUD's top row, above the hamster's highest jump.</summary>
+    public Rect Panel { get; set; } = new(16f, 176f, 1048f, 392f);
 
-    /// <summary>The current half-height.</summary>
-    public float Size => NormalSize + (WideSize - NormalSize) * Smooth(_progress);
+    /// <summary>The panel's scale, canvas pixels per world unit: 17.5 units across, the boss about 290 pixels tall.</summary>
+    public float PanelPixelsPerUnit { get; set; } = 60f;
+
+    /// <summary>World units kept between the boss's right edge and the panel's.</summary>
+    public float BossMargin { get; set; } = 0.8f;
+
+    /// <summary>How much of the run's camera offset moves the run's view in the wave.</summary>
+    public float OffsetScale { get; set; } = 0.4f;
+
+    /// <summary>Game seconds the panel takes to open or close.</summary>
+    public float EaseSeconds { get; set; } = 1f;
+
+    /// <summary>How far the wave's framing has come in, 0 to 1.</summary>
+    public float Openness => Smooth(_progress);
+
+    /// <summary>The run's current half-height.</summary>
+    public float Size => NormalSize + (WaveSize - NormalSize) * Openness;
 
     protected override void OnEnable() => Apply();
 
     protected override void OnFrame()
     {
-        var wide = GameManager.Instance is { IsBossWave: true };
+        var wave = GameManager.Instance is { IsBossWave: true };
         var step = EaseSeconds > 0f ? Host.Time.DeltaSeconds / EaseSeconds : 1f;
-        var next = Math.Clamp(_progress + (wide ? step : -step), 0f, 1f);
+        var next = Math.Clamp(_progress + (wave ? step : -step), 0f, 1f);
         if (next == _progress) return;
         _progress = next;
         Apply();
     }
 
+    // After the tweens, where the boss's moves have ended up for this frame.
+    protected override void OnLateFrame()
+    {
+        if (_progress > 0f) FollowBoss();
+    }
+
     private void Apply()
     {
-        var zoom = Zoom;
+        var open = Openness;
+        var zoom = Size / NormalSize;
         if (camera != null) camera.OrthographicSize = Size;
-        if (cameraOffset != null) cameraOffset.Framing = new Vector3(Lead * zoom, 0f, 0f);
+        if (cameraOffset != null)
+        {
+            cameraOffset.Framing = new Vector3(Lead * zoom, 0f, 0f);
+            cameraOffset.OffsetScale = 1f + (OffsetScale - 1f) * open;
+        }
+
         var height = Anchor + (Height - Anchor) * zoom;
         if (lockCameraY != null) lockCameraY.m_YPosition = height;
         // The follow camera may move before the lock's late update: give it the height now.
         if (followCamera != null) followCamera.LockedHeight = height;
         if (background != null) background.LocalScale = new Vector3(zoom, zoom, 1f);
+        if (bossCamera == null) return;
+        // The panel opens from its middle line; its scale stays, so the picture is revealed, not zoomed.
+        var panel = Panel;
+        var shown = panel.Height * open;
+        bossCamera.CanvasRect = new Rect(panel.X, panel.Y + (panel.Height - shown) * 0.5f, panel.Width, shown);
+        bossCamera.OrthographicSize = MathF.Max(shown, 1f) / (2f * PanelPixelsPerUnit);
+        if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
+    }
+
+    // The boss's picture and bar in the panel: the right edge a margin in from the panel's, the two centred in height.
+    private void FollowBoss()
+    {
+        if (bossCamera == null || GameManager.Instance?.GetBoss() is not { } boss || !EngineObject.IsAlive(boss)) return;
+        if (!ReferenceEquals(boss, _boss))
+        {
+            _boss = boss;
+            _bossPicture = boss.renderer;
+            _barPicture = boss.hpBar?.Entity.GetComponentInChildren<SpriteRenderer>();
+        }
+
+        var position = boss.Entity.Position;
+        var right = position.X + 2.4f;
+        var bottom = position.Y - 2.4f;
+        var top = position.Y + 3f;
+        if (_bossPicture != null)
+        {
+            var picture = _bossPicture.WorldBounds();
+            right = picture.XMax;
+            bottom = picture.YMin;
+            top = picture.YMax;
+        }
+
+        if (_barPicture != null) top = MathF.Max(top, _barPicture.WorldBounds().YMax);
+        if (camera != null) bossCamera.Background = camera.Background;
+        var halfWidth = Panel.Width / PanelPixelsPerUnit * 0.5f;
+        var depth = bossCamera.Entity.Position.Z;
+        bossCamera.Entity.Position = new Vector3(right + BossMargin - halfWidth, (bottom + top) * 0.5f, depth);
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);

@@ -12,16 +12,28 @@ public sealed class CameraOffset : Component
 {
     private Vector3 _offset;
     private Vector3 _framing;
+    private float _offsetScale = 1f;
 
     public FollowCamera? followCamera;
 
-    /// <summary>The framing of the target on the screen; the boss wave's wider view scales it.</summary>
+    /// <summary>The framing of the target on the screen; the boss wave's view scales it.</summary>
     public Vector3 Framing
     {
         get => _framing;
         set
         {
             _framing = value;
+            Apply();
+        }
+    }
+
+    /// <summary>How much of <see cref="Offset"/> moves the camera: the boss wave's view lets the camera fall behind less.</summary>
+    public float OffsetScale
+    {
+        get => _offsetScale;
+        set
+        {
+            _offsetScale = value;
             Apply();
         }
     }
@@ -41,6 +53,6 @@ public sealed class CameraOffset : Component
 
     private void Apply()
     {
-        if (followCamera != null) followCamera.Offset = Framing + _offset;
+        if (followCamera != null) followCamera.Offset = Framing + _offset * _offsetScale;
     }
 }

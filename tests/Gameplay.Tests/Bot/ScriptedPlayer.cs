@@ -29,6 +29,9 @@ internal sealed class ScriptedPlayer
 
     public ScriptedPlayer(HeadlessHost host) => _host = host;
 
+    /// <summary>Never rolls: the camera keeps its place and the boss stands its full distance ahead.</summary>
+    public bool JumpsOnly { get; init; }
+
     public int Jumps { get; private set; }
     public int Rolls { get; private set; }
 
@@ -69,8 +72,8 @@ internal sealed class ScriptedPlayer
 
         if (hamster.IsDie || hamster.IsStop) return;
         CollectHazards(game, hamster);
-        if (game.IsBossWave && BossFight(game, hamster)) return;
-        var wantRoll = hamster.IsLand && !hamster.IsGiant && (BulletComing(hamster) || StrikeWarning(game));
+        if (!JumpsOnly && game.IsBossWave && BossFight(game, hamster)) return;
+        var wantRoll = !JumpsOnly && hamster.IsLand && !hamster.IsGiant && (BulletComing(hamster) || StrikeWarning(game));
         if (wantRoll != _dDown && (hamster.HamsterState is HamsterState.Run or HamsterState.Roll || !wantRoll))
         {
             if (wantRoll) { _host.KeyDown(Key.D); Rolls++; }

@@ -38,6 +38,9 @@ public static class InGameScene
     /// <summary>Where the hamster is spawned: standing on the ground, so it does not hang in the air through the countdown.</summary>
     public static readonly Vector3 SpawnPosition = new(0f, -1.9f, 0f);
 
+    /// <summary>Sorting orders below this are the background, which follows the run's camera only.</summary>
+    public const int BackgroundOrderLimit = -50;
+
     private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
 
     public static void Build(GameHost host)
@@ -57,6 +60,14 @@ public static class InGameScene
         var offset = cameraEntity.AddComponent<CameraOffset>(o => { o.followCamera = follow; o.Framing = new Vector3(CameraLead, 0f, 0f); });
 
         var loopBG = BuildBackground(host, cameraEntity);
+        // The boss wave's panel: a camera of its own that paints a rectangle of the canvas, never the main one.
+        var bossCamera = host.World.CreateEntity("Boss Camera", new Vector3(0f, 0f, -10f)).AddComponent<Camera2D>(c =>
+        {
+            c.CanvasRect = Rect.Zero;
+            c.MinSortingOrder = BackgroundOrderLimit;
+            c.FrameWidth = 6f;
+            c.FrameColor = new Color32(74, 52, 38, 255);
+        });
         cameraEntity.AddComponent<BossWaveView>(v =>
         {
             v.camera = camera;
@@ -64,6 +75,7 @@ public static class InGameScene
             v.cameraOffset = offset;
             v.lockCameraY = lockY;
             v.background = loopBG.Entity;
+            v.bossCamera = bossCamera;
         });
         var spawn = host.World.CreateEntity("HamsterSpawnPos", SpawnPosition);
         var gui = HudBuilder.Build(host, loopBG);

@@ -45,12 +45,10 @@ public static class StageTemplates
         root.Layer = LayerNames.Ground;
         var width = tiles * Tile;
         const int rows = 5;
-        // Drawn deeper than its box so the boss wave's wider view does not show the block's bottom edge.
-        const int drawnRows = 11;
         for (var i = 0; i < tiles; i++)
         {
             var x = -width / 2f + Tile * (i + 0.5f);
-            for (var r = 0; r < drawnRows; r++)
+            for (var r = 0; r < rows; r++)
             {
                 var piece = TemplateParts.Picture(host, root, $"Stage/stage_{theme}/{(r == 0 ? "ground_top" : "ground_fill")}", 1f, order: 1, local: new Vector3(x, -Tile * (r + 0.5f), 0f));
                 piece.Pivot = new Vector2(0.5f, 0.5f);

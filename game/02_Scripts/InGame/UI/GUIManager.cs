@@ -127,7 +127,14 @@ public sealed class GUIManager : Singleton<GUIManager>
             case "skill_002":
                 warning = skill_002_warning;
                 step = time / 6f;
-                if (warning != null) warning.RectTransform.AnchoredPosition = warning.RectTransform.AnchoredPosition with { X = canvas.X };
+                if (warning != null)
+                {
+                    // Kept wholly on the canvas (the strike's picture too): with the camera rolled out in the boss
+                    // wave, the hamster's usual place lies left of the portrait view, and an unseen warning is no warning.
+                    var half = MathF.Max(0f, ((uiCanvas?.Size.X ?? 1080f) - warning.RectTransform.SizeDelta.X) * 0.5f);
+                    canvas = canvas with { X = Math.Clamp(canvas.X, -half, half) };
+                    warning.RectTransform.AnchoredPosition = warning.RectTransform.AnchoredPosition with { X = canvas.X };
+                }
                 break;
             case "skill_004":
                 warning = skill_004_warning;
