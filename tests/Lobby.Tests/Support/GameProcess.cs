@@ -19,7 +19,7 @@ namespace Lobby.Tests.Support;
 public sealed class GameProcess
 {
 
-    public GameProcess(LocalServiceHost services, string root, Action<GameHostOptions>? configure = null)
+    public GameProcess(LocalServiceHost services, string root, Action<GameHostOptions>? configure = null, Action<DesktopTestStore>? prepareStore = null)
     {
         Services = services;
         PlayerId = "player-" + Path.GetFileName(root);
@@ -33,6 +33,7 @@ public sealed class GameProcess
         ReceiptServiceSettings.Override = ReceiptServiceSettings.At(services.Receipts.Url);
         Store = new DesktopTestStore(Host, TestStoreCatalogue.Load(Host));
         StorePlatform.Current = Store;
+        prepareStore?.Invoke(Store);
         InFrame(() =>
         {
             CloudStorageSettings.GetOrLoad()!.StorageHost = services.CloudStore.ServiceHost;
