@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Threading;
 using Vantor.Scripting.Configuration;
 using Vantor.Scripting.Purchase;
+using Vantor.Scripting.Purchase.Store;
 
 namespace Tumblo;
 
@@ -12,6 +13,9 @@ namespace Tumblo;
 /// </summary>
 public sealed partial class InAppManager : Singleton<InAppManager>
 {
+    /// <summary>The environment the online-services layer is started with.</summary>
+    public const string OnlineServicesEnvironment = "production";
+
     /// <summary>Real seconds between save attempts for a purchase whose save upload failed.</summary>
     internal static double SaveRetrySeconds = 10;
 
@@ -31,6 +35,16 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     public static async Task Initialize()
     {
         SaveRead();
+        // The store purchasing service needs the online-services layer; a failure to start it does not stop purchasing.
+        try
+        {
+            await OnlineServices.Current.InitializeAsync(OnlineServicesEnvironment);
+        }
+        catch (Exception ex)
+        {
+            Engine.Hosting.GameHost.Current?.Console.Exception(ex);
+        }
+
         var definitions = new List<VantorProductDefinition>();
         foreach (var row in ShopRows())
             definitions.Add(new VantorProductDefinition(StoreProductId(row), null, ChangeProductType(row.ProductType), true));
