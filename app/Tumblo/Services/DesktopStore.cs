@@ -7,9 +7,8 @@ using Vantor.Scripting.Purchase.Store;
 namespace Tumblo.App.Services;
 
 /// <summary>
-/// Puts the desktop test store behind the kit's store seam (with its in-window purchase dialog) and the desktop
-/// online-services layer behind its own, and points the receipt setting at the embedded receipt service. Runs in the
-/// first start-up hook, before purchasing initialises.
+/// Puts the desktop test store behind the kit's store seam (with its in-window purchase dialog) and points the
+/// receipt setting at the embedded receipt service. Runs in the first start-up hook, before purchasing initialises.
 /// </summary>
 public static class DesktopStore
 {
@@ -23,6 +22,7 @@ public static class DesktopStore
         else ReceiptServiceSettings.Override = ReceiptServiceSettings.At(services.Receipts.Url);
         var store = new DesktopTestStore(host, TestStoreCatalogue.Load(host)) { Dialog = new TestStoreDialog(host) };
         StorePlatform.Current = store;
+        // The online-services layer the store needs started first; the desktop has nothing to start.
         OnlineServices.Current = new DesktopOnlineServices();
         return store;
     }
