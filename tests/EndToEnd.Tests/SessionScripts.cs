@@ -91,8 +91,8 @@ public static class SessionScripts
         wait 30 frames
         screenshot 10-lobby-bought.png
         """, 0.3,
-        new ScreenExpectation("07-shop.png", ["Shop", "Seeds", "x1000", "₩1,200"], ["InAppBuy"]),
-        new ScreenExpectation("08-test-store.png", ["Buy", "Cancel", "₩1,200"], ["BuyButton"]),
+        new ScreenExpectation("07-shop.png", ["Shop", "Seeds", "x1000", "1.99 USD"], ["InAppBuy"]),
+        new ScreenExpectation("08-test-store.png", ["Buy", "Cancel", "$1.99"], ["BuyButton"]),
         new ScreenExpectation("09-reward.png", ["You got it!", "OK"], ["GetItemPopup"]),
         new ScreenExpectation("10-lobby-bought.png", ["Start"], ["StartButton"]))
     {

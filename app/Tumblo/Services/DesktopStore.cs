@@ -22,6 +22,8 @@ public static class DesktopStore
         else ReceiptServiceSettings.Override = ReceiptServiceSettings.At(services.Receipts.Url);
         var store = new DesktopTestStore(host, TestStoreCatalogue.Load(host)) { Dialog = new TestStoreDialog(host) };
         StorePlatform.Current = store;
+        // The online-services layer the store needs started first; the desktop has nothing to start.
+        OnlineServices.Current = new DesktopOnlineServices();
         return store;
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class InAppManager
         // On the ledger until the save is up: the receipt is spent, so a kill before then must find the purchase
         // here at the next start or its goods are lost.
         var ledger = Ledger();
-        ledger.Add(key, row.Id, PurchaseCount() + 1);
+        ledger.AddOwed(key, row.Id, PurchaseCount() + 1);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));
@@ -49,7 +49,7 @@ public sealed partial class InAppManager
     // Goods of an "already used" receipt that never reached the cloud save: granted again, kept in the ledger until saved.
     private async Task GrantSaved(ShopProductListTable row, string key)
     {
-        Ledger().Add(key, row.Id, PurchaseCount() + 1);
+        Ledger().AddOwed(key, row.Id, PurchaseCount() + 1);
         var goods = Grant(row);
         GrantedThisProcess.Add(key);
         Announce(row, goods);
@@ -62,9 +62,12 @@ public sealed partial class InAppManager
     {
         var host = Host;
         var ledger = Ledger();
+        var generation = _startGeneration;
         while (!host.IsStopped)
         {
             await host.Async.Delay(SaveRetrySeconds, TimeKind.Real);
+            // A new start sequence read the save again: the goods are owed through the ledger, not in this memory.
+            if (generation != _startGeneration) return;
             if (DataManager.Instance is not { } data) return;
             if (!await data.UploadUserData(true)) continue;
             ledger.Remove(key);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Threading;
 using Vantor.Scripting.Configuration;
 using Vantor.Scripting.Purchase;
+using Vantor.Scripting.Purchase.Store;
 
 namespace Tumblo;
 
@@ -12,23 +13,54 @@ namespace Tumblo;
 /// </summary>
 public sealed partial class InAppManager : Singleton<InAppManager>
 {
+    /// <summary>The environment the online-services layer is started with.</summary>
+    public const string OnlineServicesEnvironment = "production";
+
     /// <summary>Real seconds between save attempts for a purchase whose save upload failed.</summary>
     internal static double SaveRetrySeconds = 10;
 
     /// <summary>Shows granted goods; the lobby installs its reward presenter and currency bar here.</summary>
     public static IGoodsPresenter? Presenter;
 
-    /// <summary>Purchase keys whose goods are in this process's save data (granted here), saved or not.</summary>
+    /// <summary>Purchase keys whose goods are in the save data in memory (granted since it was read), saved or not.</summary>
     private static readonly HashSet<string> GrantedThisProcess = new();
+
+    /// <summary>The purchase count of the save as read at this start sequence (before any grant of it).</summary>
+    private static int _savedPurchaseCount;
+
+    /// <summary>Raised at each start sequence: save retries of an earlier one stop (its save data was read again).</summary>
+    private static int _startGeneration;
 
     /// <summary>Initialises purchasing with one consumable product per shop row (every start sequence).</summary>
     public static async Task Initialize()
     {
+        SaveRead();
+        // The store purchasing service needs the online-services layer; a failure to start it does not stop purchasing.
+        try
+        {
+            await OnlineServices.Current.InitializeAsync(OnlineServicesEnvironment);
+        }
+        catch (Exception ex)
+        {
+            Engine.Hosting.GameHost.Current?.Console.Exception(ex);
+        }
+
         var definitions = new List<VantorProductDefinition>();
         foreach (var row in ShopRows())
             definitions.Add(new VantorProductDefinition(StoreProductId(row), null, ChangeProductType(row.ProductType), true));
         var result = await VantorPurchasing.Initialize(definitions, null);
         LogStatic(string.Format(CultureInfo.InvariantCulture, "Purchasing Initialize : {0}, {1}", result.Success, result.ErrorMessage));
+    }
+
+    /// <summary>
+    /// The start sequence has just read the save (also when purchasing does not start): grants of an earlier
+    /// sequence that never reached the cloud are gone from memory and are owed again through the ledger.
+    /// </summary>
+    internal static void SaveRead()
+    {
+        _savedPurchaseCount = PurchaseCount();
+        GrantedThisProcess.Clear();
+        _startGeneration++;
     }
 
     /// <summary>Every shop product is consumable.</summary>
@@ -62,7 +94,7 @@ public sealed partial class InAppManager : Singleton<InAppManager>
             return result.FailureReason == PurchaseFailureReason.DuplicateTransaction && await PendingPurchase();
         }
 
-        if (result.Product is { } bought) RememberUnsaved(bought, row);
+        if (result.Product is { } bought) RememberSent(bought, row);
         var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(result, shopRow), GetCashBuyParams(row));
         if (response.Success && result.Product is { } product) return await GrantAndConfirm(row, product);
         if (result.Product is { } refused) ForgetIfRefused(refused, response);
@@ -79,17 +111,12 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     {
         var pending = VantorPurchasing.GetPendingResultForInitialize();
         var ledger = Ledger();
-        if (!pending.Success && ledger.Entries().Count == 0) return;
+        if (!pending.Success && !OwedEntries(ledger).Any()) return;
         GameSystem.ShowLoadingCircleIfAny();
         try
         {
-            var seen = new HashSet<string>();
-            foreach (var product in pending.PendingPurchasedProducts ?? [])
-            {
-                seen.Add(PurchaseKey(product));
-                await CompletePending(product, sendFail: false);
-            }
-            await RegrantUnsaved(ledger, seen);
+            foreach (var product in pending.PendingPurchasedProducts ?? []) await CompletePending(product, sendFail: false);
+            await RegrantOwed(ledger);
         }
         finally
         {
@@ -119,20 +146,22 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         if (row is null) return;
         var key = PurchaseKey(product);
         // Read before this try adds its own entry: only an earlier try can have been accepted unsaved.
-        var unsavedBefore = Ledger().Entries().TryGetValue(key, out var savedBefore);
-        RememberUnsaved(product, row);
+        Ledger().Entries().TryGetValue(key, out var before);
+        RememberSent(product, row);
         var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
-        if (response.Success)
+        if (response.Success || response.HasBeenPurchased)
         {
-            await GrantAndConfirm(row, product);
-            return;
-        }
-        if (response.HasBeenPurchased)
-        {
-            // Accepted earlier; the kit has finished it at the store. Its goods are granted again only when they
-            // never reached the cloud save and are not already in this process's save data.
+            // Goods already in the save data in memory are not granted twice; a save retry confirms them.
             if (GrantedThisProcess.Contains(key)) return;
-            if (unsavedBefore && !SaveHolds(savedBefore)) await GrantSaved(row, key);
+            if (response.Success)
+            {
+                if (before is not null && SaveHolds(before)) FinishHeld(key, product);
+                else await GrantAndConfirm(row, product);
+                return;
+            }
+            // "Already used" (the kit has finished it at the store): an earlier try was accepted. Its goods are
+            // owed when its answer was never heard, or when they were granted but never reached the cloud save.
+            if (before is not null && !SaveHolds(before)) await GrantSaved(row, key);
             else Ledger().Remove(key);
             return;
         }
@@ -142,15 +171,27 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
     }
 
-    // Ledger entries the store no longer offers: finished as "already used" in a run whose grant never got saved.
-    private async Task RegrantUnsaved(UnsavedGrantLedger ledger, HashSet<string> seen)
+    // Accepted purchases whose goods never reached the cloud save and that no verification above settled: finished
+    // as "already used" in a run that then stopped, or re-verified now without an answer. They are paid, so they are
+    // granted from the ledger. Sent entries are not: no answer said they were paid; they wait for one that does.
+    private async Task RegrantOwed(UnsavedGrantLedger ledger)
     {
-        foreach (var (key, value) in ledger.Entries())
+        foreach (var (key, value) in OwedEntries(ledger).ToList())
         {
-            if (seen.Contains(key) || GrantedThisProcess.Contains(key)) continue;
+            if (GrantedThisProcess.Contains(key)) continue;
             if (!SaveHolds(value) && TableManager.Instance?.GetProductTable(UnsavedGrantLedger.RowOf(value)) is { } row) await GrantSaved(row, key);
             else ledger.Remove(key);
         }
+    }
+
+    private static IEnumerable<KeyValuePair<string, string>> OwedEntries(UnsavedGrantLedger ledger) =>
+        ledger.Entries().Where(e => !UnsavedGrantLedger.IsSent(e.Value));
+
+    // Accepted again while the save already holds the goods of the earlier acceptance: nothing to grant, only to finish.
+    private void FinishHeld(string key, VantorProduct product)
+    {
+        Ledger().Remove(key);
+        VantorPurchasing.ConfirmPurchase(product);
     }
 
     private static ShopProductListTable? FindRow(string storeProductId)
@@ -189,28 +230,35 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     internal static string PurchaseKey(VantorProduct product) =>
         !string.IsNullOrEmpty(product.transactionID) ? product.transactionID : product.definition.id + ":" + (product.receipt ?? "");
 
-    internal static void ClearGrantsForTests() => GrantedThisProcess.Clear();
+    internal static void ClearGrantsForTests()
+    {
+        GrantedThisProcess.Clear();
+        _savedPurchaseCount = 0;
+    }
 
     private UnsavedGrantLedger Ledger() => new(Host.Preferences);
 
-    // Before the receipt is sent: the service may accept it and the process die before the answer arrives, and
-    // the next start then hears "already used" for goods that never reached the save. The store keeps the purchase
-    // until it is confirmed, so an entry for a receipt that was refused grants nothing.
-    private void RememberUnsaved(VantorProduct product, ShopProductListTable row) =>
-        Ledger().Add(PurchaseKey(product), row.Id, PurchaseCount() + 1);
+    // Before the receipt is sent: the service may accept it and the answer be lost (or the process die waiting),
+    // and a later verification then hears "already used" for goods that were never granted. The store keeps the
+    // purchase until it is confirmed, so the entry only waits for a verification that answers; it grants nothing.
+    private void RememberSent(VantorProduct product, ShopProductListTable row) => Ledger().AddSent(PurchaseKey(product), row.Id);
 
-    // The purchase count travels in the save with the goods, so a save holding the count an entry expects holds
-    // that entry's goods: an upload that landed just before a kill is not granted again.
-    private static bool SaveHolds(string? entry) => entry is not null && UnsavedGrantLedger.IsIn(entry, PurchaseCount());
+    // The purchase count travels in the save with the goods, so a save read with the count an owed entry expects
+    // holds that entry's goods: an upload that landed just before a kill is not granted again. The count is the one
+    // read at the start, so goods granted since (other entries included) do not stand in for the entry's own.
+    private static bool SaveHolds(string entry) => UnsavedGrantLedger.IsIn(entry, _savedPurchaseCount);
 
     private static int PurchaseCount() => DataManager.Instance?.UserData.AccountData.total_iap_count ?? 0;
 
     // A refusal the service answered is final for this try; a lost or unreadable answer may hide an acceptance.
+    // Only a sent entry goes: an owed one was accepted before, and its goods stay owed whatever this answer says.
     private void ForgetIfRefused(VantorProduct product, VerificationReceiptResponse response)
     {
         if (response.resultCode is (int)VerificationErrorCode.HTTP_EXCEPTION or (int)VerificationErrorCode.FATAL) return;
-        if (GrantedThisProcess.Contains(PurchaseKey(product))) return;
-        Ledger().Remove(PurchaseKey(product));
+        var key = PurchaseKey(product);
+        if (GrantedThisProcess.Contains(key)) return;
+        var ledger = Ledger();
+        if (ledger.Entries().TryGetValue(key, out var value) && UnsavedGrantLedger.IsSent(value)) ledger.Remove(key);
     }
 
     private void Log(string line) => Host.Console.Log(line);

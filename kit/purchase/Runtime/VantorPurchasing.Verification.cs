@@ -101,12 +101,14 @@ public sealed partial class VantorPurchasing
         return response;
     }
 
-    /// <summary>The answer as a response; an empty text or anything but a JSON object throws the reader's error.</summary>
+    /// <summary>The answer as a response; an empty text or anything but one JSON object (blanks around it aside) throws the reader's error.</summary>
     internal static VerificationReceiptResponse ParseAnswer(string text)
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
         var token = JToken.ReadFrom(reader);
         if (token is not JObject answer) throw new JsonReaderException("The answer is not a JSON object.");
+        // Text after the object makes it something other than one JSON object (the reader throws for most of it).
+        if (reader.Read()) throw new JsonReaderException("The answer has text after its JSON object.");
         return answer.ToObject<VerificationReceiptResponse>() ?? throw new JsonReaderException("The answer is empty.");
     }
 

@@ -5,6 +5,7 @@ using Lobby.Tests.Support;
 using TestKit.Services;
 using Tumblo;
 using Tumblo.Platform.Store;
+using Vantor.Scripting.Purchase;
 
 namespace Lobby.Tests.Purchases;
 
@@ -29,9 +30,9 @@ public sealed class PurchaseLifeCycleTests : IDisposable
         services.Host.Receipts.Reset();
     }
 
-    private GameProcess Start()
+    private GameProcess Start(Action<DesktopTestStore>? prepareStore = null)
     {
-        var process = new GameProcess(_services.Host, _root);
+        var process = new GameProcess(_services.Host, _root, prepareStore: prepareStore);
         GameEvents.Recorder = (name, p) => _events.Add((name, p));
         InAppManager.Presenter = _presenter;
         return process;
@@ -160,6 +161,167 @@ public sealed class PurchaseLifeCycleTests : IDisposable
         var third = Start();
         third.Run(() => third.InApp.PendingProcessAsync());
         Assert.Equal(before + 100, third.Save.sunflowerCount);
+    }
+
+    private GameProcess StartWithoutStore() =>
+        Start(store => store.Initializations.Enqueue(TestStoreInitialization.Fail(Vantor.Scripting.Purchase.Store.StoreInitializationFailureReason.PurchasingUnavailable)));
+
+    private string Ledger(GameProcess p) => p.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey);
+
+    private void Lose(string answer)
+    {
+        var receipts = _services.Host.Receipts;
+        switch (answer)
+        {
+            case "reset": receipts.Answers.Enqueue(ReceiptAnswer.Reset()); break;
+            case "hang": receipts.Answers.Enqueue(ReceiptAnswer.Hang()); break;
+            case "judged-then-reset": receipts.Answers.Enqueue(ReceiptAnswer.JudgedThenReset()); break;
+            case "drop": receipts.Faults.Set(Fault.DropConnection() with { Times = 1 }); break;
+            case "drop-mid-body": receipts.Faults.Set(Fault.DropMidBody(5) with { Times = 1 }); break;
+        }
+    }
+
+    [Theory]
+    [InlineData("reset", false)]
+    [InlineData("hang", false)]
+    [InlineData("drop", false)]
+    [InlineData("judged-then-reset", true)]
+    [InlineData("drop-mid-body", true)]
+    public void A_verification_without_an_answer_grants_nothing_until_one_answers_then_grants_once(string answer, bool judged)
+    {
+        var p = Start();
+        VantorPurchasing.Timeouts = new PurchasingTimeouts { Verification = TimeSpan.FromSeconds(2) };
+        var before = p.Save.sunflowerCount;
+        var cloudBefore = p.CloudSave()!.GameData.sunflowerCount;
+        var accepted = _services.Host.Receipts.Ledger.Count;
+        Lose(answer);
+
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(judged ? accepted + 1 : accepted, _services.Host.Receipts.Ledger.Count);
+        Assert.NotEmpty(Ledger(p));
+
+        // The next lobby entry of the same process, then a start whose store does not initialise: no answer yet
+        // says the purchase is paid, so nothing is granted, and the entry waits.
+        p.Run(() => p.InApp.PendingProcessAsync());
+        var noStore = StartWithoutStore();
+        noStore.Run(() => noStore.InApp.PendingProcessAsync());
+        foreach (var run in new[] { p, noStore })
+        {
+            Assert.Equal(before, run.Save.sunflowerCount);
+            Assert.Equal(0, run.Data.UserData.AccountData.total_iap_count);
+        }
+        Assert.Equal(cloudBefore, noStore.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(1, UnfinishedIn(noStore));
+        Assert.NotEmpty(Ledger(noStore));
+        Assert.Empty(_presenter.Presented);
+
+        // A start whose verification answers: granted once, saved, finished.
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(1, again.Data.UserData.AccountData.total_iap_count);
+        Assert.Equal(before + 100, again.CloudSave()!.GameData.sunflowerCount);
+        Assert.Equal(0, UnfinishedIn(again));
+        Assert.Empty(Ledger(again));
+        Assert.Equal(accepted + 1, _services.Host.Receipts.Ledger.Count);
+        Assert.Single(_presenter.Presented);
+
+        var third = Start();
+        third.Run(() => third.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, third.Save.sunflowerCount);
+        Assert.Equal(1, third.Data.UserData.AccountData.total_iap_count);
+    }
+
+    [Fact]
+    public void A_purchase_left_without_an_answer_is_granted_once_when_bought_again_in_the_same_run()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        _services.Host.Receipts.Answers.Enqueue(ReceiptAnswer.Reset());
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+
+        // The store still holds the purchase: buying again completes it instead of charging twice.
+        Assert.True(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(before + 100, p.Save.sunflowerCount);
+        Assert.Equal(1, p.Data.UserData.AccountData.total_iap_count);
+        Assert.Equal(0, UnfinishedIn(p));
+        Assert.Empty(Ledger(p));
+
+        p.Run(() => p.InApp.PendingProcessAsync());
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+    }
+
+    [Fact]
+    public void Accepted_goods_whose_save_failed_are_granted_once_on_a_start_without_a_store_and_not_again_when_the_store_replays()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        _services.Host.CloudStore.Faults.Set(Fault.Status(503), CloudStoreRoutes.Upload);
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        _services.Host.CloudStore.Faults.ClearAll();
+
+        // Paid (the service accepted it), so the ledger grants it even with no store to replay it.
+        var noStore = StartWithoutStore();
+        noStore.Run(() => noStore.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, noStore.Save.sunflowerCount);
+        Assert.Equal(before + 100, noStore.CloudSave()!.GameData.sunflowerCount);
+        Assert.Empty(Ledger(noStore));
+        Assert.Equal(1, UnfinishedIn(noStore));
+
+        var again = Start();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 100, again.Save.sunflowerCount);
+        Assert.Equal(1, again.Data.UserData.AccountData.total_iap_count);
+        Assert.Equal(0, UnfinishedIn(again)); // "already used", nothing owed: finished without a grant
+    }
+
+    [Fact]
+    public void Two_unsaved_grants_are_both_granted_at_the_next_start_whatever_the_ledger_order()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        _services.Host.CloudStore.Faults.Set(Fault.Status(503), CloudStoreRoutes.Upload);
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.False(p.Run(() => p.InApp.Purchase("shop_sunflower_02"))); // 550 sunflowers
+        Assert.Equal(before + 650, p.Save.sunflowerCount);
+        _services.Host.CloudStore.Faults.ClearAll();
+
+        // The later purchase first: granting it must not make the earlier one read as saved.
+        var entries = Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(Ledger(p))!;
+        p.Host.Preferences.SetString(UnsavedGrantLedger.PreferenceKey, Newtonsoft.Json.JsonConvert.SerializeObject(entries.Reverse().ToDictionary()));
+        p.Host.Preferences.Save();
+
+        var again = StartWithoutStore();
+        again.Run(() => again.InApp.PendingProcessAsync());
+        Assert.Equal(before + 650, again.Save.sunflowerCount);
+        Assert.Equal(2, again.Data.UserData.AccountData.total_iap_count);
+        Assert.Empty(Ledger(again));
+    }
+
+    [Fact]
+    public void Goods_unsaved_when_the_game_restarts_are_granted_into_the_save_read_again()
+    {
+        var p = Start();
+        var before = p.Save.sunflowerCount;
+        p.Run(() => p.InApp.PendingProcessAsync()); // the lobby was entered before
+        _services.Host.CloudStore.Faults.Set(Fault.Status(503), CloudStoreRoutes.Upload);
+        Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
+        Assert.Equal(before + 100, p.Save.sunflowerCount);
+
+        // The game restarts in the same process: the start sequence reads the cloud save (without the goods) again.
+        Assert.Equal(Vantor.Scripting.CloudStorage.Firebase.FirebaseStorageResponseCode.OK, p.Run(() => p.Data.DownloadUserData()));
+        Assert.Equal(before, p.Save.sunflowerCount);
+        p.Run(InAppManager.Initialize);
+        _services.Host.CloudStore.Faults.ClearAll();
+        p.Run(() => p.InApp.PendingProcessAsync());
+        p.StepSeconds(InAppManager.SaveRetrySeconds + 1); // the first sequence's save retry must not settle it
+
+        Assert.Equal(before + 100, p.Save.sunflowerCount);
+        Assert.Equal(1, p.Data.UserData.AccountData.total_iap_count);
+        Assert.Equal(before + 100, p.CloudSave()!.GameData.sunflowerCount);
+        Assert.Empty(Ledger(p));
     }
 
     [Fact]

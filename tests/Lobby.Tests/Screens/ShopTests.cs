@@ -59,7 +59,7 @@ public sealed class ShopTests : LobbyTestBase
         rig.Do(() => rig.Ui.GoodsUI!.OnClickAddSunFlower());
         var shop = rig.Popup<ShopPopup>();
         Assert.True(rig.IsOpen(shop));
-        Assert.Equal(StorePriceText.Unavailable, shop.shopSlotList[0].inAppText!.Text);
+        Assert.Equal(ShopSlot.PriceUnavailable, shop.shopSlotList[0].inAppText!.Text);
     }
 
     [Theory]

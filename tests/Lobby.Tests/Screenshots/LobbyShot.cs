@@ -79,6 +79,7 @@ internal static class LobbyShot
             world.CreateEntity(nameof(SoundManager)).AddComponent<SoundManager>();
             await resources.ChangeLocalizeCallback();
             StorePlatform.Current = new DesktopTestStore(host, TestStoreCatalogue.Load(host));
+            OnlineServices.Current = new DesktopOnlineServices();
             await InAppManager.Initialize();
             ScreenTemplates.Register(host);
             LobbyScreens.Register(host);

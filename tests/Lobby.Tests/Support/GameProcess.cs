@@ -19,7 +19,7 @@ namespace Lobby.Tests.Support;
 public sealed class GameProcess
 {
 
-    public GameProcess(LocalServiceHost services, string root, Action<GameHostOptions>? configure = null)
+    public GameProcess(LocalServiceHost services, string root, Action<GameHostOptions>? configure = null, Action<DesktopTestStore>? prepareStore = null)
     {
         Services = services;
         PlayerId = "player-" + Path.GetFileName(root);
@@ -33,6 +33,8 @@ public sealed class GameProcess
         ReceiptServiceSettings.Override = ReceiptServiceSettings.At(services.Receipts.Url);
         Store = new DesktopTestStore(Host, TestStoreCatalogue.Load(Host));
         StorePlatform.Current = Store;
+        OnlineServices.Current = OnlineServicesLayer;
+        prepareStore?.Invoke(Store);
         InFrame(() =>
         {
             CloudStorageSettings.GetOrLoad()!.StorageHost = services.CloudStore.ServiceHost;
@@ -52,6 +54,7 @@ public sealed class GameProcess
     public TestKit.TestHost Game { get; }
     public HeadlessHost Host => Game.Host;
     public DesktopTestStore Store { get; }
+    public DesktopOnlineServices OnlineServicesLayer { get; } = new();
     public TableManager Tables { get; private set; } = null!;
     public DataManager Data { get; private set; } = null!;
     public InAppManager InApp { get; }
@@ -119,6 +122,7 @@ public sealed class GameProcess
     {
         typeof(VantorPurchasing).GetMethod("ResetForTests", BindingFlags.Static | BindingFlags.NonPublic)!.Invoke(null, null);
         StorePlatform.Reset();
+        OnlineServices.Reset();
         ReceiptServiceSettings.Override = null;
         CloudStorageService.Get()?.Release();
         InAppManager.ClearGrantsForTests();

@@ -71,6 +71,7 @@ public sealed class PurchaseModelTests(StandInFixture standIn) : PurchaseTestBas
     [InlineData("""{"resultCode":0,"result":"True"}""", false, false)]
     [InlineData("""{"resultCode":600,"result":"false","isTest":false}""", false, true)]
     [InlineData("""{"other":1}""", false, false)]
+    [InlineData(" {\"resultCode\":0,\"result\":\"true\"}\r\n ", true, false)]
     public void An_answer_is_a_success_only_for_the_exact_text_true(string answer, bool success, bool used)
     {
         var response = VantorPurchasing.ParseAnswer(answer);
@@ -82,7 +83,11 @@ public sealed class PurchaseModelTests(StandInFixture standIn) : PurchaseTestBas
     [InlineData("")]
     [InlineData("[1]")]
     [InlineData("not json")]
-    public void An_empty_or_non_object_answer_is_refused(string answer) =>
+    [InlineData("""{"resultCode":0,"result":"true"} garbage""")]
+    [InlineData("""{"resultCode":0,"result":"true"}{"resultCode":0,"result":"true"}""")]
+    [InlineData("""{"resultCode":0,"result":"true"} /* note */""")]
+    [InlineData("""{"resultCode":0,"result":"true"} 1""")]
+    public void An_empty_or_non_object_answer_or_one_with_text_after_its_object_is_refused(string answer) =>
         Assert.ThrowsAny<Newtonsoft.Json.JsonException>(() => VantorPurchasing.ParseAnswer(answer));
 
     [Fact]

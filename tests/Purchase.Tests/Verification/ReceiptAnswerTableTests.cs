@@ -17,6 +17,8 @@ public sealed class ReceiptAnswerTableTests(StandInFixture standIn) : PurchaseTe
         { "status-500", false, false, 200 },
         { "empty", false, false, -1 },
         { "not-json", false, false, -1 },
+        { "text-after", false, false, -1 },
+        { "blank-after", true, false, 0 },
         { "reset", false, false, 200 },
         { "hang", false, false, 200 },
     };
@@ -38,6 +40,8 @@ public sealed class ReceiptAnswerTableTests(StandInFixture standIn) : PurchaseTe
             case "status-500": Receipts.Faults.Set(Fault.Status(500)); break;
             case "empty": Receipts.Faults.Set(Fault.EmptyBody()); break;
             case "not-json": Receipts.Faults.Set(Fault.Malformed()); break;
+            case "text-after": Receipts.Faults.Set(Fault.Malformed("""{"resultCode":0,"result":"true"} garbage""")); break;
+            case "blank-after": Receipts.Faults.Set(Fault.Malformed("{\"resultCode\":0,\"result\":\"true\"}\n")); break;
             case "reset": Receipts.Answers.Enqueue(ReceiptAnswer.Reset()); break;
             case "hang": Receipts.Answers.Enqueue(ReceiptAnswer.Hang()); break;
         }

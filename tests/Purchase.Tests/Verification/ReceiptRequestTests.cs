@@ -37,6 +37,23 @@ public sealed class ReceiptRequestTests(StandInFixture standIn) : PurchaseTestBa
         Assert.Equal(ReceiptRequestShape.BodyMembers, request.BodyMemberNames);
     }
 
+    [Theory]
+    [InlineData(1200f, "1200")]
+    [InlineData(0.99f, "0.99")]
+    [InlineData(4.5f, "4.5")]
+    [InlineData(0f, "0")]
+    [InlineData(1e-7f, "1E-07")]
+    public void The_price_is_written_in_its_shortest_form(float price, string written)
+    {
+        Assert.True(InitializeStore().Success);
+        var purchase = Run(() => VantorPurchasing.Purchase(Gems));
+        Verify(new ProductTableData(purchase, new ShopRow(0, Gems, price)));
+
+        var body = Receipts.Requests.All.Single().BodyText;
+        Assert.Contains(",\"price\":" + written + ",\"productId\":", body);
+        Assert.Equal(price, (float)Newtonsoft.Json.Linq.JObject.Parse(body)["price"]!);
+    }
+
     [Fact]
     public void Each_receipt_carries_the_account_signed_in_when_it_is_sent()
     {

@@ -3,6 +3,7 @@ using Engine.Objects;
 using Engine.Threading;
 using Engine.UI;
 using Vantor.Marketings.VantorAds;
+using Vantor.Scripting.Purchase;
 
 namespace Tumblo;
 
@@ -57,7 +58,7 @@ public sealed class ShopSlot : Component
             case ePriceType.Cash:
                 inAppPurchaseBtn?.SetActive(true);
                 var row = TableManager.Instance?.GetProductTable(shopInfo.ProductId);
-                if (inAppText != null) inAppText.Text = StorePriceText.Of(row?.GoogleProductId);
+                if (inAppText != null) inAppText.Text = PriceText(row?.GoogleProductId);
                 break;
             case ePriceType.Ads:
                 adsPurchaseBtn?.SetActive(true);
@@ -67,6 +68,24 @@ public sealed class ShopSlot : Component
                 if (priceGoodsImg != null) priceGoodsImg.Sprite = ResourceManager.Instance?.GetGoodsSprite(shopInfo.BuyGoodsType);
                 if (priceText != null) priceText.Text = shopInfo.BuyGoodsAmount.ToString(CultureInfo.InvariantCulture);
                 break;
+        }
+    }
+
+    /// <summary>Shown for a money offer when the store did not start (or the row names no store product).</summary>
+    public const string PriceUnavailable = "-";
+
+    // The store's price text; the shop still opens and shows its offers when purchasing never started.
+    private string PriceText(string? storeProductId)
+    {
+        if (string.IsNullOrEmpty(storeProductId) || !VantorPurchasing.IsInitialized) return PriceUnavailable;
+        try
+        {
+            return CommonExtension.PriceLocalizingToString(storeProductId, 0);
+        }
+        catch (Exception ex) when (ex is VantorPurchasingException or InvalidOperationException or NotSupportedException)
+        {
+            Host.Console.Warning("[Shop] no price for " + storeProductId + ": " + ex.Message);
+            return PriceUnavailable;
         }
     }
 

@@ -7,7 +7,7 @@ internal sealed class VerificationReceiptBody
 {
     [JsonProperty("userId")] public string? userId;
     [JsonProperty("version")] public string? version;
-    [JsonProperty("price")] public float price;
+    [JsonProperty("price"), JsonConverter(typeof(ShortestFloatConverter))] public float price;
     [JsonProperty("productId")] public int productId;
     [JsonProperty("productName")] public string? productName;
     [JsonProperty("appProductId")] public string? appProductId;
