@@ -77,11 +77,11 @@ public sealed class GameDataCatalog
         foreach (var t in Tutorials.Values) yield return t.Id;
     }
 
-    /// <summary>The pictures the rows' template names stand for (resource paths without extension).</summary>
+    /// <summary>The pictures the rows stand for (resource paths without extension); a bullet is drawn by its type.</summary>
     public IEnumerable<string> SpritePaths()
     {
         foreach (var h in Hamsters.Values) { yield return $"Sprites/Hamster/{h.PrefabName}/run_0"; yield return $"Sprites/Hamster/{h.Id}/portrait"; }
-        foreach (var b in Bullets.Values) yield return "Sprites/Bullet/" + b.PrefabName;
+        foreach (var b in Bullets.Values) yield return "Sprites/Bullet/" + b.BulletType;
         foreach (var m in Monsters.Values) yield return $"Sprites/Monster/{m.PrefabName}/idle_0";
         foreach (var o in Objects.Values) yield return "Sprites/Object/" + o.PrefabName;
         foreach (var b in Bosses.Values) { yield return $"Sprites/Boss/{b.PrefabName}/idle_0"; yield return $"Sprites/Boss/{b.PrefabName}/die"; }
