@@ -65,6 +65,16 @@ public class BootTests : IClassFixture<StandInFixture>
         rig.TouchToLobby();
     }
 
+    [Fact]
+    public void A_time_server_address_that_is_not_http_still_lets_the_boot_reach_touch_to_start()
+    {
+        using var rig = new BootRig(_services.Host, dateServer: new Uri("ftp://127.0.0.1/"));
+        rig.UntilSettled();
+        Assert.True(rig.Boot.isTimeManagerVerified);
+        Assert.Equal(TitlePopup.None, rig.Title.Popup);
+        Assert.Contains(rig.Game.Host.ConsoleLines.Lines, l => l.Text.StartsWith("TimeManager Other error: ", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string, BootOutcome, TitlePopup> VersionCases => new()
     {
         { "1.0.0", "{\"AOS\": \"1.0.0\"}", BootOutcome.None, TitlePopup.None },
