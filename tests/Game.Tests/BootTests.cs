@@ -118,6 +118,30 @@ public class BootTests : IClassFixture<StandInFixture>
         Assert.Equal(TitlePopup.NetworkError, rig.Title.Popup);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50 * 1024 * 1024)]
+    public void A_json_object_without_the_records_is_refused_and_the_cloud_copy_stays(int padding)
+    {
+        var text = padding == 0 ? "{\"x\":1}" : "{\"x\": \"" + new string('a', padding) + "\"}";
+        var root = Path.Combine(Path.GetTempPath(), "tumblo-tests", Guid.NewGuid().ToString("N"));
+        using var rig = new BootRig(_services.Host, dataRoot: root);
+        rig.UntilSettled();
+        var save = DataManager.Instance!.SaveObject;
+        var final = DataManager.Instance!.UserData.ToSaveText();
+        GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle
+            && _services.Host.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == final);
+        _services.Host.CloudStore.PutText(save, text);
+        var uploads = rig.CloudRequests(CloudStoreRoutes.Upload, save);
+
+        rig.Restart();
+        GameHosts.StepUntil(rig.Game.Host, () => rig.Boot.LastOutcome == BootOutcome.Error && rig.Title.Popup == TitlePopup.NetworkError);
+        for (var i = 0; i < 60; i++) rig.Game.Host.Step();
+
+        Assert.True(System.Text.Encoding.UTF8.GetBytes(text).AsSpan().SequenceEqual(_services.Host.CloudStore.Get(save)));
+        Assert.Equal(uploads, rig.CloudRequests(CloudStoreRoutes.Upload, save));
+    }
+
     [Fact]
     public void A_save_answering_500_or_unreadable_stops_without_touching_the_cloud_copy()
     {
