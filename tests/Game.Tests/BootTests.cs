@@ -142,6 +142,73 @@ public class BootTests : IClassFixture<StandInFixture>
         Assert.Equal(uploads, rig.CloudRequests(CloudStoreRoutes.Upload, save));
     }
 
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("wrong types")]
+    public void A_returning_player_whose_save_lost_its_metadata_line_keeps_the_save(string damage)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumblo-tests", Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(folder, "game");
+        var options = () => new LocalServices.Hosting.LocalServiceHostOptions { DataFolder = Path.Combine(folder, "services") };
+        string saveText, file;
+        var first = LocalServices.Hosting.LocalServiceHost.StartAsync(options()).GetAwaiter().GetResult();
+        try
+        {
+            using var rig = new BootRig(first, dataRoot: root);
+            rig.UntilSettled();
+            TextLookupTests.InFrame(rig.Game, () => { DataManager.Instance!.UserData.GameData.seedCount = 1025; DataManager.Instance.SaveUserData(true); return 0; });
+            saveText = DataManager.Instance!.UserData.ToSaveText();
+            var save = DataManager.Instance.SaveObject;
+            GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle
+                && first.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == saveText);
+            file = first.CloudStore.FileOf(save);
+            CopyFolder(rig.Game.DataPath, Path.Combine(folder, "device")); // the rig removes its folder when it ends
+        }
+        finally
+        {
+            first.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        CopyFolder(Path.Combine(folder, "device"), Path.Combine(root, "data"));
+
+        var stored = File.ReadAllText(file);
+        var line = stored[..stored.IndexOf('\n')];
+        var spoilt = damage switch
+        {
+            "cut short" => line[..(line.Length / 2)],
+            "empty" => "",
+            _ => "{\"name\":1,\"size\":\"x\",\"md5Hash\":[],\"timeCreated\":false}",
+        };
+        File.WriteAllText(file, spoilt + stored[stored.IndexOf('\n')..]);
+
+        var again = LocalServices.Hosting.LocalServiceHost.StartAsync(options()).GetAwaiter().GetResult();
+        try
+        {
+            using var rig = new BootRig(again, dataRoot: root);
+            rig.UntilSettled();
+            Assert.Equal(TitlePopup.None, rig.Title.Popup);
+            Assert.Equal(file, again.CloudStore.FileOf(DataManager.Instance!.SaveObject)); // the same account signed in again
+            Assert.Equal(1025, DataManager.Instance!.UserData.GameData.seedCount);
+            GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle);
+            Assert.Contains("\\\"seedCount\\\":1025", System.Text.Encoding.UTF8.GetString(again.CloudStore.Get(DataManager.Instance.SaveObject)!));
+        }
+        finally
+        {
+            again.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target, overwrite: true);
+        }
+    }
+
     [Fact]
     public void A_save_answering_500_or_unreadable_stops_without_touching_the_cloud_copy()
     {
