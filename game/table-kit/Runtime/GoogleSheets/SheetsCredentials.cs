@@ -32,10 +32,10 @@ public sealed record SheetsCredentials(string? ApiKey, string? AccessToken)
         if (string.IsNullOrEmpty(text)) return text ?? "";
         foreach (var secret in new[] { ApiKey, AccessToken })
         {
-            if (secret is null) continue;
-            var json = Newtonsoft.Json.JsonConvert.ToString(secret)[1..^1];
-            text = text.Replace(Uri.EscapeDataString(secret), Hidden, StringComparison.OrdinalIgnoreCase)
-                .Replace(json, Hidden, StringComparison.Ordinal)
+            if (string.IsNullOrEmpty(secret)) continue;
+            var escaped = Uri.EscapeDataString(secret);
+            if (escaped != secret) text = text.Replace(escaped, Hidden, StringComparison.OrdinalIgnoreCase);
+            text = text.Replace(Newtonsoft.Json.JsonConvert.ToString(secret)[1..^1], Hidden, StringComparison.Ordinal)
                 .Replace(secret, Hidden, StringComparison.Ordinal);
         }
         return text;
