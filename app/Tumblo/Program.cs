@@ -45,7 +45,9 @@ var options = new GameHostOptions
 var dataRoot = EmbeddedServices.DataRootFor(options.ApplicationName, commandLine.DataDirectory);
 options.DataDirectory = dataRoot;
 // Started synchronously: the window and its GL context stay on the process's first thread.
-var services = EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
+var services = commandLine.ServicesAddress is { } running
+    ? EmbeddedServices.Running(running)
+    : EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
 services.ConfigureBeforeStart();
 
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });

@@ -34,11 +34,13 @@ public sealed class DesktopSignInStandIns
     /// <summary>
     /// Installs the stand-ins behind the kit's seams. Call from a start-up hook that runs before the
     /// account facade is initialised (the Apple manager hook instantiates the template registered here).
+    /// <paramref name="authBaseUrl"/> points both addresses of the authentication configuration; none leaves
+    /// them as the caller set them.
     /// </summary>
-    public static DesktopSignInStandIns Install(GameHost host, string authBaseUrl, IdentityTokenIssuer googleIssuer, IdentityTokenIssuer appleIssuer, string playerKey)
+    public static DesktopSignInStandIns Install(GameHost host, string? authBaseUrl, IdentityTokenIssuer googleIssuer, IdentityTokenIssuer appleIssuer, string playerKey)
     {
         ArgumentNullException.ThrowIfNull(host);
-        VantorAuthConfig.GetOrLoad()?.PointAt(authBaseUrl);
+        if (authBaseUrl is not null) VantorAuthConfig.GetOrLoad()?.PointAt(authBaseUrl);
         var google = new DesktopGoogleSignIn(googleIssuer, new DesktopGoogleAccount("desktop-google-" + playerKey, "player@tumblo.local"));
         Vantor.Authentications.VantorAuth.AuthProvider.SignInWithGoogle.Sdk.GoogleSignIn.DefaultInstance = google;
         var webViews = new DesktopWebViewBridge(screenWidth: host.Screen.Width, screenHeight: host.Screen.Height);

@@ -26,8 +26,8 @@ public sealed class GameProcess : IDisposable
     public bool HasExited => _process.HasExited;
 
     /// <summary>Starts the program with a data folder and a script; a small window keeps the software renderer quick.</summary>
-    public static GameProcess Start(string display, string dataFolder, string scriptPath) =>
-        new(Smoke.Tests.DesktopProgram.Start(display, "--window", "540x960", "--data", dataFolder, "--script", scriptPath));
+    public static GameProcess Start(string display, string dataFolder, string scriptPath, params string[] more) =>
+        new(Smoke.Tests.DesktopProgram.Start(display, ["--window", "540x960", "--data", dataFolder, "--script", scriptPath, .. more]));
 
     /// <summary>Waits for the program to exit and gives its exit code; kills it and throws after the limit.</summary>
     public int WaitForExit(TimeSpan limit)

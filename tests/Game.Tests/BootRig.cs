@@ -11,11 +11,11 @@ namespace Game.Tests;
 /// </summary>
 public sealed class BootRig : IDisposable
 {
-    public BootRig(LocalServiceHost services, string appVersion = "1.0.0", string? dataRoot = null)
+    public BootRig(LocalServiceHost services, string appVersion = "1.0.0", string? dataRoot = null, Uri? dateServer = null)
     {
         Services = services;
         KitState.Reset();
-        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(new Uri(services.TrustedTime.Url));
+        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(dateServer ?? new Uri(services.TrustedTime.Url));
         Game = new TestKit.TestHost(o =>
         {
             o.ResourcesPath = RepoPaths.Resources;

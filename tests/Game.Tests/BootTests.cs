@@ -65,6 +65,16 @@ public class BootTests : IClassFixture<StandInFixture>
         rig.TouchToLobby();
     }
 
+    [Fact]
+    public void A_time_server_address_that_is_not_http_still_lets_the_boot_reach_touch_to_start()
+    {
+        using var rig = new BootRig(_services.Host, dateServer: new Uri("ftp://127.0.0.1/"));
+        rig.UntilSettled();
+        Assert.True(rig.Boot.isTimeManagerVerified);
+        Assert.Equal(TitlePopup.None, rig.Title.Popup);
+        Assert.Contains(rig.Game.Host.ConsoleLines.Lines, l => l.Text.StartsWith("TimeManager Other error: ", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string, BootOutcome, TitlePopup> VersionCases => new()
     {
         { "1.0.0", "{\"AOS\": \"1.0.0\"}", BootOutcome.None, TitlePopup.None },
@@ -106,6 +116,97 @@ public class BootTests : IClassFixture<StandInFixture>
         rig.UntilSettled();
         Assert.Equal(BootOutcome.SignInFailed, rig.Boot.LastOutcome);
         Assert.Equal(TitlePopup.NetworkError, rig.Title.Popup);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(50 * 1024 * 1024)]
+    public void A_json_object_without_the_records_is_refused_and_the_cloud_copy_stays(int padding)
+    {
+        var text = padding == 0 ? "{\"x\":1}" : "{\"x\": \"" + new string('a', padding) + "\"}";
+        var root = Path.Combine(Path.GetTempPath(), "tumblo-tests", Guid.NewGuid().ToString("N"));
+        using var rig = new BootRig(_services.Host, dataRoot: root);
+        rig.UntilSettled();
+        var save = DataManager.Instance!.SaveObject;
+        var final = DataManager.Instance!.UserData.ToSaveText();
+        GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle
+            && _services.Host.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == final);
+        _services.Host.CloudStore.PutText(save, text);
+        var uploads = rig.CloudRequests(CloudStoreRoutes.Upload, save);
+
+        rig.Restart();
+        GameHosts.StepUntil(rig.Game.Host, () => rig.Boot.LastOutcome == BootOutcome.Error && rig.Title.Popup == TitlePopup.NetworkError);
+        for (var i = 0; i < 60; i++) rig.Game.Host.Step();
+
+        Assert.True(System.Text.Encoding.UTF8.GetBytes(text).AsSpan().SequenceEqual(_services.Host.CloudStore.Get(save)));
+        Assert.Equal(uploads, rig.CloudRequests(CloudStoreRoutes.Upload, save));
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("empty")]
+    [InlineData("wrong types")]
+    public void A_returning_player_whose_save_lost_its_metadata_line_keeps_the_save(string damage)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumblo-tests", Guid.NewGuid().ToString("N"));
+        var root = Path.Combine(folder, "game");
+        var options = () => new LocalServices.Hosting.LocalServiceHostOptions { DataFolder = Path.Combine(folder, "services") };
+        string saveText, file;
+        var first = LocalServices.Hosting.LocalServiceHost.StartAsync(options()).GetAwaiter().GetResult();
+        try
+        {
+            using var rig = new BootRig(first, dataRoot: root);
+            rig.UntilSettled();
+            TextLookupTests.InFrame(rig.Game, () => { DataManager.Instance!.UserData.GameData.seedCount = 1025; DataManager.Instance.SaveUserData(true); return 0; });
+            saveText = DataManager.Instance!.UserData.ToSaveText();
+            var save = DataManager.Instance.SaveObject;
+            GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle
+                && first.CloudStore.Get(save) is { } up && System.Text.Encoding.UTF8.GetString(up) == saveText);
+            file = first.CloudStore.FileOf(save);
+            CopyFolder(rig.Game.DataPath, Path.Combine(folder, "device")); // the rig removes its folder when it ends
+        }
+        finally
+        {
+            first.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        CopyFolder(Path.Combine(folder, "device"), Path.Combine(root, "data"));
+
+        var stored = File.ReadAllText(file);
+        var line = stored[..stored.IndexOf('\n')];
+        var spoilt = damage switch
+        {
+            "cut short" => line[..(line.Length / 2)],
+            "empty" => "",
+            _ => "{\"name\":1,\"size\":\"x\",\"md5Hash\":[],\"timeCreated\":false}",
+        };
+        File.WriteAllText(file, spoilt + stored[stored.IndexOf('\n')..]);
+
+        var again = LocalServices.Hosting.LocalServiceHost.StartAsync(options()).GetAwaiter().GetResult();
+        try
+        {
+            using var rig = new BootRig(again, dataRoot: root);
+            rig.UntilSettled();
+            Assert.Equal(TitlePopup.None, rig.Title.Popup);
+            Assert.Equal(file, again.CloudStore.FileOf(DataManager.Instance!.SaveObject)); // the same account signed in again
+            Assert.Equal(1025, DataManager.Instance!.UserData.GameData.seedCount);
+            GameHosts.StepUntil(rig.Game.Host, () => DataManager.Instance!.UploadsIdle);
+            Assert.Contains("\\\"seedCount\\\":1025", System.Text.Encoding.UTF8.GetString(again.CloudStore.Get(DataManager.Instance.SaveObject)!));
+        }
+        finally
+        {
+            again.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var path in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target, overwrite: true);
+        }
     }
 
     [Fact]

@@ -81,6 +81,9 @@ public class SaveDataTests
     [InlineData("not json")]
     [InlineData("{\"GameData\": {\"appleCount\": 1}}")]
     [InlineData("{\"GameData\": \"{broken\"}")]
+    [InlineData("{\"x\":1}")]
+    [InlineData("{}")]
+    [InlineData("[{\"AccountData\": \"{}\"}]")]
     public void An_unreadable_save_text_is_an_error_and_changes_nothing(string text)
     {
         using var t = GameHosts.WithGameResources();

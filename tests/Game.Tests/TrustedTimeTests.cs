@@ -88,6 +88,31 @@ public class TrustedTimeTests
         }
     }
 
+    public static TheoryData<string, Func<IDateHeaderSource>> OtherFailures => new()
+    {
+        { "disk gone", () => new FakeDateSource { Answer = () => throw new IOException("disk gone") } },
+        { "no such scheme", () => new FakeDateSource { Answer = () => throw new NotSupportedException("no such scheme") } },
+        { "'ftp' scheme is not supported", () => new HttpDateHeaderSource(new Uri("ftp://127.0.0.1/")) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherFailures))]
+    public void Any_other_failure_is_logged_and_the_reading_still_ends_on_the_device_clock(string message, Func<IDateHeaderSource> makeSource)
+    {
+        var source = makeSource();
+        var device = new FakeTimeProvider(new DateTimeOffset(2026, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        TimeManager.SourceFactory = _ => source;
+        using var t = GameHosts.WithGameResources(configure: o => o.WallClock = device);
+        TextLookupTests.InFrame(t, () => t.Host.World.CreateEntity("TimeManager").AddComponent<TimeManager>());
+        GameHosts.StepUntil(t.Host, () => TextLookupTests.InFrame(t, () => TimeManager.IsTimeVerified), maxFrames: 300);
+
+        Assert.Equal(device.GetUtcNow().UtcDateTime, TextLookupTests.InFrame(t, () => TimeManager.UTCNow));
+        Assert.Contains(t.Host.ConsoleLines.Lines, l => l.Text.StartsWith("TimeManager Other error: ", StringComparison.Ordinal) && l.Text.Contains(message));
+        // The request flag is down: the time moves with the device clock instead of staying frozen.
+        device.Advance(TimeSpan.FromSeconds(2));
+        Assert.Equal(device.GetUtcNow().UtcDateTime, TextLookupTests.InFrame(t, () => TimeManager.UTCNow));
+    }
+
     [Fact]
     public void A_malformed_header_keeps_the_last_trusted_time()
     {

@@ -8,7 +8,8 @@ namespace Tumblo.App.Boot;
 
 /// <summary>
 /// Puts the game's start-up into the program: the title scene with the boot object (over the program's title
-/// picture), the trusted-time source on the embedded "date" server, and the desktop Facebook SDK.
+/// picture), the trusted-time source (<c>TrustedTimeSettings</c>, the stand-ins' "date" server for the placeholder),
+/// and the desktop Facebook SDK.
 /// </summary>
 public static class GameBoot
 {
@@ -24,8 +25,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
-        var dateServer = new Uri(services.Services.TrustedTime.Url);
-        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(dateServer);
+        TimeManager.SourceFactory = h => new HttpDateHeaderSource(services.TrustedTimeServer(h.Resources.LoadConfig<TrustedTimeSettings>(TrustedTimeSettings.AssetPath)));
         // After the embedded services' own hook, before the game's Facebook hook.
         host.StartupHooks.Register(h => FacebookPlatform.Sdk = new DesktopFacebook(h.Folders.PersistentDataPath), int.MinValue + 1, "GameBoot.Facebook");
         GameScenes.Register(host, TitleContent);

@@ -34,18 +34,21 @@ public static class DesktopPlatform
         FirebasePlatform.DefaultApp = new DesktopFirebaseApp();
         FirebaseAnalyticsPlatform.Sdk = new DesktopFirebaseAnalytics(dataFolder);
         FirebaseFunctionsPlatform.Sdk = new DesktopFirebaseFunctions(
-            FunctionsSettings.Resolve(FunctionsSettings.GetOrLoad(), new Uri(services.BaseAddress, FunctionsProject + "/")));
+            FunctionsSettings.Resolve(FunctionsSettings.GetOrLoad(), new Uri(embedded.BaseAddress, FunctionsProject + "/")));
         AppsFlyerPlatform.Sdk = new DesktopAppsFlyer(dataFolder);
         // Ads: delayed worker-thread reports and in-window overlays, as the phone SDK behaves.
         MaxSdkPlatform.Sdk = new DesktopMaxSdk(host);
         DesktopConsentPlatform.Install(host);
 
-        // The device id keeps the player's desktop Google and Apple identities stable across launches.
+        // The device id keeps the player's desktop Google and Apple identities stable across launches. Identity
+        // tokens are signed in the process by the stand-in host's own key; a running one elsewhere has none to
+        // give, so its Google and Apple sign-ins are refused by the service (an empty token). The auth address is
+        // the setting's, pointed by the caller.
         return DesktopSignInStandIns.Install(
             host,
-            services.Auth.BaseUrl,
-            (subject, email, audience) => services.Auth.IssueIdentityToken(IdentityProvider.Google, subject, email, audience),
-            (subject, email, audience) => services.Auth.IssueIdentityToken(IdentityProvider.Apple, subject, email, audience),
+            null,
+            (subject, email, audience) => services?.Auth.IssueIdentityToken(IdentityProvider.Google, subject, email, audience) ?? "",
+            (subject, email, audience) => services?.Auth.IssueIdentityToken(IdentityProvider.Apple, subject, email, audience) ?? "",
             host.Device.UniqueId);
     }
 }

@@ -1,21 +1,55 @@
 using Engine.Hosting;
 using Engine.Storage;
 using LocalServices.Hosting;
+using Vantor.Authentications.VantorAuth.Config;
 using Vantor.Scripting.CloudStorage;
 using Vantor.Time.Implement;
 
 namespace Tumblo.App.Services;
 
 /// <summary>
-/// The local stand-ins of the maker's services, started inside the program on loopback so the game runs
-/// offline. Their state lives in the user's data folder beside the game's own, so saves survive restarts.
+/// The local stand-ins of the maker's services: started inside the program on loopback so the game runs offline
+/// (their state in the user's data folder beside the game's own, so saves survive restarts), or, with
+/// <c>--services URL</c>, a <c>LocalServices.Cli</c> already running at that address, in which case the program
+/// starts none of its own. Service addresses the settings assets leave at the shipped placeholder go to them
+/// (<see cref="ServiceAddresses"/>); any other address a setting names is used as it stands.
 /// </summary>
 public sealed class EmbeddedServices : IAsyncDisposable
 {
-    private EmbeddedServices(LocalServiceHost services) => Services = services;
+    private EmbeddedServices(LocalServiceHost? services, Uri baseAddress, int sntpPort)
+    {
+        Services = services;
+        BaseAddress = baseAddress;
+        SntpPort = sntpPort;
+    }
 
-    /// <summary>The running stand-in host.</summary>
-    public LocalServiceHost Services { get; }
+    /// <summary>The stand-in host running in this process; none when the program uses a running one (<c>--services</c>).</summary>
+    public LocalServiceHost? Services { get; }
+
+    /// <summary>The stand-ins' HTTP base address, ending in "/".</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>
+    /// The UDP port of the stand-ins' SNTP responder on the base address's host. A running one is asked on its HTTP
+    /// port's number (start it with <c>--sntp-port</c> equal to <c>--port</c>); otherwise the kit clock's SNTP attempt
+    /// times out and the time function answers.
+    /// </summary>
+    public int SntpPort { get; }
+
+    /// <summary>The cloud store's host (the storage host setting): the base address without a path.</summary>
+    public string CloudStoreHost => BaseAddress.GetLeftPart(UriPartial.Authority);
+
+    /// <summary>The trusted-time "date" server: the root answers HEAD.</summary>
+    public string TrustedTimeUrl => BaseAddress.AbsoluteUri;
+
+    /// <summary>The authentication service (its routes start at /api/).</summary>
+    public string AuthBaseUrl => BaseAddress.AbsoluteUri;
+
+    /// <summary>The receipt verification route.</summary>
+    public string ReceiptsUrl => BaseAddress.AbsoluteUri + "api/v2/receipts/validate";
+
+    /// <summary>The kit clock's time function.</summary>
+    public string TimeFunctionUrl => BaseAddress.AbsoluteUri + "vantor-servertime";
 
     /// <summary>Starts the stand-ins with their data under <paramref name="dataRoot"/>/services.</summary>
     public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null)
@@ -25,7 +59,15 @@ public sealed class EmbeddedServices : IAsyncDisposable
             DataFolder = Path.Combine(dataRoot, "services"),
             Log = log,
         }).ConfigureAwait(false);
-        return new EmbeddedServices(services);
+        return new EmbeddedServices(services, services.BaseAddress, services.SntpPort);
+    }
+
+    /// <summary>The stand-ins of a <c>LocalServices.Cli</c> already running at <paramref name="baseAddress"/>; nothing is started.</summary>
+    public static EmbeddedServices Running(Uri baseAddress)
+    {
+        ArgumentNullException.ThrowIfNull(baseAddress);
+        var root = new Uri(baseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
+        return new EmbeddedServices(null, root, root.Port);
     }
 
     /// <summary>The data root the program will use: the <c>--data</c> option, else the engine's default.</summary>
@@ -40,25 +82,31 @@ public sealed class EmbeddedServices : IAsyncDisposable
     {
         Vantor.Time.StartUp.Settings = new ServerTimeSettings
         {
-            NtpServerUrl = "127.0.0.1",
-            NtpPort = Services.SntpPort,
-            HttpServerUrl = Services.TimeFunction.Url,
+            NtpServerUrl = BaseAddress.Host,
+            NtpPort = SntpPort,
+            HttpServerUrl = TimeFunctionUrl,
         };
     }
 
     /// <summary>
-    /// Points the configuration assets that name service addresses at the stand-ins and installs the SDK
-    /// stand-ins. Runs as the first start-up hook, once the host's resources can be read and before anything
+    /// Points the service addresses the configuration assets leave at the placeholder at the stand-ins and installs
+    /// the SDK stand-ins. Runs as the first start-up hook, once the host's resources can be read and before anything
     /// registers a service.
     /// </summary>
     public void ConfigureAssets(GameHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         var cloud = CloudStorageSettings.GetOrLoad();
-        if (cloud is not null) cloud.StorageHost = Services.CloudStore.ServiceHost;
+        if (cloud is not null) cloud.StorageHost = ServiceAddresses.Resolve(cloud.StorageHost, CloudStoreHost);
+        var auth = VantorAuthConfig.GetOrLoad();
+        auth?.PointAt(ServiceAddresses.Resolve(auth.ProdAuthServerBaseUrl, AuthBaseUrl), ServiceAddresses.Resolve(auth.DevAuthServerBaseUrl, AuthBaseUrl));
         SignIn = DesktopPlatform.Install(host, this);
-        Store = DesktopStore.Install(host, Services);
+        Store = DesktopStore.Install(host, ReceiptsUrl);
     }
+
+    /// <summary>The trusted-time server of <c>TrustedTimeSettings</c>, or the stand-in's for the placeholder.</summary>
+    public Uri TrustedTimeServer(TrustedTimeSettings? settings) =>
+        new(ServiceAddresses.Resolve((settings ?? new TrustedTimeSettings()).TimeServerUrl, TrustedTimeUrl));
 
     /// <summary>The desktop test store, once the first start-up hook ran.</summary>
     public Tumblo.Platform.Store.DesktopTestStore? Store { get; private set; }
@@ -67,5 +115,5 @@ public sealed class EmbeddedServices : IAsyncDisposable
     public Tumblo.Platform.AppleSignIn.DesktopSignInStandIns? SignIn { get; private set; }
 
     /// <inheritdoc />
-    public ValueTask DisposeAsync() => Services.DisposeAsync();
+    public ValueTask DisposeAsync() => Services?.DisposeAsync() ?? ValueTask.CompletedTask;
 }

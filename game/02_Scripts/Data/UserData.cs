@@ -39,7 +39,8 @@ public sealed partial class UserData
 
     /// <summary>
     /// Reads a save text. A missing member keeps that record; the stage list always comes from the map list.
-    /// A text that is not a save raises a <see cref="JsonException"/> and leaves the records as they were.
+    /// A text that is not a save (not a JSON object, or an object with neither record) raises a
+    /// <see cref="JsonException"/> and leaves the records as they were.
     /// </summary>
     public void ParseJson(string text)
     {
@@ -52,6 +53,9 @@ public sealed partial class UserData
         {
             throw new JsonSerializationException("the save text is not a JSON object: " + ex.Message, ex);
         }
+        // An object with neither record is some other text, not an empty save: taking it would write a blank save back.
+        if (!root.ContainsKey("AccountData") && !root.ContainsKey("GameData"))
+            throw new JsonSerializationException("the save text has neither \"AccountData\" nor \"GameData\"");
         var account = root.TryGetValue("AccountData", out var a) ? ReadRecord<AccountData>(a, "AccountData") : null;
         var game = root.TryGetValue("GameData", out var g) ? ReadRecord<GameData>(g, "GameData") : null;
         if (account is not null) AccountData = account;

@@ -54,8 +54,7 @@ public sealed class TimeManager : Component
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (!ManagerRule.TryClaim(ref _instance, this)) return;
-        _source = SourceFactory(Host);
+        ManagerRule.TryClaim(ref _instance, this);
     }
 
     /// <inheritdoc />
@@ -107,11 +106,18 @@ public sealed class TimeManager : Component
     private async Task UpdateServerTime()
     {
         m_hasRequest = true;
-        var server = await GetGoogleDateTimeAsync();
-        _cachedServerTime = server;
-        _lastServerTimeUpdate = DeviceUtc;
-        m_hasRequest = false;
-        _currentNowTime = server;
+        try
+        {
+            var server = await GetGoogleDateTimeAsync();
+            _cachedServerTime = server;
+            _lastServerTimeUpdate = DeviceUtc;
+            _currentNowTime = server;
+        }
+        finally
+        {
+            // Nobody awaits a reading: a flag left set would freeze the trusted time for good.
+            m_hasRequest = false;
+        }
     }
 
     private async Task<DateTime> GetGoogleDateTimeAsync()
@@ -119,7 +125,9 @@ public sealed class TimeManager : Component
         var result = _currentNowTime;
         try
         {
-            var header = await _source!.ReadDateHeaderAsync();
+            // Made at the first reading, so a bad address setting is a failed reading rather than a failed start.
+            _source ??= SourceFactory(Host);
+            var header = await _source.ReadDateHeaderAsync();
             if (header is null) throw new FormatException("the answer has no \"date\" header");
             result = HttpDate.Parse(header);
         }
@@ -127,8 +135,9 @@ public sealed class TimeManager : Component
         {
             Host.Console.Error("TimeManager Web request error: " + ex.Message);
         }
-        catch (Exception ex) when (ex is FormatException or TaskCanceledException or InvalidOperationException)
+        catch (Exception ex)
         {
+            // Anything else too (an I/O failure, an address that is not HTTP): the reading must still end.
             Host.Console.Error("TimeManager Other error: " + ex.Message);
         }
         // No trusted time yet: start from the device clock so the first reading never fails.

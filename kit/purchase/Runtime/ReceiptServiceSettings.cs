@@ -34,6 +34,13 @@ public sealed class ReceiptServiceSettings : ZombieObject<ReceiptServiceSettings
         _devUrl = url;
     }
 
+    /// <summary>Sets the two addresses apart; read by the next <see cref="VantorPurchasing.Initialize"/>.</summary>
+    public void PointAt(string prodUrl, string devUrl)
+    {
+        _prodUrl = prodUrl;
+        _devUrl = devUrl;
+    }
+
     /// <summary>The production address, trimmed, or the built-in one when blank.</summary>
     [JsonIgnore] public string ProdUrl => string.IsNullOrWhiteSpace(_prodUrl) ? DefaultProdUrl : _prodUrl.Trim();
 

@@ -28,7 +28,7 @@ public sealed class AuthModule : ServiceModule
     internal AuthModule(ModuleContext context)
         : base("auth", context)
     {
-        var folder = context.ModuleFolder("auth");
+        var folder = context.ModuleFolder("auth", ownerOnly: true);
         _book = new AccountBook(folder, context.Warn);
         _tokens = new AccessTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "access-token.key"), 32), context.Time);
         _identities = new IdentityTokens(SecretFile.LoadOrCreate(Path.Combine(folder, "identity-provider.key"), 32), context.Time);

@@ -32,6 +32,11 @@ internal sealed class ObjectStore
     public string PathOf(string bucket, string name) =>
         Path.Combine(_root, FileKey("b", bucket), FileKey("o", name) + ".object");
 
+    /// <summary>
+    /// The object, or null when there is none. A file whose metadata line is damaged is repaired in place and the
+    /// object kept; only a file with no line at all (no line feed: no telling where a content would start) is set
+    /// aside and reads as missing.
+    /// </summary>
     public (ObjectMetadata Metadata, byte[] Content)? Read(string bucket, string name)
     {
         var path = PathOf(bucket, name);
@@ -44,19 +49,60 @@ internal sealed class ObjectStore
         var newline = Array.IndexOf(bytes, (byte)'\n');
         if (newline < 0)
         {
+            UnreadableFile.SetAside(path, new InvalidDataException("the object file has no metadata line"), _warn);
             return null;
         }
 
+        var content = bytes[(newline + 1)..];
+        var metadata = MetadataLine.Read(bytes.AsSpan(0, newline), bucket, name, content, FileTime(path), out var rebuilt);
+        return rebuilt.Count == 0 ? (metadata, content) : Repair(path, bucket, name, bytes, metadata, content, rebuilt);
+    }
+
+    private (ObjectMetadata Metadata, byte[] Content)? Repair(
+        string path, string bucket, string name, byte[] seen, ObjectMetadata metadata, byte[] content, List<string> rebuilt)
+    {
+        lock (_writeGate)
+        {
+            // An upload may have replaced the file since it was read; that one is whole and wins.
+            if (AtomicFile.TryReadAllBytes(path) is not { } now || !now.AsSpan().SequenceEqual(seen))
+            {
+                return Read(bucket, name);
+            }
+
+            var kept = "written back";
+            try
+            {
+                AtomicFile.WriteAllBytes(path, Compose(metadata, content));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                kept = "served without writing it back (" + ex.Message + ")";
+            }
+
+            _warn?.Invoke($"The metadata of the object file {Path.GetFileName(path)} could not be read whole; {string.Join(", ", rebuilt)} were rebuilt from the {content.Length} bytes of content it holds and the object is kept, {kept}.");
+            return (metadata, content);
+        }
+    }
+
+    private static DateTimeOffset FileTime(string path)
+    {
         try
         {
-            var metadata = JsonConvert.DeserializeObject<ObjectMetadata>(Encoding.UTF8.GetString(bytes, 0, newline));
-            return metadata is null ? null : (metadata, bytes[(newline + 1)..]);
+            return new DateTimeOffset(File.GetLastWriteTimeUtc(path), TimeSpan.Zero);
         }
-        catch (JsonException ex)
+        catch (IOException)
         {
-            UnreadableFile.SetAside(path, ex, _warn);
-            return null;
+            return DateTimeOffset.UnixEpoch;
         }
+    }
+
+    private static byte[] Compose(ObjectMetadata metadata, byte[] content)
+    {
+        var line = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(metadata, Formatting.None) + "\n");
+        var file = new byte[line.Length + content.Length];
+        line.CopyTo(file, 0);
+        content.CopyTo(file, line.Length);
+        return file;
     }
 
     public ObjectMetadata Write(string bucket, string name, byte[] content, string? contentType)
@@ -71,7 +117,7 @@ internal sealed class ObjectStore
                 Name = name,
                 Bucket = bucket,
                 Generation = generation,
-                ContentType = string.IsNullOrWhiteSpace(contentType) ? "application/octet-stream" : contentType,
+                ContentType = string.IsNullOrWhiteSpace(contentType) ? MetadataLine.DefaultContentType : contentType,
                 TimeCreated = previous?.TimeCreated ?? now,
                 Updated = now,
                 Size = content.Length,
@@ -80,11 +126,7 @@ internal sealed class ObjectStore
                 DownloadTokens = previous?.DownloadTokens ?? Guid.NewGuid().ToString(),
             };
 
-            var line = Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(metadata, Formatting.None) + "\n");
-            var file = new byte[line.Length + content.Length];
-            line.CopyTo(file, 0);
-            content.CopyTo(file, line.Length);
-            AtomicFile.WriteAllBytes(PathOf(bucket, name), file);
+            AtomicFile.WriteAllBytes(PathOf(bucket, name), Compose(metadata, content));
             return metadata;
         }
     }

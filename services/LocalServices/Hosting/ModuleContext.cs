@@ -27,11 +27,26 @@ public sealed class ModuleContext
     /// <summary>Writes one of the host's own warnings to <see cref="LocalServiceHostOptions.Log"/> (never a body, token or credential).</summary>
     public void Warn(string message) => Options.Log?.Invoke(message);
 
-    /// <summary>The module's own sub-folder of the data folder, made when missing.</summary>
-    public string ModuleFolder(string name)
+    /// <summary>
+    /// The module's own sub-folder of the data folder, made when missing. With <paramref name="ownerOnly"/> (a
+    /// folder of keys) it is made, or narrowed, to mode 0700 whatever the process's umask.
+    /// </summary>
+    public string ModuleFolder(string name, bool ownerOnly = false)
     {
         var path = Path.Combine(DataFolder, name);
-        Directory.CreateDirectory(path);
+        if (!ownerOnly || OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(path);
+            return path;
+        }
+
+        const UnixFileMode owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        Directory.CreateDirectory(path, owner);
+        if (File.GetUnixFileMode(path) != owner)
+        {
+            File.SetUnixFileMode(path, owner);
+        }
+
         return path;
     }
 }

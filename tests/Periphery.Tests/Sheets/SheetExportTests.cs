@@ -130,4 +130,61 @@ public sealed class SheetExportTests : IClassFixture<SheetServiceFixture>, IDisp
         Assert.True(Directory.Exists(cache.SafeOutputDir));
         Assert.Equal(cache.SafeOutputDir + "/Items.csv", new SheetMeta { name = "Items" }.OutPath);
     }
+    private const string Key = "k/ey+Secret-71";
+    private const string Token = "ya29.token-Secret-42";
+
+    public static TheoryData<string, int, string> EchoingAnswers => new()
+    {
+        // what the service echoes, the status, the answer's body with {0} for the echoed text
+        { "the target as sent", 400, "{{\"error\": {{\"code\": 400, \"status\": \"INVALID_ARGUMENT\", \"message\": \"bad request /v4/spreadsheets/tumblo-tables?key={0}\"}}}}" },
+        { "the key", 403, "{{\"error\": {{\"status\": \"PERMISSION_DENIED\", \"message\": \"key {0} is not valid\"}}}}" },
+        { "the target in lower-case escapes", 400, "{{\"error\": {{\"status\": \"INVALID_ARGUMENT\", \"message\": \"/v4/spreadsheets/tumblo-tables?key={0}\"}}}}" },
+        { "the token", 401, "{{\"error\": {{\"status\": \"UNAUTHENTICATED\", \"message\": \"Authorization: Bearer {0}\"}}}}" },
+        { "the key", 200, "{{\"spreadsheetId\": \"tumblo-tables\", \"sheets\": \"{0}\"}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(EchoingAnswers))]
+    public async Task No_text_the_tool_prints_shows_the_key_or_the_token_even_when_the_service_echoes_them(string echoed, int status, string body)
+    {
+        var text = echoed switch
+        {
+            "the target as sent" => Uri.EscapeDataString(Key),
+            "the target in lower-case escapes" => Uri.EscapeDataString(Key).ToLowerInvariant(),
+            "the token" => Token,
+            _ => Key,
+        };
+        _services.Host.Module<LocalServices.Sheets.SheetServiceModule>().Faults.Set(LocalServices.Faults.Fault.Json(status, string.Format(System.Globalization.CultureInfo.InvariantCulture, body, text)));
+        var (code, printed) = await RunToolAsync(SheetServiceFixture.SpreadsheetId);
+
+        Assert.Equal(1, code);
+        Assert.Contains(status == 200 ? "not readable" : status.ToString(System.Globalization.CultureInfo.InvariantCulture), printed);
+        AssertNoSecret(printed);
+    }
+
+    [Fact]
+    public async Task A_sheet_titled_with_the_key_is_printed_without_it()
+    {
+        _services.Sheets.Put("titled", "Secret-71", [["authors"], ["Id", "Name"], ["string", "string"], ["a", "b"]]);
+        var (code, printed) = await RunToolAsync("titled", "Secret-71");
+
+        Assert.Equal(0, code);
+        Assert.Contains("1 tables written", printed);
+        Assert.DoesNotContain("Secret-71", printed);
+    }
+
+    private async Task<(int Code, string Printed)> RunToolAsync(string spreadsheet, string key = Key)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var args = new[] { "--data", Path.Combine(_temp.Path, "data"), "--spreadsheet", spreadsheet, "--service", _services.Sheets.Url, "--tables", Path.Combine(_temp.Path, "Tables") };
+        var code = await ExportTool.RunAsync(args, new SheetsCredentials(key, Token), output, errors, _http);
+        return (code, output + "\n" + errors);
+    }
+
+    private static void AssertNoSecret(string printed)
+    {
+        foreach (var secret in new[] { Key, Uri.EscapeDataString(Key), Uri.EscapeDataString(Key).ToLowerInvariant(), "Secret-71", Token, "Secret-42" })
+            Assert.DoesNotContain(secret, printed, StringComparison.Ordinal);
+    }
 }

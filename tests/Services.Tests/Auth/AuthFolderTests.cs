@@ -55,4 +55,17 @@ public sealed class AuthFolderTests
 
         Assert.DoesNotContain(account.Refresh, File.ReadAllText(Path.Combine(one.Path, "auth", "accounts.json")));
     }
+    [Fact]
+    public async Task A_key_folder_left_open_by_an_earlier_start_is_narrowed_to_the_owner()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        var auth = Path.Combine(folder.Path, "auth");
+        Directory.CreateDirectory(auth);
+        File.SetUnixFileMode(auth, (UnixFileMode)0b111_111_111);
+
+        await using var host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = folder.Path });
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(auth));
+    }
 }

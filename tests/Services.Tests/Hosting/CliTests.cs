@@ -11,13 +11,20 @@ namespace Services.Tests.Hosting;
 /// <summary>The standalone host as a process: its help, a busy port, and a clean stop on the stop signals.</summary>
 public sealed class CliTests
 {
+    private static string Program
+    {
+        get
+        {
+            var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var root = testOutput.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            return Path.Combine(root, "services", "LocalServices.Cli", "bin", testOutput.Parent.Name, testOutput.Name, "LocalServices.Cli.dll");
+        }
+    }
+
     private static Process Start(params string[] arguments)
     {
-        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var root = testOutput.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        var program = Path.Combine(root, "services", "LocalServices.Cli", "bin", testOutput.Parent.Name, testOutput.Name, "LocalServices.Cli.dll");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(program);
+        start.ArgumentList.Add(Program);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         return Process.Start(start)!;
     }
@@ -77,6 +84,35 @@ public sealed class CliTests
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)), "the host did not stop on " + signal);
             Assert.Equal(0, process.ExitCode);
             Assert.Contains(signedIn.AccountId, File.ReadAllText(Path.Combine(folder.Path, "auth", "accounts.json")));
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+        }
+    }
+    [Fact]
+    public async Task Under_umask_000_the_folder_of_the_signing_keys_is_still_the_owners_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        var data = Path.Combine(folder.Path, "services");
+        // The umask is the process's own: set it in a shell that then becomes the host.
+        var start = new ProcessStartInfo("/bin/sh") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-c", "umask 000 && exec dotnet \"$0\" --data \"$1\"", Program, data }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        try
+        {
+            await ProcessSignals.ReadUntilAsync(process.StandardOutput, "data: ", TimeSpan.FromSeconds(60));
+
+            var owner = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            Assert.Equal(owner, File.GetUnixFileMode(Path.Combine(data, "auth")));
+            foreach (var key in Directory.GetFiles(Path.Combine(data, "auth"), "*.key"))
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(key));
+            // The umask really was 000: a folder with nothing secret in it is open to all.
+            Assert.Equal(owner | UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+                | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute, File.GetUnixFileMode(Path.Combine(data, "receipts")));
+            ProcessSignals.Send(process, PosixSignal.SIGTERM);
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(30)));
         }
         finally
         {

@@ -61,7 +61,7 @@ public sealed class DamagedStateTests
     }
 
     [Fact]
-    public async Task An_object_with_unreadable_metadata_is_set_aside_and_the_login_object_is_seeded_again()
+    public async Task An_object_file_with_no_metadata_line_is_set_aside_and_the_login_object_is_seeded_again()
     {
         using var folder = new TempFolder();
         string file;
@@ -70,7 +70,7 @@ public sealed class DamagedStateTests
             file = first.CloudStore.FileOf(LocalServices.CloudStore.CloudStoreModule.VersionObjectName);
         }
 
-        File.WriteAllText(file, "{\"name\": \n{\"AOS\": \"1.0.0\"}");
+        File.WriteAllText(file, "{\"name\": \"Login/Vers");
         var warnings = new List<string>();
 
         await using var host = await LocalServiceHost.StartAsync(new LocalServiceHostOptions { DataFolder = folder.Path, Log = w => { lock (warnings) warnings.Add(w); } });

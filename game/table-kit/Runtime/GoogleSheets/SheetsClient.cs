@@ -6,7 +6,7 @@ namespace Tumblo.TableKit.GoogleSheets;
 /// <summary>
 /// Reads spreadsheets over the service's REST interface (version 4): the metadata of a spreadsheet and the values
 /// of one range. Called by the export tool; every failure is raised with the service's status, never with the
-/// credentials.
+/// credentials (removed from the service's own texts too, which may echo the request).
 /// </summary>
 public sealed class SheetsClient
 {
@@ -46,7 +46,8 @@ public sealed class SheetsClient
         var body = await response.Content.ReadAsStringAsync(cancellationToken).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
         {
-            throw new SheetExportException($"The service refused {what}: {(int)response.StatusCode} {ErrorMessage(body)}");
+            // A service may echo the request, key and all, in its error text.
+            throw new SheetExportException(_credentials.Redact($"The service refused {what}: {(int)response.StatusCode} {ErrorMessage(body)}"));
         }
         try
         {
@@ -54,7 +55,7 @@ public sealed class SheetsClient
         }
         catch (JsonException ex)
         {
-            throw new SheetExportException($"The service's answer for {what} is not readable: {ex.Message}", ex);
+            throw new SheetExportException(_credentials.Redact($"The service's answer for {what} is not readable: {ex.Message}"));
         }
     }
 

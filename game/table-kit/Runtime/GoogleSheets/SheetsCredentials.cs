@@ -20,6 +20,27 @@ public sealed record SheetsCredentials(string? ApiKey, string? AccessToken)
     public static SheetsCredentials FromEnvironment() =>
         new(Blank(Environment.GetEnvironmentVariable(ApiKeyVariable)), Blank(Environment.GetEnvironmentVariable(AccessTokenVariable)));
 
+    /// <summary>What stands in a text for a removed secret.</summary>
+    public const string Hidden = "***";
+
+    /// <summary>
+    /// <paramref name="text"/> with the key and the token removed, in the forms a service may echo them: as sent
+    /// (the key escaped in the address, in either letter case of its escapes), plain, or escaped inside a JSON text.
+    /// </summary>
+    public string Redact(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return text ?? "";
+        foreach (var secret in new[] { ApiKey, AccessToken })
+        {
+            if (string.IsNullOrEmpty(secret)) continue;
+            var escaped = Uri.EscapeDataString(secret);
+            if (escaped != secret) text = text.Replace(escaped, Hidden, StringComparison.OrdinalIgnoreCase);
+            text = text.Replace(Newtonsoft.Json.JsonConvert.ToString(secret)[1..^1], Hidden, StringComparison.Ordinal)
+                .Replace(secret, Hidden, StringComparison.Ordinal);
+        }
+        return text;
+    }
+
     /// <summary>Keeps the secrets out of logs and exception texts.</summary>
     public override string ToString() => $"SheetsCredentials(key {(ApiKey is null ? "none" : "set")}, token {(AccessToken is null ? "none" : "set")})";
 

@@ -31,6 +31,13 @@ public sealed class VantorAuthConfig : ZombieObject<VantorAuthConfig>
         _devAuthServerBaseUrl = baseUrl;
     }
 
+    /// <summary>Sets the two addresses apart (the desktop program keeps one a setting names and points the other at its stand-in).</summary>
+    public void PointAt(string prodBaseUrl, string devBaseUrl)
+    {
+        _prodAuthServerBaseUrl = prodBaseUrl;
+        _devAuthServerBaseUrl = devBaseUrl;
+    }
+
     /// <summary>The production address, trimmed, or the built-in one when blank.</summary>
     [JsonIgnore] public string ProdAuthServerBaseUrl => GetOrDefault(_prodAuthServerBaseUrl, DefaultProdAuthServerBaseUrl);
 
