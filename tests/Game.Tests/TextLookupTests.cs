@@ -32,6 +32,22 @@ public class TextLookupTests
         }
     }
 
+    [Theory]
+    [InlineData("purchase_apple", "Buy Apples ×1?", "Buy Apples ×10?")]
+    [InlineData("purchase_sunflower", "Buy Sunflowers ×1?", "Buy Sunflowers ×100?")]
+    [InlineData("purchase_seed", "Buy Sunflower seeds ×1?", "Buy Sunflower seeds ×1000?")]
+    public void The_English_purchase_question_reads_right_for_one_and_for_many(string key, string one, string many)
+    {
+        var (t, _) = Loaded();
+        using (t)
+        {
+            t.Host.Preferences.SetInt("Language", 10);
+            string Ask(int n) => InFrame(t, () => Globals.GetLocalizedText("popup_buy_description", Globals.GetLocalizedText(key, n.ToString())));
+            Assert.Equal(one, Ask(1));
+            Assert.Equal(many, Ask(int.Parse(many.Split('×')[1].TrimEnd('?'))));
+        }
+    }
+
     [Fact]
     public void Without_a_preference_the_device_language_counts()
     {

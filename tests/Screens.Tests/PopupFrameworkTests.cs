@@ -33,6 +33,30 @@ public class PopupFrameworkTests
     }
 
     [Fact]
+    public void Only_the_topmost_open_popup_shows_its_close_button()
+    {
+        using var s = new ScreenHost();
+        var ui = TestLobby.Build(s);
+        var a = s.InFrame(() => ui.ShowPopup<PopupA>()!);
+        s.Steps(Settle);
+        Assert.True(a.HideButton!.Entity.ActiveInHierarchy);
+        var b = s.InFrame(() => ui.ShowPopup<PopupB>()!);
+        s.Steps(Settle);
+        Assert.False(a.HideButton.Entity.ActiveSelf);
+        Assert.True(b.HideButton!.Entity.ActiveInHierarchy);
+
+        s.InFrame(b.ClickHide);
+        s.Steps(Settle);
+        Assert.True(a.HideButton.Entity.ActiveInHierarchy);
+        s.InFrame(a.ClickHide);
+        s.Steps(2 * Settle);
+        // Closed under another, it opens again with its button.
+        s.InFrame(() => ui.ShowPopup<PopupA>());
+        s.Steps(Settle);
+        Assert.True(a.HideButton.Entity.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_same_class_is_one_instance_listed_once_and_raised_only_when_shown()
     {
         using var s = new ScreenHost();

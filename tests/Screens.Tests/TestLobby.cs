@@ -45,7 +45,13 @@ public static class TestLobby
             t.To = Vector3.One;
             t.Duration = 0.2f;
         });
-        root.AddComponent<T>(p => p.tweenScale = scale);
+        var close = host.World.CreateEntity("Close", root);
+        close.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(80f, 80f));
+        close.AddComponent<Image>();
+        var button = close.AddComponent<Button>();
+        var popup = root.AddComponent<T>(p => p.tweenScale = scale);
+        popup.HideButton = button;
+        button.Clicked.Add(popup.ClickHide);
         return root;
     }
 }

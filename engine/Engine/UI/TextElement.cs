@@ -99,6 +99,40 @@ public abstract class TextElement : UiElement
         }
     } = 1f;
 
+    /// <summary>
+    /// Shrinks the text, down to <see cref="MinFontSize"/>, until it fits its rectangle: one line no wider than the
+    /// rectangle, or wrapped lines no taller. Worked out when the text is laid out, never per frame.
+    /// </summary>
+    public bool BestFit
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The smallest size <see cref="BestFit"/> goes down to.</summary>
+    public float MinFontSize
+    {
+        get;
+        set
+        {
+            field = value;
+            _dirty = true;
+        }
+    }
+
+    /// <summary>The size the text was laid out at (below <see cref="FontSize"/> when <see cref="BestFit"/> shrank it).</summary>
+    public float FittedFontSize { get; private set; }
+
+    /// <summary>Colour of the outline drawn round each letter (with <see cref="OutlineWidth"/> above 0).</summary>
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Width of the letters' outline in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>The material look the text is shaded with (see <see cref="UiMaterials"/>); none: as it is.</summary>
     public ImageMaterial? Material { get; set; }
 
@@ -138,13 +172,33 @@ public abstract class TextElement : UiElement
         _fontSignature = signature;
         _laidOutMetrics = metrics;
         _metricsVersion = metrics.Version;
-        RichTextParser.Parse(_text, FontSize, Color.White, _document, ParsesMarkup);
-        _layout.Build(_document, font, ui.FontMetrics, size.X, size.Y, Wrap, HorizontalAlignment, VerticalAlignment, FontSize, LineSpacing);
+        var fontSize = FontSize;
+        LayOut(font, metrics, size, fontSize);
+        if (BestFit)
+        {
+            var floor = MathF.Min(MinFontSize > 0f ? MinFontSize : fontSize, fontSize);
+            while (fontSize > floor && Overflows(size))
+            {
+                fontSize = MathF.Max(floor, fontSize - MathF.Max(1f, fontSize * 0.05f));
+                LayOut(font, metrics, size, fontSize);
+            }
+        }
+        FittedFontSize = fontSize;
         foreach (ref readonly var glyph in _layout.GlyphSpan)
         {
             if (glyph.Sprite < 0) ui.Glyphs.Add(glyph.Face, glyph.CodePoint);
         }
     }
+
+    private void LayOut(FontAsset font, IFontMetrics metrics, Vector2 size, float fontSize)
+    {
+        RichTextParser.Parse(_text, fontSize, Color.White, _document, ParsesMarkup);
+        _layout.Build(_document, font, metrics, size.X, size.Y, Wrap, HorizontalAlignment, VerticalAlignment, fontSize, LineSpacing);
+    }
+
+    // One line may be a little taller than a tight rectangle; a second line must fit in it.
+    private bool Overflows(Vector2 size) =>
+        _layout.ContentWidth > size.X + 0.5f || _layout.LineCount > 1 && _layout.ContentHeight > size.Y + 0.5f;
 
     internal override void Emit(DrawList list, UiSystem ui)
     {
@@ -156,6 +210,7 @@ public abstract class TextElement : UiElement
         var scale = World.LossyScale;
         var screenHeight = ui.CanvasSize.Y;
         var look = Material?.Look ?? MaterialLook.Normal;
+        if (OutlineWidth > 0f && OutlineColor.A > 0f) EmitOutline(list, origin, scale, screenHeight, tint, look);
         foreach (ref readonly var glyph in _layout.GlyphSpan)
         {
             if (glyph.CodePoint == ' ') continue;
@@ -185,6 +240,32 @@ public abstract class TextElement : UiElement
             });
         }
     }
+
+    // Eight copies of each letter pushed out round it, all under the letters themselves.
+    private void EmitOutline(DrawList list, Vector3 origin, Vector3 scale, float screenHeight, Color tint, MaterialLook look)
+    {
+        var color = OutlineColor.WithAlpha(OutlineColor.A * tint.A);
+        var dx = OutlineWidth * scale.X;
+        var dy = OutlineWidth * scale.Y;
+        foreach (ref readonly var glyph in _layout.GlyphSpan)
+        {
+            if (glyph.CodePoint == ' ' || glyph.Sprite >= 0) continue;
+            var x = origin.X + glyph.X * scale.X;
+            var y = screenHeight - origin.Y + glyph.Y * scale.Y;
+            for (var k = 0; k < 8; k++)
+            {
+                var (ox, oy) = OutlineOffsets[k];
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawKind.Glyph, CodePoint = glyph.CodePoint, Font = glyph.Face, FontSize = glyph.Size * scale.Y,
+                    Bounds = new Rect(x + ox * dx, y + oy * dy, glyph.Advance * scale.X, glyph.Size * scale.Y), Color = color, Clip = ClipRect, Look = look, Source = this,
+                });
+            }
+        }
+    }
+
+    private static readonly (float X, float Y)[] OutlineOffsets =
+        [(-1f, 0f), (1f, 0f), (0f, -1f), (0f, 1f), (-0.7071f, -0.7071f), (0.7071f, -0.7071f), (-0.7071f, 0.7071f), (0.7071f, 0.7071f)];
 
     /// <inheritdoc />
     protected internal override void OnCopied(Objects.Component original, Objects.CopyMap map) => _dirty = true;

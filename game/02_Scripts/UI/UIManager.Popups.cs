@@ -90,6 +90,7 @@ public sealed partial class UIManager
     public void RemoveOpenPopup(BasePopup popup)
     {
         openPopupList.Remove(popup);
+        if (popup.HideButton is { IsDestroyed: false } close) close.Entity.SetActive(true);
         HidePopupBack();
     }
 
@@ -119,12 +120,19 @@ public sealed partial class UIManager
         });
     }
 
-    /// <summary>Keeps the dim layer directly under the topmost open popup.</summary>
+    /// <summary>Keeps the dim layer directly under the topmost open popup, and only that popup's close button shown.</summary>
     public void SetPopupBackSiblingIndex()
     {
         if (popupBack is null) return;
         var top = 1;
         foreach (var popup in openPopupList) if (!popup.IsDestroyed) top = Math.Max(top, popup.Entity.SiblingIndex);
+        // The close buttons of the popups under the topmost one would stack in the same corner.
+        foreach (var popup in openPopupList)
+        {
+            if (popup.IsDestroyed || popup.HideButton is not { } close || close.IsDestroyed) continue;
+            var shown = popup.Entity.SiblingIndex == top;
+            if (close.Entity.ActiveSelf != shown) close.Entity.SetActive(shown);
+        }
         var back = popupBack.Entity;
         if (back.SiblingIndex == top - 1) return;
         // Moving the layer down from above the popup shifts the popup's place by one.

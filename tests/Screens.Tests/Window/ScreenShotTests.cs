@@ -62,9 +62,9 @@ public sealed class ScreenShotTests
         Assert.InRange(shot.Brightness(10, 300, 60, 40), 40, 130);
         var start = shot[175, 760];
         Assert.True(start.G < 150, "start button not dimmed: " + shot.Describe(175, 760));
-        // Two buttons: green on the right, red on the left.
-        Assert.True(IsGreen(shot[(540 + 200) / 2, (960 + 200) / 2]), shot.Describe((540 + 200) / 2, (960 + 200) / 2));
-        Assert.True(shot[(540 - 200) / 2, (960 + 200) / 2].R > 180, shot.Describe((540 - 200) / 2, (960 + 200) / 2));
+        // Two buttons: green on the right, red on the left (sampled beside their outlined words).
+        Assert.True(IsGreen(shot[(540 + 200) / 2 - 60, (960 + 200) / 2]), shot.Describe((540 + 200) / 2 - 60, (960 + 200) / 2));
+        Assert.True(shot[(540 - 200) / 2 - 60, (960 + 200) / 2].R > 180, shot.Describe((540 - 200) / 2 - 60, (960 + 200) / 2));
     }
 
     [Theory]

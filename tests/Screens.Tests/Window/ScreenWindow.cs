@@ -15,7 +15,7 @@ namespace Screens.Tests.Window;
 /// <summary>
 /// Runs one screen in the real desktop host (540x960 window, half the canvas) over the game's resources in a
 /// language: the text table loads first, then the screen is built; after the frames the window is saved and
-/// every shown label is checked for characters no font covers.
+/// every shown label is checked for characters no font covers, and the last frame's labels by the layout check.
 /// </summary>
 public static class ScreenWindow
 {
@@ -37,6 +37,13 @@ public static class ScreenWindow
             FirstScene = "Shot",
         };
         var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = name });
+        // The frame the picture shows is also read for labels out of their boxes, under other controls or hard to read.
+        var layout = new List<string>();
+        var painted = 0;
+        host.Painted += () =>
+        {
+            if (++painted == frames) layout.AddRange(TestKit.Layout.LayoutCheck.Inspect(host.DrawList, new TestKit.Layout.SpritePixels()));
+        };
         host.StartupHooks.Register(h =>
         {
             h.Preferences.SetInt(Globals.PREFS_TEXT_LANGUAGE, language);
@@ -65,6 +72,7 @@ public static class ScreenWindow
             {
             }
         }
+        Assert.True(layout.Count == 0, $"{name}: {layout.Count} layout problems:\n" + string.Join("\n", layout));
         return (Shot.Load(path), uncovered);
     }
 

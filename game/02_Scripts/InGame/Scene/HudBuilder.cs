@@ -122,6 +122,8 @@ internal static class HudBuilder
         var clearHamster = UiParts.Image(host, panel, "ClearHamster", "Hamster/hamster_default/cheer_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
         var failHamster = UiParts.Image(host, panel, "FailHamster", "Hamster/hamster_default/sad_0", Center, new Vector2(0f, 200f), new Vector2(220f, 220f)).Entity;
         var stage = UiParts.Text(host, panel, "StageText", "", Center, new Vector2(0f, 40f), new Vector2(800f, 100f), 64f);
+        // The clear yellow and the fail grey read on the cream panel only with an outline.
+        UiParts.Outline(stage);
         var seeds = UiParts.GoodsText(host, panel, "SeedCountText", Center, new Vector2(0f, -60f), new Vector2(800f, 100f), 60f, Brown);
         var first = UiParts.Node(host, panel, "FirstClear", Center, new Vector2(0f, -190f), new Vector2(800f, 160f));
         UiParts.Image(host, first, "Badge", "UI/Result/first_clear_badge", Center, new Vector2(-280f, 0f), new Vector2(160f, 160f));

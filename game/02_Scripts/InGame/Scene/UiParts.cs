@@ -44,7 +44,26 @@ internal static class UiParts
             t.HorizontalAlignment = HorizontalAlignment.Center;
             t.VerticalAlignment = VerticalAlignment.Middle;
             t.HitTarget = false;
+            Readable(t);
         });
+    }
+
+    /// <summary>
+    /// Shrinks a text to fit its rectangle (down to 0.6 of its size) and outlines a white one in the art's brown,
+    /// as the lobby's labels: white alone reads at under 3:1 on the candy buttons and ribbons.
+    /// </summary>
+    public static void Readable(TextElement t)
+    {
+        t.BestFit = true;
+        t.MinFontSize = t.FontSize * 0.6f;
+        if (t.Color == Color.White) Outline(t);
+    }
+
+    /// <summary>The art's brown outline round the letters.</summary>
+    public static void Outline(TextElement t)
+    {
+        t.OutlineColor = new Color32(90, 52, 32, 255);
+        t.OutlineWidth = 4f;
     }
 
     /// <summary>A centred rich text whose &lt;sprite=N&gt; draws the goods icons: 0 apple, 1 sunflower, 2 seed.</summary>

@@ -168,6 +168,8 @@ public static class LobbyTemplate
         Place(start, 0f, 250f, 460f, 190f);
         var cost = Ui.Icon(start.Entity, "Apple", "UI/Goods/apple_small", 170f, 50f, 72f);
         cost.Entity.SetAsLastSibling();
+        // The word stays left of the apple in its corner; a longer one shrinks.
+        start.textMesh?.Entity.GetComponent<RectTransform>()?.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-30f, 6f), new Vector2(320f, 170f));
 
         var hamster = Ui.Button(root, "HamsterButton", 0f, 0f, 230f, 190f, "UI/Button/yellow", ui.OnClickHamsterSelect);
         Place(hamster, -390f, 250f, 230f, 190f);

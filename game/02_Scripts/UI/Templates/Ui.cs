@@ -17,6 +17,12 @@ internal static class Ui
 
     public static readonly Color Cream = new Color32(255, 247, 230, 255);
 
+    /// <summary>Width of the brown outline of white labels, in canvas pixels: white alone reads at under 3:1 on the candy buttons.</summary>
+    public const float OutlineWidth = 4f;
+
+    /// <summary>The smallest share of its size a label shrinks to when its text does not fit (a longer language).</summary>
+    public const float MinFitShare = 0.6f;
+
     /// <summary>A rectangle of <paramref name="w"/> x <paramref name="h"/> centred at (<paramref name="x"/>, <paramref name="y"/>) from the parent's centre.</summary>
     public static Entity Node(Entity parent, string name, float x, float y, float w, float h)
     {
@@ -64,7 +70,10 @@ internal static class Ui
         return image;
     }
 
-    /// <summary>A plain label; with a key it reads the key through <see cref="LocalizationText"/>.</summary>
+    /// <summary>
+    /// A plain label; with a key it reads the key through <see cref="LocalizationText"/>. It shrinks to fit its
+    /// rectangle (down to <see cref="MinFitShare"/> of its size); a white one gets the art's brown outline.
+    /// </summary>
     public static TextLabel Label(Entity parent, string name, float x, float y, float w, float h, float size, Color color,
         string? key = null, string text = "", HorizontalAlignment align = HorizontalAlignment.Center)
     {
@@ -75,9 +84,24 @@ internal static class Ui
         label.HorizontalAlignment = align;
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.HitTarget = false;
+        // A word on a button stays on one line; a longer language shrinks it instead.
+        if (parent.GetComponent<Button>() is not null) label.Wrap = false;
+        Readable(label);
         label.Text = key is null ? text : Globals.GetLocalizedText(key);
         if (key is not null) e.AddComponent<LocalizationText>(l => l.Key = key);
         return label;
+    }
+
+    /// <summary>Shrink-to-fit, and the brown outline when the label is white.</summary>
+    public static void Readable(TextElement label)
+    {
+        label.BestFit = true;
+        label.MinFontSize = label.FontSize * MinFitShare;
+        if (label.Color == Color.White)
+        {
+            label.OutlineColor = Brown;
+            label.OutlineWidth = OutlineWidth;
+        }
     }
 
     /// <summary>The game's button: a sliced or round sprite, a label, a press scale and the click action.</summary>
@@ -94,6 +118,8 @@ internal static class Ui
         });
         e.AddComponent<ButtonTween>();
         TextLabel? label = key is null ? null : Label(e, "Label", 0f, 6f, w - 40f, h - 20f, fontSize, textColor ?? Color.White, key);
+        // A button's word stays on one line; a longer language shrinks it instead.
+        if (label is not null) label.Wrap = false;
         var button = e.AddComponent<CommonButton>(b =>
         {
             b.bg = bg;

@@ -11,8 +11,8 @@ public static class UiBadges
         Badge(sink, "N", Rgba.Hex("#7cc86a"), false);
         Badge(sink, "E", Rgba.Hex("#4aa8f0"), false);
         Badge(sink, "R", Rgba.Hex("#b070f0"), true);
-        sink.Add("UI/Hamster/hp_slot_on", Slot(true));
-        sink.Add("UI/Hamster/hp_slot_off", Slot(false));
+        sink.Add("UI/Hamster/hp_slot_on", Slot(true), border: [28, 28, 28, 28]);
+        sink.Add("UI/Hamster/hp_slot_off", Slot(false), border: [28, 28, 28, 28]);
     }
 
     private static void Badge(SpriteSink sink, string letter, Rgba col, bool rare)
@@ -33,12 +33,16 @@ public static class UiBadges
         sink.Add("UI/Grade/" + letter, c);
     }
 
+    /// <summary>
+    /// The plate behind the health now and after a level up (9-slice): a light mint frame while a level up is open,
+    /// light grey when not. Light, so the brown numbers on it read; no bar inside, so it does not read as a gauge.
+    /// </summary>
     private static Canvas Slot(bool on)
     {
-        var c = new Canvas(40, 48);
-        var pip = Shapes.RoundRect(4, 4, 32, 40, 10);
-        c.FillOutlined(pip, on ? LinearGradient.Vertical(4, 44, Rgba.Hex("#ff8a94"), Rgba.Hex("#e8404f")) : new SolidPaint(Rgba.Hex("#d8cfc4")), Palette.Outline, 3);
-        c.Fill(Shapes.RoundRect(9, 8, 22, 8, 4), Palette.White, on ? 0.55f : 0.3f);
+        var c = new Canvas(96, 96);
+        var plate = Shapes.RoundRect(4, 4, 88, 88, 22);
+        c.FillOutlined(plate, new SolidPaint(on ? Rgba.Hex("#e6f6dc") : Rgba.Hex("#eee8e0")), on ? Rgba.Hex("#6fb85a") : Rgba.Hex("#b8aea2"), 5);
+        c.Fill(Shapes.RoundRect(14, 10, 68, 8, 4), Palette.White, 0.6f);
         return c;
     }
 }

@@ -175,6 +175,10 @@ public static class UiScreens
             for (int i = 0; i < 3; i++) Art.Draw.Sparkle(c, 200 + i * 180, 24 + (i == 1 ? -8 : 6), 18, Palette.White);
         else
             for (int i = 0; i < 2; i++) c.Fill(Shapes.Ellipse(250 + i * 260, 190, 8, 14), Rgba.Hex("#7cc8ff"));
+        // The word on the band, as the title's logo carries its name: white letters in the art's brown outline.
+        var word = clear ? "CLEAR!" : "FAILED";
+        float h = 56, w = StrokeFont.Measure(word, 0.3f) * h;
+        c.FillOutlined(StrokeFont.Shape(word, 380 - w / 2, 46, h, 14, 0.3f), Palette.White, Palette.Outline, 6);
         return c;
     }
 

@@ -42,14 +42,17 @@ internal static class HamsterTemplates
         var slot = cell.AddComponent<HamsterInfoSlot>();
         slot.hamsterSpawnTransform = Ui.Node(cell, "Figure", -320f, -100f, 10f, 10f);
         slot.gradeImage = Ui.Image(Ui.Node(cell, "Grade", -400f, 120f, 72f, 72f), null, hit: false);
-        slot.nameText = Ui.Label(cell, "Name", 40f, 110f, 420f, 70f, 52f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
-        slot.descText = Ui.Label(cell, "Desc", 40f, 40f, 420f, 60f, 36f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
-        Ui.Icon(cell, "Heart", "UI/Icon/heart", -150f, -40f, 56f, new Color32(230, 80, 80, 255));
-        slot.hpText = Ui.Label(cell, "Hp", -40f, -40f, 160f, 60f, 44f, Ui.Brown);
+        // Name, ability and health share the middle column; the level box and the buttons keep the right one.
+        slot.nameText = Ui.Label(cell, "Name", -20f, 110f, 360f, 70f, 52f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
+        slot.descText = Ui.Label(cell, "Desc", -20f, 20f, 360f, 100f, 34f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
+        ((TextLabel)slot.descText).Wrap = true;
+        Ui.Icon(cell, "Heart", "UI/Icon/heart", -170f, -95f, 56f, new Color32(230, 80, 80, 255));
+        slot.hpText = Ui.Label(cell, "Hp", -60f, -95f, 160f, 60f, 44f, Ui.Brown);
 
         var levelBg = Ui.Node(cell, "LevelBG", 300f, 90f, 240f, 120f);
         Ui.Image(levelBg, "UI/Panel/inner", hit: false);
-        slot.levelText = Ui.Label(levelBg, "Level", -50f, 0f, 110f, 80f, 52f, Ui.Brown);
+        Ui.Label(levelBg, "LevelCaption", -82f, -4f, 64f, 50f, 30f, Ui.Brown, key: "hamster_level_caption", align: Engine.UI.Typography.HorizontalAlignment.Right);
+        slot.levelText = Ui.Label(levelBg, "Level", -20f, 0f, 60f, 80f, 52f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
         var levelUp = Ui.Button(levelBg, "LevelUpButton", 60f, 0f, 100f, 100f, "UI/Button/round_green", slot.OnClickHamsterInfo);
         Ui.Icon(levelUp.Entity, "Icon", "UI/Icon/arrow_up", 0f, 3f, 60f);
         slot.upgradeBtn = levelUp.Entity;
@@ -65,7 +68,7 @@ internal static class HamsterTemplates
 
     private static Entity BuildInfo(GameHost host)
     {
-        const float w = 1000f, h = 1300f;
+        const float w = 1000f, h = 1120f;
         var root = PopupTemplates.Frame(host, nameof(HamsterInfoPopup), w, h, out var title, out var scale);
         var popup = root.AddComponent<HamsterInfoPopup>(p => p.tweenScale = scale);
         popup.nameText = title;
@@ -73,36 +76,38 @@ internal static class HamsterTemplates
         popup.noneUpgradeSlotSprite = host.Resources.LoadSprite("Sprites/UI/Hamster/hp_slot_off");
 
         var contents = Ui.Node(root, "Contents", 0f, 0f, w, h);
-        var top = Ui.Node(contents, "Top", 0f, 300f, 920f, 420f);
+        var top = Ui.Node(contents, "Top", 0f, 250f, 920f, 420f);
         Ui.Image(top, "UI/Panel/inner", hit: false);
         popup.hamsterSpawnTransform = Ui.Node(top, "Figure", -230f, -150f, 10f, 10f);
         popup.gradeImg = Ui.Image(Ui.Node(top, "Grade", -390f, 150f, 80f, 80f), null, hit: false);
-        popup.levelText = Ui.Label(top, "Level", 200f, 140f, 300f, 80f, 60f, Ui.Brown);
-        popup.abilityText = Ui.Label(top, "Ability", 200f, 40f, 440f, 70f, 40f, Ui.Brown);
+        Ui.Label(top, "LevelCaption", 120f, 136f, 120f, 60f, 44f, Ui.Brown, key: "hamster_level_caption", align: Engine.UI.Typography.HorizontalAlignment.Right);
+        popup.levelText = Ui.Label(top, "Level", 250f, 140f, 120f, 80f, 60f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
+        popup.abilityText = Ui.Label(top, "Ability", 200f, 50f, 440f, 70f, 40f, Ui.Brown);
         popup.descriptionText = Ui.Label(top, "Desc", 200f, -90f, 440f, 160f, 34f, Ui.Brown);
         ((TextLabel)popup.descriptionText).Wrap = true;
 
-        var center = Ui.Node(contents, "Center", 0f, -180f, 920f, 480f);
+        var center = Ui.Node(contents, "Center", 0f, -250f, 920f, 480f);
         var left = Ui.Node(center, "Left", -240f, 0f, 420f, 460f);
         Ui.Image(left, "UI/Panel/slot", hit: false);
-        Ui.Icon(left, "Power", "UI/Icon/star", -140f, 120f, 56f, new Color32(240, 170, 40, 255));
-        popup.attackPowerText = Ui.Label(left, "AttackPower", 40f, 120f, 260f, 70f, 46f, Ui.Brown);
-        Ui.Icon(left, "Speed", "UI/Icon/play", -140f, 0f, 56f, new Color32(80, 150, 220, 255));
-        popup.attackSpeedText = Ui.Label(left, "AttackSpeed", 40f, 0f, 260f, 70f, 46f, Ui.Brown);
+        // Each number under the word it is: the shot's strength and the seconds between shots.
+        popup.attackPowerText = Stat(left, "Power", "AttackPower", "UI/Icon/star", new Color32(240, 170, 40, 255), "hamster_stat_attack", 100f);
+        popup.attackSpeedText = Stat(left, "Speed", "AttackSpeed", "UI/Icon/play", new Color32(80, 150, 220, 255), "hamster_stat_interval", -100f);
 
         var right = Ui.Node(center, "Right", 230f, 0f, 440f, 460f);
         Ui.Image(right, "UI/Panel/slot", hit: false);
-        var slots = Ui.Node(right, "SlotGroup", 0f, 110f, 420f, 200f);
-        var slot1 = Ui.Node(slots, "Slot_1", 0f, 50f, 400f, 90f);
+        var slots = Ui.Node(right, "SlotGroup", 0f, 90f, 420f, 240f);
+        Ui.Label(slots, "HpCaption", 0f, 80f, 380f, 60f, 38f, Ui.Brown, key: "hamster_stat_hp");
+        // The plate behind this level's and the next level's health: fresh when a level up is open, grey when not.
+        var slot1 = Ui.Node(slots, "Slot_1", 0f, -30f, 400f, 110f);
         popup.hpSlotImg = Ui.Image(slot1, "UI/Hamster/hp_slot_on", hit: false);
-        var slot2 = Ui.Node(slots, "Slot_2", -100f, -50f, 180f, 80f);
+        var slot2 = Ui.Node(slots, "Slot_2", -100f, -30f, 180f, 80f);
         Ui.Icon(slot2, "Heart", "UI/Icon/heart", -50f, 0f, 50f, new Color32(230, 80, 80, 255));
         popup.hpText = Ui.Label(slot2, "Hp", 30f, 0f, 120f, 70f, 44f, Ui.Brown);
-        popup.classUpArrow = Ui.Icon(slots, "Arrow", "UI/Icon/arrow_right", 10f, -50f, 50f, new Color32(90, 180, 90, 255)).Entity;
-        var slot3 = Ui.Node(slots, "Slot_3", 110f, -50f, 180f, 80f);
-        popup.classUpHpText = Ui.Label(slot3, "NextHp", 0f, 0f, 170f, 70f, 44f, new Color32(60, 150, 60, 255));
+        popup.classUpArrow = Ui.Icon(slots, "Arrow", "UI/Icon/arrow_right", 10f, -30f, 50f, new Color32(60, 140, 60, 255)).Entity;
+        var slot3 = Ui.Node(slots, "Slot_3", 110f, -30f, 180f, 80f);
+        popup.classUpHpText = Ui.Label(slot3, "NextHp", 0f, 0f, 170f, 70f, 44f, new Color32(40, 120, 40, 255));
 
-        var upgrade = Ui.Button(right, "UpgradeButton", 0f, -130f, 360f, 130f, "UI/Button/green", popup.OnClickUpgradeButton);
+        var upgrade = Ui.Button(right, "UpgradeButton", 0f, -150f, 360f, 130f, "UI/Button/green", popup.OnClickUpgradeButton);
         popup.upgradeButtonCanvasGroup = upgrade.Entity.AddComponent<CanvasGroup>();
         popup.upgradeButtonObj = upgrade.Entity;
         var price = Ui.Node(upgrade.Entity, "Price", 0f, 4f, 330f, 100f);
@@ -115,14 +120,23 @@ internal static class HamsterTemplates
             l.HitTarget = false;
             l.SpriteSheet = [host.Resources.LoadSprite("Sprites/UI/Goods/apple_small"), host.Resources.LoadSprite("Sprites/UI/Goods/sunflower_small"), host.Resources.LoadSprite("Sprites/UI/Goods/seed_small")];
         });
+        Ui.Readable(priceLabel);
         popup.upgradePriceText = priceLabel;
         popup.upgradePriceObj = price;
 
-        var buy = Ui.Button(right, "PurchaseButton", 0f, -130f, 360f, 130f, "UI/Button/yellow", popup.OnClickPurchaseButton);
+        var buy = Ui.Button(right, "PurchaseButton", 0f, -150f, 360f, 130f, "UI/Button/yellow", popup.OnClickPurchaseButton);
         Ui.Icon(buy.Entity, "Currency", "UI/Goods/sunflower_small", -90f, 4f, 70f);
         popup.purchasePriceText = Ui.Label(buy.Entity, "Price", 40f, 4f, 200f, 90f, 52f, Color.White);
         popup.purchaseButtonObj = buy.Entity;
         popup.HideButton = PopupTemplates.CloseButton(root, w, h, popup.ClickHide);
         return root;
+    }
+
+    /// <summary>One stat row: its icon, its word and under the word the number the popup writes.</summary>
+    private static TextLabel Stat(Entity panel, string name, string valueName, string icon, Color iconColor, string key, float y)
+    {
+        Ui.Icon(panel, name, icon, -150f, y, 64f, iconColor);
+        Ui.Label(panel, name + "Caption", 40f, y + 34f, 290f, 54f, 36f, Ui.Brown, key: key, align: Engine.UI.Typography.HorizontalAlignment.Left);
+        return Ui.Label(panel, valueName, 40f, y - 28f, 290f, 70f, 52f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
     }
 }

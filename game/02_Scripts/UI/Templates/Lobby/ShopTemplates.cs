@@ -42,7 +42,7 @@ internal static class ShopTemplates
         shop.tabOffSprite = host.Resources.LoadSprite("Sprites/UI/Tab/on");
         shop.tabOnSprite = host.Resources.LoadSprite("Sprites/UI/Tab/off");
         shop.tabTextOffColor = Ui.Brown;
-        shop.tabTextOnColor = new Color32(150, 120, 100, 255);
+        shop.tabTextOnColor = new Color32(120, 90, 70, 255);
         string[] tabKeys = ["shop_tab_apple", "shop_tab_sunflower", "shop_tab_seed"];
         for (var i = 0; i < 3; i++)
         {
@@ -136,7 +136,7 @@ internal static class ShopTemplates
         popup.itemImage = Ui.Image(Ui.Node(root, "Item", 0f, 90f, 256f, 256f), null, hit: false);
         popup.gradeImage = Ui.Image(Ui.Node(root, "Grade", -150f, 200f, 96f, 96f), null, hit: false);
         popup.titleText = Ui.Label(root, "Name", 0f, -110f, 700f, 80f, 56f, Ui.Brown);
-        popup.amountText = Ui.Label(root, "Amount", 0f, -190f, 500f, 80f, 60f, new Color32(214, 120, 30, 255));
+        popup.amountText = Ui.Label(root, "Amount", 0f, -190f, 500f, 80f, 60f, new Color32(176, 88, 16, 255));
         Ui.Button(root, "Confirm", 0f, -320f, 360f, 124f, "UI/Button/green", popup.OnClickYes, "button_check");
         return root;
     }

@@ -1,0 +1,120 @@
+using Engine.Hosting;
+using Engine.Raylib;
+using Engine.Raylib.Window;
+using Engine.Threading;
+using TestKit.Display;
+using TestKit.Layout;
+using Tumblo;
+using Tumblo.InGame;
+
+namespace Gameplay.Tests.Layout;
+
+/// <summary>
+/// Stage 1-1 in the window in each language: the running HUD, the pause popup and, after a resume, the clear result;
+/// each frame's labels stay in their boxes, clear of other controls, and read at 3:1 (<see cref="LayoutCheck"/>).
+/// Pictures in .artifacts/screenshots/layout/{language}/.
+/// </summary>
+[Collection(GameplayCollection.Name)]
+public sealed class InGameLayoutTests
+{
+    public static TheoryData<int, string> Languages => new() { { 23, "ko" }, { 10, "en" }, { 22, "ja" }, { 41, "zh-Hant" } };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_run_its_pause_and_its_result_keep_their_labels_in_their_boxes_and_readable(int language, string code)
+    {
+        Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
+        var root = Path.Combine(Path.GetTempPath(), "tumblo-ingame-layout", Guid.NewGuid().ToString("N"));
+        var shots = Path.Combine(RepoPaths.Root, ".artifacts", "screenshots", "layout", code);
+        Directory.CreateDirectory(shots);
+        var options = new GameHostOptions
+        {
+            DiscoverStartupHooks = false,
+            ResourcesPath = RepoPaths.Resources,
+            DataDirectory = root,
+            FirstScene = "Boot",
+        };
+        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "ingame layout " + code });
+        host.Preferences.SetInt(Globals.PREFS_TEXT_LANGUAGE, language);
+        var problems = new List<string>();
+        var checkedScreens = new List<string>();
+        var pixels = new SpritePixels();
+        string? pending = null;
+        host.Painted += () =>
+        {
+            if (pending is null) return;
+            foreach (var problem in LayoutCheck.Inspect(host.DrawList, pixels)) problems.Add($"{code} {pending}: {problem}");
+            host.SaveScreenshot(Path.Combine(shots, pending + ".png"));
+            checkedScreens.Add(pending);
+            pending = null;
+        };
+        host.Scenes.Register("Boot", h => h.World.CreateEntity("Boot").AddComponent<Walk>(w =>
+        {
+            w.Check = name => pending = name;
+            w.IsChecked = () => pending is null;
+        }));
+        GameplayTemplates.Register(host);
+        try
+        {
+            // A guard only: the walk quits the window when it is done.
+            Assert.Equal(0, host.Run(3000));
+        }
+        finally
+        {
+            Singleton<GameManager>.ResetForTests();
+            Singleton<GUIManager>.ResetForTests();
+            Singleton<CommonUtility>.ResetForTests();
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+        Assert.Equal(["run", "pause", "result-clear"], checkedScreens);
+        Assert.True(problems.Count == 0, problems.Count + " layout problems:\n" + string.Join("\n", problems));
+    }
+
+    private sealed class Walk : Engine.Objects.Component
+    {
+        public Action<string>? Check;
+        public Func<bool>? IsChecked;
+
+        protected override void OnStart() => Run().Forget();
+
+        private async Task Run()
+        {
+            var host = Host;
+            var tables = host.World.CreateEntity("TableManager").AddComponent<TableManager>();
+            host.World.CreateEntity("ObjectPoolManager").AddComponent<ObjectPoolManager>();
+            host.World.CreateEntity("SoundManager").AddComponent<SoundManager>();
+            var data = host.World.CreateEntity("DataManager").AddComponent<DataManager>();
+            data.UserData.CreateNewUserData();
+            await tables.LoadTablesAsync();
+            var resources = host.World.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
+            await resources.ChangeLocalizeCallback();
+            await host.Scenes.LoadAsync(InGameScene.Name);
+            await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { } timer && timer.IsRunning);
+            await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { IsRunning: false });
+            await host.Async.Delay(0.5, TimeKind.Real);
+            await Screen("run");
+            GUIManager.Instance!.OnClickPauseButton();
+            await host.Async.Delay(0.7, TimeKind.Real);
+            await Screen("pause");
+            GUIManager.Instance!.pausePopUp!.OnClickNo();
+            await host.Async.Delay(0.5, TimeKind.Real);
+            await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { IsRunning: false });
+            GameManager.Instance!.FinishGame(true);
+            await host.Async.Delay(2.0, TimeKind.Real);
+            await Screen("result-clear");
+            host.Application.Quit();
+        }
+
+        private async Task Screen(string name)
+        {
+            Check!(name);
+            await Host.Async.WaitUntil(() => IsChecked!());
+        }
+    }
+}
