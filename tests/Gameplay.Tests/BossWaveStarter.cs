@@ -6,8 +6,9 @@ using Tumblo.InGame;
 namespace Gameplay.Tests;
 
 /// <summary>
-/// Starts the boss wave as soon as the run is set up, optionally with a script of its own, and notes where the
-/// boss stands in its panel and how many of its shots fly.
+/// Starts the boss wave as soon as the run is set up and its first boss section is built, with the hamster on that
+/// section's ground (so it runs on through the wave without jumping), optionally with a script of its own, and notes
+/// where the boss stands in its panel and how many of its shots fly.
 /// </summary>
 internal sealed class BossWaveStarter : Engine.Objects.Component
 {
@@ -31,6 +32,8 @@ internal sealed class BossWaveStarter : Engine.Objects.Component
         if (GameManager.Instance is not { IsSetUp: true } game) return;
         if (!game.IsBossWave)
         {
+            if (Host.World.Find("Boss_Map_0") is null) return;
+            RunHost.ToBossGround(Host, game);
             game.SetBossWave();
             if (Script != null) game.GetBoss()?.SetActions(Script);
         }

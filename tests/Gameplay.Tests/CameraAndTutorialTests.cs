@@ -1,4 +1,5 @@
 using Engine.Input;
+using Gameplay.Tests.Bot;
 using Tumblo;
 using Tumblo.InGame;
 
@@ -69,48 +70,52 @@ public sealed class CameraAndTutorialTests
         run.SkipCountdown();
         var bubble = run.Host.World.FindComponents<TutorialSpeechBubble>().Single();
         float Scale() => bubble.Entity.LocalScale.X;
+        // The run lasts past 1-2's first pits: a player jumps them, so the run and its game time go on.
+        var player = new ScriptedPlayer(run.Host) { JumpsOnly = true };
+        void Frames(int count) => player.PlayFrames(count);
+        void Seconds(double seconds) => Frames((int)Math.Round(seconds / RunHost.Frame));
         Assert.Equal(0f, Scale());
 
         run.InFrame(() => bubble.Init("tutorial_1-1_1"));
         var peak = 0f;
         for (var t = RunHost.Frame; t < TutorialSpeechBubble.ShowTweenSeconds - 1e-6; t += RunHost.Frame)
         {
-            run.Host.Step(RunHost.Frame);
+            Frames(1);
             peak = Math.Max(peak, Scale());
         }
         Assert.True(peak > TutorialSpeechBubble.BubbleScale * 1.02f, "the pop-up overshoots before it settles: " + peak);
-        run.Seconds(0.1);
+        Seconds(0.1);
         Assert.Equal(TutorialSpeechBubble.BubbleScale, Scale(), 5);
 
-        run.Seconds(2.4);
+        Seconds(2.4);
         run.InFrame(() => bubble.Init("tutorial_1-1_2")); // 3 s after the first
         var low = float.MaxValue;
         for (var i = 0; i < 10; i++)
         {
-            run.Host.Step(RunHost.Frame);
+            Frames(1);
             low = Math.Min(low, Scale());
         }
         Assert.Equal(TutorialSpeechBubble.BubbleScale, low, 5); // no second pop
         Assert.Equal(run.Tables.GetLocalizedText("tutorial_1-1_2"), bubble.text!.Text);
 
         run.Host.Time.TimeScale = 0f; // frozen game: the count stands still
-        for (var i = 0; i < 300; i++) run.Host.Step(RunHost.Frame);
+        Frames(300);
         Assert.True(bubble.isShow);
         run.Host.Time.TimeScale = 1f;
 
-        run.Seconds(4.7); // 4.9 s of game time after the second Init
+        Seconds(4.7); // 4.9 s of game time after the second Init
         Assert.True(bubble.isShow);
         Assert.Equal(TutorialSpeechBubble.BubbleScale, Scale(), 5);
-        run.Seconds(0.12);
+        Seconds(0.12);
         Assert.False(bubble.isShow);
-        run.Seconds(TutorialSpeechBubble.HideTweenSeconds / 2);
+        Seconds(TutorialSpeechBubble.HideTweenSeconds / 2);
         Assert.InRange(Scale(), TutorialSpeechBubble.BubbleScale * 0.3f, TutorialSpeechBubble.BubbleScale * 0.7f); // linear shrink
-        run.Seconds(TutorialSpeechBubble.HideTweenSeconds);
+        Seconds(TutorialSpeechBubble.HideTweenSeconds);
         Assert.Equal(0f, Scale());
         Assert.False(game.IsGameEnd, "the run went on throughout");
 
         run.InFrame(() => bubble.Init("tutorial_1-1_3")); // hidden: it pops up again
-        run.Seconds(0.2);
+        Seconds(0.2);
         Assert.True(bubble.isShow && Scale() > 0f);
     }
 }

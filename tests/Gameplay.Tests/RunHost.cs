@@ -90,10 +90,13 @@ internal sealed class RunHost : IDisposable
     /// boss-wave test does not end in the stage's pits. Call inside a frame. Six units in, the section's potions lie
     /// 10 and 32 units ahead, outside what the tests' windows run through.
     /// </summary>
-    public void ToBossGround()
+    public void ToBossGround() => ToBossGround(Host, Game);
+
+    /// <inheritdoc cref="ToBossGround()"/>
+    public static void ToBossGround(GameHost host, GameManager game)
     {
-        var section = Host.World.Find("Boss_Map_0") ?? throw new InvalidOperationException("no boss section was built");
-        var hamster = Game.GetHamster()!;
+        var section = host.World.Find("Boss_Map_0") ?? throw new InvalidOperationException("no boss section was built");
+        var hamster = game.GetHamster()!;
         hamster.StopLandingSnap();
         hamster.Entity.Position = new Engine.Values.Vector3(section.Position.X + 6f, InGameScene.GroundTop + 0.65f, 0f);
     }

@@ -39,9 +39,11 @@ internal sealed class ScriptedPlayer
     /// Plays until the run ends or <paramref name="maxSeconds"/> of frames have passed; true when it ended.
     /// <paramref name="afterFrame"/> sees the game after every frame.
     /// </summary>
-    public bool Play(double maxSeconds, Action? afterFrame = null)
+    public bool Play(double maxSeconds, Action? afterFrame = null) => PlayFrames((int)(maxSeconds / Frame), afterFrame);
+
+    /// <summary>Plays <paramref name="frames"/> frames, or until the run ends; true when it ended.</summary>
+    public bool PlayFrames(int frames, Action? afterFrame = null)
     {
-        var frames = (int)(maxSeconds / Frame);
         for (var i = 0; i < frames; i++)
         {
             var game = GameManager.Instance;
@@ -114,7 +116,9 @@ internal sealed class ScriptedPlayer
     }
 
     // Rolls until the camera has fallen 9.5 behind, then jumps out of the roll: the roll flag holds the camera
-    // back while the hamster is in the air, so the boss stands 10 ahead and the shots reach it.
+    // back while the hamster is in the air, so the boss stands 10 ahead and the shots reach it. It jumps once the
+    // landing's slide has brought it near its standing height: a jump out of the slide starts up to 1.3 higher,
+    // and a double jump on top of it passes the height the boss panel is placed above.
     private bool BossFight(GameManager game, HamsterBase hamster)
     {
         if (game.GetBoss() is not { IsDie: false }) return false;
@@ -126,7 +130,7 @@ internal sealed class ScriptedPlayer
             return true;
         }
 
-        if (hamster.IsLand && hamster.HamsterState == HamsterState.Roll && game.GetCameraOffsetValue() <= -9.5f && !StrikeWarning(game))
+        if (hamster.IsLand && hamster.HamsterState == HamsterState.Roll && hamster.LandingSlideLeft < 0.15f && game.GetCameraOffsetValue() <= -9.5f && !StrikeWarning(game))
         {
             PressJump();
             return true;

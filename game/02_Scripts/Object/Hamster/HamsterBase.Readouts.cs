@@ -10,6 +10,9 @@ public abstract partial class HamsterBase
     internal float LegDistance => legDistance;
     internal int GroundLayerMask => groundLayerMask;
 
+    /// <summary>How far above its standing height the landing's slide still has the hamster (0 when none runs).</summary>
+    internal float LandingSlideLeft => _snap.Active ? Entity.Position.Y - _snap.To : 0f;
+
     /// <summary>Ends the landing slide, as a jump does (tests that move the hamster by hand).</summary>
     internal void StopLandingSnap() => _snap.Stop();
 }

@@ -14,6 +14,9 @@ internal struct LandingSnap
 
     public bool Active { get; private set; }
 
+    /// <summary>The height the slide ends at.</summary>
+    public float To => _to;
+
     public void Start(float from, float to)
     {
         _from = from;
