@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Window;
+using Tumblo.App.Benchmarking;
 using Tumblo.App.Boot;
 using Tumblo.App.Scenes;
 using Tumblo.App.Services;
@@ -48,11 +49,12 @@ options.DataDirectory = dataRoot;
 var services = EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
 services.ConfigureBeforeStart();
 
-var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
+var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight, UncappedFrameRate = StageBench.IsRequested });
 host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
 TapScript.Install(host);
 BootTiming.Watch(host);
+StageBench.Attach(host);
 using var shutdown = new ProcessShutdown(host);
 try
 {

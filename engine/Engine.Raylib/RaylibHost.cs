@@ -144,7 +144,7 @@ public sealed class RaylibHost : GameHost
 
     private void ApplyFrameRate()
     {
-        var wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
+        var wanted = _window.UncappedFrameRate ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         RaylibApi.SetTargetFPS(wanted);
