@@ -20,6 +20,7 @@ public sealed class StageBench
     public const string FramesVariable = "TUMBLO_BENCH_FRAMES";
     public const string RoundsVariable = "TUMBLO_BENCH_ROUNDS";
     public const string MinutesVariable = "TUMBLO_BENCH_MINUTES";
+    public const string AllocationsVariable = "TUMBLO_BENCH_ALLOCATIONS";
     public const string Prefix = "bench: ";
 
     private const double HoldEverySeconds = 1.5;
@@ -61,6 +62,7 @@ public sealed class StageBench
     private long _processBytesStart;
     private long _nextReport;
     private readonly List<(double minute, long heap, long workingSet)> _memory = new();
+    private AllocationSampler? _sampler;
 
     private StageBench(RaylibHost host, int main, int sub, bool boss, int frames, int rounds, double minutes)
     {
@@ -173,6 +175,7 @@ public sealed class StageBench
         _hold.Hold();
         _phase = Phase.WarmUp;
         _frame = 0;
+        if (Environment.GetEnvironmentVariable(AllocationsVariable) == "1") _sampler = new AllocationSampler();
         Print($"stage {_main}-{_sub}{(_boss ? " boss wave" : "")} held; {_frames} frames x {_rounds} rounds; load average {LoadAverage()}");
     }
 
@@ -321,6 +324,12 @@ public sealed class StageBench
 
     private void Finish()
     {
+        if (_sampler is not null)
+        {
+            foreach (var (type, count) in _sampler.Counts) Print($"  {count} allocation samples: {type}");
+            _sampler.Dispose();
+        }
+
         _phase = Phase.Done;
         _host.FrameEnded -= OnFrameEnded;
         _recorder.Dispose();
