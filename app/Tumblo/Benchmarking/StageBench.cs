@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Raylib;
 using Tumblo.InGame;
 
@@ -63,6 +64,23 @@ public sealed class StageBench
     private long _nextReport;
     private readonly List<(double minute, long heap, long workingSet)> _memory = new();
     private AllocationSampler? _sampler;
+    private readonly long[] _marks = new long[5];
+    private readonly long[] _stretchBytes = new long[5];
+    private readonly int[] _stretchFrames = new int[5];
+
+    private void Mark(int stretch) => _marks[stretch] = GC.GetAllocatedBytesForCurrentThread();
+
+    private void CloseStretches()
+    {
+        _marks[4] = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 4; i++)
+        {
+            var d = _marks[i + 1] - _marks[i];
+            if (d <= 0) continue;
+            _stretchBytes[i + 1] += d;
+            _stretchFrames[i + 1]++;
+        }
+    }
 
     private StageBench(RaylibHost host, int main, int sub, bool boss, int frames, int rounds, double minutes)
     {
@@ -175,7 +193,16 @@ public sealed class StageBench
         _hold.Hold();
         _phase = Phase.WarmUp;
         _frame = 0;
-        if (Environment.GetEnvironmentVariable(AllocationsVariable) == "1") _sampler = new AllocationSampler();
+        if (Environment.GetEnvironmentVariable(AllocationsVariable) == "1")
+        {
+            _sampler = new AllocationSampler();
+            // Bytes by stretch of the frame: before input (the previous frame's painting, time), input to
+            // tweens (fixed steps, updates, routines, awaited continuations), tweens to draw, draw to the end.
+            _host.AddPhaseHook(FramePhase.Input, () => Mark(0));
+            _host.AddPhaseHook(FramePhase.Tweens, () => Mark(1));
+            _host.AddPhaseHook(FramePhase.Draw, () => Mark(2));
+            _host.AddPhaseHook(FramePhase.EndOfFrame, () => Mark(3));
+        }
         Print($"stage {_main}-{_sub}{(_boss ? " boss wave" : "")} held; {_frames} frames x {_rounds} rounds; load average {LoadAverage()}");
     }
 
@@ -204,6 +231,17 @@ public sealed class StageBench
         {
             _ours[_frame] = Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds;
             _bytes[_frame] = bytes - _lastBytes;
+            if (_sampler is not null)
+            {
+                var before = _marks[0] - _lastBytes;
+                if (before > 0)
+                {
+                    _stretchBytes[0] += before;
+                    _stretchFrames[0]++;
+                }
+
+                CloseStretches();
+            }
         }
 
         _frame++;
@@ -263,7 +301,7 @@ public sealed class StageBench
         Print($"round {_round}{(_round == 1 ? " (warm-up)" : "")}: ours median {oursMedian:F3} ms p99 {oursP99:F3} ms mean {oursMean:F3} ms ({1000 / oursMean:F0} fps); " +
             $"bare median {bareMedian:F3} ms p99 {bareP99:F3} ms ({1000 / bareMean:F0} fps); ratio {ratio:F3}; " +
             $"{_recorder.LastCount} quads + {_recorder.LastOthers} other commands; main thread {total / (double)_frames:F0} B/frame, {100.0 * (_frames - allocating) / _frames:F1}% of frames 0 B; " +
-            $"process {processBytes / (double)_frames:F0} B/frame; GCs {gc[0]}/{gc[1]}/{gc[2]} in {wall:F1} s; heap {GC.GetTotalMemory(false) / 1e6:F1} MB, working set {Environment.WorkingSet / 1e6:F1} MB; load {LoadAverage()}; {_hold!.Describe()}");
+            $"{AllocatingSizes()}process {processBytes / (double)_frames:F0} B/frame; GCs {gc[0]}/{gc[1]}/{gc[2]} in {wall:F1} s; heap {GC.GetTotalMemory(false) / 1e6:F1} MB, working set {Environment.WorkingSet / 1e6:F1} MB; load {LoadAverage()}; {_hold!.Describe()}");
         if (_round > _rounds)
         {
             Summary();
@@ -271,6 +309,13 @@ public sealed class StageBench
         }
 
         StartRound();
+    }
+
+    // The commonest sizes of the frames that allocated: events (a shot, a hit, a boss action) show up here.
+    private string AllocatingSizes()
+    {
+        var sizes = _bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count() * g.Key).Take(4).Select(g => $"{g.Count()} x {g.Key} B").ToArray();
+        return sizes.Length == 0 ? "" : "allocating frames " + string.Join(", ", sizes) + "; ";
     }
 
     private void Summary()
@@ -327,6 +372,8 @@ public sealed class StageBench
         if (_sampler is not null)
         {
             foreach (var (type, count) in _sampler.Counts) Print($"  {count} allocation samples: {type}");
+            string[] names = ["before input", "input to tweens", "tweens to draw", "draw to end of frame", "end of frame to frame ended"];
+            for (var i = 0; i < names.Length; i++) Print($"  {names[i]}: {_stretchBytes[i]} B in {_stretchFrames[i]} frames");
             _sampler.Dispose();
         }
 
