@@ -50,6 +50,8 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
+        // The hooks' reflection runs on the pool while the window and its GL context open.
+        if (Options.DiscoverStartupHooks) StartupHooks.BeginDiscovery();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;

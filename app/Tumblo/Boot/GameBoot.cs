@@ -24,8 +24,8 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
-        var dateServer = new Uri(services.Services.TrustedTime.Url);
-        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(dateServer);
+        // Read when the game first asks, so the stand-ins may still be starting beside the window now.
+        TimeManager.SourceFactory = _ => new HttpDateHeaderSource(new Uri(services.Services.TrustedTime.Url));
         // After the embedded services' own hook, before the game's Facebook hook.
         host.StartupHooks.Register(h => FacebookPlatform.Sdk = new DesktopFacebook(h.Folders.PersistentDataPath), int.MinValue + 1, "GameBoot.Facebook");
         GameScenes.Register(host, TitleContent);

@@ -12,29 +12,38 @@ namespace Tumblo.App.Services;
 /// </summary>
 public sealed class EmbeddedServices : IAsyncDisposable
 {
-    private EmbeddedServices(LocalServiceHost services) => Services = services;
+    private readonly Task<LocalServiceHost> _starting;
 
-    /// <summary>The running stand-in host.</summary>
-    public LocalServiceHost Services { get; }
+    private EmbeddedServices(Task<LocalServiceHost> starting) => _starting = starting;
+
+    /// <summary>The running stand-in host; waits for it when it is still starting.</summary>
+    public LocalServiceHost Services => _starting.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Starts the stand-ins on the thread pool and returns at once, so they start beside the window; the first
+    /// read of <see cref="Services"/> waits for them.
+    /// </summary>
+    public static EmbeddedServices Begin(string dataRoot, Action<string>? log = null) =>
+        new(Task.Run(() => StartHostAsync(dataRoot, log)));
 
     /// <summary>Starts the stand-ins with their data under <paramref name="dataRoot"/>/services.</summary>
-    public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null)
-    {
-        var services = await LocalServiceHost.StartAsync(new LocalServiceHostOptions
+    public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null) =>
+        new(Task.FromResult(await StartHostAsync(dataRoot, log).ConfigureAwait(false)));
+
+    private static Task<LocalServiceHost> StartHostAsync(string dataRoot, Action<string>? log) =>
+        LocalServiceHost.StartAsync(new LocalServiceHostOptions
         {
             DataFolder = Path.Combine(dataRoot, "services"),
             Log = log,
-        }).ConfigureAwait(false);
-        return new EmbeddedServices(services);
-    }
+        });
 
     /// <summary>The data root the program will use: the <c>--data</c> option, else the engine's default.</summary>
     public static string DataRootFor(string applicationName, string? dataDirectory) =>
         Path.GetFullPath(dataDirectory ?? DataFolders.DefaultRoot(applicationName));
 
     /// <summary>
-    /// Points the kit clock at the stand-ins; called before the host starts, so the clock's first attempt
-    /// already asks them.
+    /// Points the kit clock at the stand-ins (waiting for them to be up); called before the kit clock's start-up
+    /// hook, so the clock's first attempt already asks them.
     /// </summary>
     public void ConfigureBeforeStart()
     {
@@ -67,5 +76,5 @@ public sealed class EmbeddedServices : IAsyncDisposable
     public Tumblo.Platform.AppleSignIn.DesktopSignInStandIns? SignIn { get; private set; }
 
     /// <inheritdoc />
-    public ValueTask DisposeAsync() => Services.DisposeAsync();
+    public async ValueTask DisposeAsync() => await (await _starting.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
 }
