@@ -74,7 +74,7 @@ internal sealed class QuadRecorder : IDisposable
         LastOthers = others;
     }
 
-    /// <summary>Draws recorded frame <paramref name="frame"/> as a bare Raylib frame.</summary>
+    /// <summary>Draws recorded frame <paramref name="frame"/> as a bare Raylib frame; the caller ends it with <c>EndDrawing</c>.</summary>
     public void Replay(int frame)
     {
         RaylibApi.BeginDrawing();
@@ -87,8 +87,6 @@ internal sealed class QuadRecorder : IDisposable
             if (q.Textured) RaylibApi.DrawTexturePro(q.Texture, q.Source, q.Dest, origin, q.Turn, q.Tint);
             else RaylibApi.DrawRectanglePro(q.Dest, origin, q.Turn, q.Tint);
         }
-
-        RaylibApi.EndDrawing();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Hosting;
+using Engine.Presentation;
 using Engine.Raylib;
 using Tumblo.InGame;
 
@@ -12,7 +13,9 @@ namespace Tumblo.App.Benchmarking;
 /// from the title through the lobby into that stage, holds it at its busiest with the frame cap lifted and runs
 /// alternating rounds: its own frames (every frame's quads recorded, untimed) and a bare Raylib loop replaying
 /// them. It prints one "bench:" line per round and a summary, then quits as closing the window does. With
-/// <see cref="MinutesVariable"/> it runs only its own frames for that long and prints memory every 30 s.
+/// <see cref="MinutesVariable"/> it runs only its own frames for that long and prints memory every 30 s; with
+/// <see cref="DetailVariable"/> = 1 it also prints what allocated (sampled types, bytes by stretch of the frame)
+/// and what the sprite world holds.
 /// Unset, nothing changes.
 /// </summary>
 public sealed class StageBench
@@ -21,7 +24,7 @@ public sealed class StageBench
     public const string FramesVariable = "TUMBLO_BENCH_FRAMES";
     public const string RoundsVariable = "TUMBLO_BENCH_ROUNDS";
     public const string MinutesVariable = "TUMBLO_BENCH_MINUTES";
-    public const string AllocationsVariable = "TUMBLO_BENCH_ALLOCATIONS";
+    public const string DetailVariable = "TUMBLO_BENCH_DETAIL";
     public const string Prefix = "bench: ";
 
     private const double HoldEverySeconds = 1.5;
@@ -38,6 +41,12 @@ public sealed class StageBench
     private readonly double[] _ours;
     private readonly double[] _bare;
     private readonly long[] _bytes;
+    private readonly double[] _step;
+    private readonly double[] _paint;
+    private readonly double[] _swap;
+    private readonly double[] _bareDraw;
+    private long _inputAt;
+    private long _paintedAt;
     private readonly List<double> _ratios = new();
     private readonly List<double> _oursMedians = new();
     private readonly List<double> _bareMedians = new();
@@ -90,6 +99,10 @@ public sealed class StageBench
         _ours = new double[frames];
         _bare = new double[frames];
         _bytes = new long[frames];
+        _step = new double[frames];
+        _paint = new double[frames];
+        _swap = new double[frames];
+        _bareDraw = new double[frames];
     }
 
     private enum Phase
@@ -117,6 +130,10 @@ public sealed class StageBench
         var boss = parts.Length > 2 && parts[2] == "boss";
         var bench = new StageBench(host, main, sub, boss, Number(FramesVariable, 600), Number(RoundsVariable, 7), Number(MinutesVariable, 0));
         host.FrameEnded += bench.OnFrameEnded;
+        // Where a frame's time goes: from input to the frame's end (the step), the painting, and from the
+        // painted frame to the next input (the buffer swap, the window's events, the frame's first steps).
+        host.AddPhaseHook(FramePhase.Input, () => bench._inputAt = Stopwatch.GetTimestamp());
+        host.Painted += () => bench._paintedAt = Stopwatch.GetTimestamp();
     }
 
     private static int Number(string variable, int fallback) =>
@@ -193,8 +210,11 @@ public sealed class StageBench
         _hold.Hold();
         _phase = Phase.WarmUp;
         _frame = 0;
-        if (Environment.GetEnvironmentVariable(AllocationsVariable) == "1")
+        if (Environment.GetEnvironmentVariable(DetailVariable) == "1")
         {
+            // What the sprite world walks every frame, by root and parent object.
+            foreach (var g in _host.World.FindComponents<Engine.World2D.SpriteRenderer>().GroupBy(RootAndParent).OrderByDescending(g => g.Count()).Take(8))
+                Print($"  sprite renderers under {g.Key}: {g.Count()}");
             _sampler = new AllocationSampler();
             // Bytes by stretch of the frame: before input (the previous frame's painting, time), input to
             // tweens (fixed steps, updates, routines, awaited continuations), tweens to draw, draw to the end.
@@ -231,6 +251,9 @@ public sealed class StageBench
         {
             _ours[_frame] = Stopwatch.GetElapsedTime(_lastEnd, now).TotalMilliseconds;
             _bytes[_frame] = bytes - _lastBytes;
+            _step[_frame] = Stopwatch.GetElapsedTime(_inputAt, now).TotalMilliseconds;
+            _paint[_frame] = Stopwatch.GetElapsedTime(_lastEnd, _paintedAt).TotalMilliseconds;
+            _swap[_frame] = Stopwatch.GetElapsedTime(_paintedAt, _inputAt).TotalMilliseconds;
             if (_sampler is not null)
             {
                 var before = _marks[0] - _lastBytes;
@@ -276,12 +299,16 @@ public sealed class StageBench
         for (var i = 0; i < _frames; i++)
         {
             _recorder.Replay(i);
+            var drawn = Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.EndDrawing();
             var now = Stopwatch.GetTimestamp();
             _bare[i] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            _bareDraw[i] = Stopwatch.GetElapsedTime(last, drawn).TotalMilliseconds;
             last = now;
         }
 
         var (oursMedian, oursP99, oursMean) = Figures(_ours);
+        var split = $"ours: step {Figures(_step).median:F3} + paint {Figures(_paint).median:F3} + swap and poll {Figures(_swap).median:F3} ms; bare: draw {Figures(_bareDraw).median:F3} + swap {Figures(_bare).median - Figures(_bareDraw).median:F3} ms; ";
         var (bareMedian, bareP99, bareMean) = Figures(_bare);
         var ratio = oursMedian / bareMedian;
         _framesMeasured += _frames;
@@ -300,7 +327,7 @@ public sealed class StageBench
 
         Print($"round {_round}{(_round == 1 ? " (warm-up)" : "")}: ours median {oursMedian:F3} ms p99 {oursP99:F3} ms mean {oursMean:F3} ms ({1000 / oursMean:F0} fps); " +
             $"bare median {bareMedian:F3} ms p99 {bareP99:F3} ms ({1000 / bareMean:F0} fps); ratio {ratio:F3}; " +
-            $"{_recorder.LastCount} quads + {_recorder.LastOthers} other commands; main thread {total / (double)_frames:F0} B/frame, {100.0 * (_frames - allocating) / _frames:F1}% of frames 0 B; " +
+            split + $"{_host.Sprites.RendererCount} renderers, " + $"{_recorder.LastCount} quads + {_recorder.LastOthers} other commands; main thread {total / (double)_frames:F0} B/frame, {100.0 * (_frames - allocating) / _frames:F1}% of frames 0 B; " +
             $"{AllocatingSizes()}process {processBytes / (double)_frames:F0} B/frame; GCs {gc[0]}/{gc[1]}/{gc[2]} in {wall:F1} s; heap {GC.GetTotalMemory(false) / 1e6:F1} MB, working set {Environment.WorkingSet / 1e6:F1} MB; load {LoadAverage()}; {_hold!.Describe()}");
         if (_round > _rounds)
         {
@@ -381,6 +408,13 @@ public sealed class StageBench
         _host.FrameEnded -= OnFrameEnded;
         _recorder.Dispose();
         _host.Async.Post(_host.Quit);
+    }
+
+    private static string RootAndParent(Engine.World2D.SpriteRenderer renderer)
+    {
+        var root = renderer.Entity;
+        while (root.Parent is { } parent) root = parent;
+        return $"{root.Name} ({renderer.Entity.Parent?.Name ?? "-"})";
     }
 
     private static (double median, double p99, double mean) Figures(double[] times)
