@@ -9,8 +9,12 @@ namespace Engine.Platform;
 /// </summary>
 public static class NetworkReachability
 {
-    /// <summary>How often the kept value is read anew besides the system's network-change notifications.</summary>
-    public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(5);
+    /// <summary>
+    /// How often the kept value is read anew besides the system's network-change notifications, which bring
+    /// changes at once; the timer only catches a missed notification, and each read leaves tens of kilobytes of
+    /// garbage, so it is rare.
+    /// </summary>
+    public static readonly TimeSpan RefreshInterval = TimeSpan.FromSeconds(30);
 
     private static readonly Lazy<ReachabilityMonitor> Shared = new(
         () => new ReachabilityMonitor(ReadInterfaces, RefreshInterval, TimeProvider.System, listenToNetworkChanges: true),
