@@ -73,6 +73,9 @@ public sealed class StageBench
     private long _nextReport;
     private readonly List<(double minute, long heap, long workingSet)> _memory = new();
     private AllocationSampler? _sampler;
+    private long _liveAtTwo = -1;
+    private long _workingSetAtTwo;
+    private int _forced;
     private readonly long[] _marks = new long[5];
     private readonly long[] _stretchBytes = new long[5];
     private readonly int[] _stretchFrames = new int[5];
@@ -381,17 +384,33 @@ public sealed class StageBench
             _nextReport += 30;
         }
 
+        // What stays alive: one full collection at minute 2 and one at the end (counted apart from the game's own).
+        if (_liveAtTwo < 0 && elapsed >= 120)
+        {
+            _liveAtTwo = Live();
+            _workingSetAtTwo = Environment.WorkingSet;
+            Print($"live after a full collection at minute 2: {_liveAtTwo / 1e6:F2} MB, working set {_workingSetAtTwo / 1e6:F1} MB");
+        }
+
         _lastBytes = GC.GetAllocatedBytesForCurrentThread();
         if (elapsed < _minutes * 60) return;
-        var fromTwo = _memory.FindIndex(m => m.minute >= 2);
-        if (fromTwo >= 0)
+        if (_liveAtTwo >= 0)
         {
-            var (_, heap, ws) = _memory[fromTwo];
-            var (minute, heapEnd, wsEnd) = _memory[^1];
-            Print($"memory from minute 2 to {minute:F1}: heap after GC {(heapEnd - heap) / 1e6:+0.00;-0.00} MB, working set {(wsEnd - ws) / 1e6:+0.0;-0.0} MB");
+            var live = Live();
+            Print($"memory from minute 2 to {elapsed / 60:F1}: live after a full collection {(live - _liveAtTwo) / 1e6:+0.00;-0.00} MB ({live / 1e6:F2} MB), working set {(Environment.WorkingSet - _workingSetAtTwo) / 1e6:+0.0;-0.0} MB; " +
+                $"the game's collections {GC.CollectionCount(0) - _gcStart[0] - _forced}/{GC.CollectionCount(1) - _gcStart[1] - _forced}/{GC.CollectionCount(2) - _gcStart[2] - _forced} in {elapsed / 60:F1} minutes");
         }
 
         Finish();
+    }
+
+    private long Live()
+    {
+        var before = GC.CollectionCount(2);
+        var live = GC.GetTotalMemory(forceFullCollection: true);
+        // Each forced collection is a full one, counted in every generation.
+        _forced += GC.CollectionCount(2) - before;
+        return live;
     }
 
     private void Finish()
