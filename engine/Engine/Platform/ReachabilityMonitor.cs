@@ -30,9 +30,11 @@ public sealed class ReachabilityMonitor : IDisposable
             NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
             _listening = true;
         }
-        catch (Exception ex) when (ex is NetworkInformationException or PlatformNotSupportedException)
+        catch (Exception)
         {
-            // Without notifications the timer alone keeps the value.
+            // Without notifications (no listener socket, an unsupported platform) the timer alone keeps the value;
+            // a failure here must not make every read of the flag fail.
+            NetworkChange.NetworkAddressChanged -= OnNetworkChanged;
         }
     }
 
