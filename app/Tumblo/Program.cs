@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Window;
+using Tumblo.App.Benchmarking;
 using Tumblo.App.Boot;
 using Tumblo.App.Scenes;
 using Tumblo.App.Services;
@@ -44,17 +45,31 @@ var options = new GameHostOptions
 // The stand-ins keep their data beside the game's, in the same data root.
 var dataRoot = EmbeddedServices.DataRootFor(options.ApplicationName, commandLine.DataDirectory);
 options.DataDirectory = dataRoot;
-// Started synchronously: the window and its GL context stay on the process's first thread.
+// Started on the pool beside the window (which, with its GL context, stays on the process's first thread);
+// the first start-up hook waits for them. With --services nothing is started.
 var services = commandLine.ServicesAddress is { } running
     ? EmbeddedServices.Running(running)
-    : EmbeddedServices.StartAsync(dataRoot).GetAwaiter().GetResult();
-services.ConfigureBeforeStart();
+    : EmbeddedServices.Begin(dataRoot);
 
-var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight });
-host.StartupHooks.Register(services.ConfigureAssets, int.MinValue, "EmbeddedServices.ConfigureAssets");
+var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight, UncappedFrameRate = StageBench.IsRequested });
+host.StartupHooks.Register(h =>
+{
+    try
+    {
+        services.ConfigureBeforeStart();
+    }
+    catch (Exception ex)
+    {
+        // Without its stand-ins the game cannot sign in or save: stop as a failed start did before the window.
+        Console.Error.WriteLine("The embedded services could not start: " + ex.Message);
+        Environment.Exit(70);
+    }
+    services.ConfigureAssets(h);
+}, int.MinValue, "EmbeddedServices.ConfigureAssets");
 GameBoot.Register(host, services);
 TapScript.Install(host);
 BootTiming.Watch(host);
+StageBench.Attach(host);
 using var shutdown = new ProcessShutdown(host);
 try
 {

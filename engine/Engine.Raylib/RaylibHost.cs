@@ -50,6 +50,8 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
+        // The hooks' reflection runs on the pool while the window and its GL context open.
+        if (Options.DiscoverStartupHooks) StartupHooks.BeginDiscovery();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
         if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;
@@ -144,7 +146,7 @@ public sealed class RaylibHost : GameHost
 
     private void ApplyFrameRate()
     {
-        var wanted = Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
+        var wanted = _window.UncappedFrameRate ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         RaylibApi.SetTargetFPS(wanted);

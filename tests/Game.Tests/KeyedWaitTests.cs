@@ -98,3 +98,33 @@ public class KeyedWaitTests
         }
     }
 }
+
+public class HitBlinkTests
+{
+    [Fact]
+    public void A_blinked_renderer_turns_white_again_after_its_time_keeping_alpha_and_a_new_hit_restarts_the_wait()
+    {
+        var t = GameHosts.WithGameResources();
+        using (t)
+        {
+            var u = TextLookupTests.InFrame(t, () => CommonUtility.Instance!);
+            var (a, b) = TextLookupTests.InFrame(t, () =>
+            {
+                var first = t.Host.World.CreateEntity("a").AddComponent<Engine.World2D.SpriteRenderer>();
+                var second = t.Host.World.CreateEntity("b").AddComponent<Engine.World2D.SpriteRenderer>();
+                first.Color = new Engine.Values.Color(1f, 0f, 0f, 0.5f);
+                second.Color = new Engine.Values.Color(1f, 0f, 0f, 1f);
+                u.WhiteAgainAfter(first, 0.1f);
+                u.WhiteAgainAfter(second, 0.1f);
+                return (first, second);
+            });
+            t.Host.Step(0.06);
+            TextLookupTests.InFrame(t, () => { u.WhiteAgainAfter(b, 0.1f); return 0; });
+            t.Host.Step(0.06);
+            Assert.Equal(new Engine.Values.Color(1f, 1f, 1f, 0.5f), a.Color);
+            Assert.Equal(new Engine.Values.Color(1f, 0f, 0f, 1f), b.Color);
+            t.Host.Step(0.06);
+            Assert.Equal(new Engine.Values.Color(1f, 1f, 1f, 1f), b.Color);
+        }
+    }
+}

@@ -49,6 +49,32 @@ public sealed class CullingTests
         Assert.Equal(["Far"], Drawn(scene));
     }
 
+    [Theory]
+    // A sprite 1 wide standing on its pivot at x; the view ends at 2.8125.
+    [InlineData(3.7f, 1f, 0.5f, 1f, false, false)] // 3.2..4.2
+    [InlineData(3.7f, 1f, 1f, 1f, false, true)] // pivot at its right edge: 2.7..3.7
+    [InlineData(3.7f, 1f, 1f, 1f, true, false)] // mirrored about the pivot: 3.7..4.7
+    [InlineData(3.7f, 1f, 0f, 1f, true, true)] // pivot at its left edge, mirrored: 2.7..3.7
+    [InlineData(4.5f, 1f, 0.5f, 4f, false, true)] // under a parent scaled 4x: 2.5..6.5
+    [InlineData(4.5f, 1f, 0.5f, 2f, false, false)] // scaled 2x: 3.5..5.5
+    [InlineData(-3.7f, 1f, 1f, 1f, false, false)] // left side, pivot at its right edge: -4.7..-3.7
+    [InlineData(-3.7f, 1f, 1f, 1f, true, true)] // the same mirrored about its pivot: -3.7..-2.7
+    public void Sprites_with_pivots_mirrors_and_scaled_parents_are_kept_when_they_reach_the_view(float x, float width, float pivotX, float parentScale, bool mirrored, bool drawn)
+    {
+        using var scene = new Scene();
+        Camera(scene);
+        var parent = scene.World.CreateEntity("Parent");
+        parent.LocalScale = new Vector3(parentScale, parentScale, 1f);
+        var entity = scene.World.CreateEntity("Sprite");
+        entity.SetParent(parent, false);
+        entity.Position = new Vector3(x, 0f, 0f);
+        entity.LocalMirrored = mirrored;
+        var renderer = entity.AddComponent<SpriteRenderer>();
+        renderer.Size = new Vector2(width, 1f);
+        renderer.Pivot = new Vector2(pivotX, 0.5f);
+        Assert.Equal(drawn, Drawn(scene).Contains("Sprite"));
+    }
+
     [Fact]
     public void Particles_outside_the_view_are_not_drawn()
     {

@@ -25,6 +25,7 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(services);
+        // Read when the game first asks, so the stand-ins may still be starting beside the window now.
         TimeManager.SourceFactory = h => new HttpDateHeaderSource(services.TrustedTimeServer(h.Resources.LoadConfig<TrustedTimeSettings>(TrustedTimeSettings.AssetPath)));
         // After the embedded services' own hook, before the game's Facebook hook.
         host.StartupHooks.Register(h => FacebookPlatform.Sdk = new DesktopFacebook(h.Folders.PersistentDataPath), int.MinValue + 1, "GameBoot.Facebook");

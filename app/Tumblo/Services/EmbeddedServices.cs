@@ -16,26 +16,30 @@ namespace Tumblo.App.Services;
 /// </summary>
 public sealed class EmbeddedServices : IAsyncDisposable
 {
-    private EmbeddedServices(LocalServiceHost? services, Uri baseAddress, int sntpPort)
+    private readonly Task<Started> _starting;
+
+    private EmbeddedServices(Task<Started> starting) => _starting = starting;
+
+    private sealed record Started(LocalServiceHost? Host, Uri BaseAddress, int SntpPort)
     {
-        Services = services;
-        BaseAddress = baseAddress;
-        SntpPort = sntpPort;
+        public static Started From(LocalServiceHost host) => new(host, host.BaseAddress, host.SntpPort);
     }
 
+    // Waits for the stand-ins when they are still starting beside the window.
+    private Started Ready => _starting.GetAwaiter().GetResult();
+
     /// <summary>The stand-in host running in this process; none when the program uses a running one (<c>--services</c>).</summary>
-    public LocalServiceHost? Services { get; }
+    public LocalServiceHost? Services => Ready.Host;
 
     /// <summary>The stand-ins' HTTP base address, ending in "/".</summary>
-    public Uri BaseAddress { get; }
+    public Uri BaseAddress => Ready.BaseAddress;
 
     /// <summary>
     /// The UDP port of the stand-ins' SNTP responder on the base address's host. A running one is asked on its HTTP
     /// port's number (start it with <c>--sntp-port</c> equal to <c>--port</c>); otherwise the kit clock's SNTP attempt
     /// times out and the time function answers.
     /// </summary>
-    public int SntpPort { get; }
-
+    public int SntpPort => Ready.SntpPort;
     /// <summary>The cloud store's host (the storage host setting): the base address without a path.</summary>
     public string CloudStoreHost => BaseAddress.GetLeftPart(UriPartial.Authority);
 
@@ -51,23 +55,30 @@ public sealed class EmbeddedServices : IAsyncDisposable
     /// <summary>The kit clock's time function.</summary>
     public string TimeFunctionUrl => BaseAddress.AbsoluteUri + "vantor-servertime";
 
+    /// <summary>
+    /// Starts the stand-ins on the thread pool and returns at once, so they start beside the window; the first
+    /// read of an address waits for them.
+    /// </summary>
+    public static EmbeddedServices Begin(string dataRoot, Action<string>? log = null) =>
+        new(Task.Run(async () => Started.From(await StartHostAsync(dataRoot, log).ConfigureAwait(false))));
+
     /// <summary>Starts the stand-ins with their data under <paramref name="dataRoot"/>/services.</summary>
-    public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null)
-    {
-        var services = await LocalServiceHost.StartAsync(new LocalServiceHostOptions
+    public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null) =>
+        new(Task.FromResult(Started.From(await StartHostAsync(dataRoot, log).ConfigureAwait(false))));
+
+    private static Task<LocalServiceHost> StartHostAsync(string dataRoot, Action<string>? log) =>
+        LocalServiceHost.StartAsync(new LocalServiceHostOptions
         {
             DataFolder = Path.Combine(dataRoot, "services"),
             Log = log,
-        }).ConfigureAwait(false);
-        return new EmbeddedServices(services, services.BaseAddress, services.SntpPort);
-    }
+        });
 
     /// <summary>The stand-ins of a <c>LocalServices.Cli</c> already running at <paramref name="baseAddress"/>; nothing is started.</summary>
     public static EmbeddedServices Running(Uri baseAddress)
     {
         ArgumentNullException.ThrowIfNull(baseAddress);
         var root = new Uri(baseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
-        return new EmbeddedServices(null, root, root.Port);
+        return new EmbeddedServices(Task.FromResult(new Started(null, root, root.Port)));
     }
 
     /// <summary>The data root the program will use: the <c>--data</c> option, else the engine's default.</summary>
@@ -75,8 +86,8 @@ public sealed class EmbeddedServices : IAsyncDisposable
         Path.GetFullPath(dataDirectory ?? DataFolders.DefaultRoot(applicationName));
 
     /// <summary>
-    /// Points the kit clock at the stand-ins; called before the host starts, so the clock's first attempt
-    /// already asks them.
+    /// Points the kit clock at the stand-ins (waiting for them to be up); called before the kit clock's start-up
+    /// hook, so the clock's first attempt already asks them.
     /// </summary>
     public void ConfigureBeforeStart()
     {
@@ -115,5 +126,19 @@ public sealed class EmbeddedServices : IAsyncDisposable
     public Tumblo.Platform.AppleSignIn.DesktopSignInStandIns? SignIn { get; private set; }
 
     /// <inheritdoc />
-    public ValueTask DisposeAsync() => Services?.DisposeAsync() ?? ValueTask.CompletedTask;
+    public async ValueTask DisposeAsync()
+    {
+        Started started;
+        try
+        {
+            started = await _starting.ConfigureAwait(false);
+        }
+        catch (Exception)
+        {
+            // A start that failed left nothing running; the program already said why.
+            return;
+        }
+
+        if (started.Host is not null) await started.Host.DisposeAsync().ConfigureAwait(false);
+    }
 }

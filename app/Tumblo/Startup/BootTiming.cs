@@ -16,11 +16,25 @@ public static class BootTiming
     /// <summary>The printed line's start; the benchmark reads the milliseconds after it.</summary>
     public const string Prefix = "touch-to-start drawn after ms: ";
 
+    /// <summary>The line giving when the first frame was on screen; the benchmark reads the milliseconds after it.</summary>
+    public const string FirstFramePrefix = "first frame drawn after ms: ";
+
     /// <summary>Watches the host's frames when the mode is on; called once before the host runs.</summary>
     public static void Watch(GameHost host)
     {
         if (Environment.GetEnvironmentVariable(Variable) != "1") return;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        if (host is Engine.Raylib.RaylibHost window)
+        {
+            var first = true;
+            window.Painted += () =>
+            {
+                if (!first) return;
+                first = false;
+                Console.WriteLine(FirstFramePrefix + (DateTime.UtcNow - started).TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture));
+            };
+        }
+
         GameSystem? watched = null;
         var shown = false;
         var done = false;

@@ -14,6 +14,7 @@ public static class WindowBoot
 {
     private const string Variable = "TUMBLO_BOOT_TIMING";
     private const string Prefix = "touch-to-start drawn after ms: ";
+    private const string FirstFramePrefix = "first frame drawn after ms: ";
 
     public static int Run(string[] args)
     {
@@ -27,17 +28,20 @@ public static class WindowBoot
 
         var first = new List<double>();
         var again = new List<double>();
+        var frames = new List<double>();
         for (var i = 0; i < runs; i++)
         {
             var data = Path.Combine(Path.GetTempPath(), "tumblo-boot-window", Guid.NewGuid().ToString("N"));
             try
             {
-                var a = Once(program, data);
-                var b = Once(program, data);
+                var (a, fa) = Once(program, data);
+                var (b, fb) = Once(program, data);
                 if (a is null || b is null) return 1;
                 first.Add(a.Value);
                 again.Add(b.Value);
-                Console.WriteLine($"run {i + 1}: first start {a:F0} ms, second start {b:F0} ms, load average {LoadAverage()}");
+                if (fa is { } x) frames.Add(x);
+                if (fb is { } y) frames.Add(y);
+                Console.WriteLine($"run {i + 1}: first start {a:F0} ms (first frame {fa:F0} ms), second start {b:F0} ms (first frame {fb:F0} ms), load average {LoadAverage()}");
             }
             finally
             {
@@ -47,11 +51,12 @@ public static class WindowBoot
 
         first.Sort();
         again.Sort();
-        Console.WriteLine($"median: first start {first[runs / 2]:F0} ms, second start {again[runs / 2]:F0} ms (best {first[0]:F0} / {again[0]:F0} ms)");
+        frames.Sort();
+        Console.WriteLine($"median: first start {first[runs / 2]:F0} ms, second start {again[runs / 2]:F0} ms (best {first[0]:F0} / {again[0]:F0} ms); first frame {(frames.Count > 0 ? frames[frames.Count / 2] : 0):F0} ms (best {(frames.Count > 0 ? frames[0] : 0):F0} ms); load average {LoadAverage()}");
         return 0;
     }
 
-    private static double? Once(string program, string data)
+    private static (double? TouchToStart, double? FirstFrame) Once(string program, string data)
     {
         var start = new ProcessStartInfo(program, ["--data", data]) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment[Variable] = "1";
@@ -59,14 +64,16 @@ public static class WindowBoot
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         double? ms = null;
+        double? frame = null;
         while (process.StandardOutput.ReadLine() is { } line)
         {
             if (line.StartsWith(Prefix, StringComparison.Ordinal)) ms = double.Parse(line[Prefix.Length..], CultureInfo.InvariantCulture);
+            if (line.StartsWith(FirstFramePrefix, StringComparison.Ordinal)) frame = double.Parse(line[FirstFramePrefix.Length..], CultureInfo.InvariantCulture);
         }
 
         if (!process.WaitForExit(60_000)) process.Kill(entireProcessTree: true);
         if (ms is null) Console.Error.WriteLine($"The program exited ({process.ExitCode}) without reaching touch-to-start.");
-        return ms;
+        return (ms, frame);
     }
 
     private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "?";

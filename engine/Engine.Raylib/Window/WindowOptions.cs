@@ -22,6 +22,9 @@ public sealed class WindowOptions
     /// </summary>
     public bool Multisampling { get; set; }
 
+    /// <summary>Draws as fast as the machine allows, whatever frame rate the game asks for (benchmarks).</summary>
+    public bool UncappedFrameRate { get; set; }
+
     /// <summary>Frame rate used while the game has not asked for one.</summary>
     public int DefaultFrameRate { get; set; } = 60;
 }

@@ -13,6 +13,7 @@ public sealed class StartupHooks
     private int _sequence;
     private GameHost? _host;
     private bool _started;
+    private Task<IReadOnlyList<(int Order, MethodInfo Method)>>? _discovery;
 
     /// <summary>True once the hooks ran.</summary>
     public bool HasRun { get; private set; }
@@ -31,8 +32,12 @@ public sealed class StartupHooks
     public static IReadOnlyList<(int Order, MethodInfo Method)> Discover()
     {
         var found = new List<(int, MethodInfo)>();
+        var engine = typeof(StartupHookAttribute).Assembly;
+        var engineName = engine.GetName().Name;
         foreach (var assembly in CandidateAssemblies().OrderBy(a => a.FullName, StringComparer.Ordinal))
         {
+            // Only an assembly that references the engine can mark a hook: the others' types are not loaded.
+            if (assembly != engine && !assembly.GetReferencedAssemblies().Any(r => r.Name == engineName)) continue;
             Type[] types;
             try
             {
@@ -47,8 +52,8 @@ public sealed class StartupHooks
                 foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                              .OrderBy(m => m.Name, StringComparer.Ordinal))
                 {
-                    var attribute = method.GetCustomAttribute<StartupHookAttribute>(inherit: false);
-                    if (attribute is null) continue;
+                    if (!method.IsDefined(typeof(StartupHookAttribute), inherit: false)) continue;
+                    var attribute = method.GetCustomAttribute<StartupHookAttribute>(inherit: false)!;
                     var parameters = method.GetParameters();
                     var fits = parameters.Length == 0 || (parameters.Length == 1 && parameters[0].ParameterType == typeof(GameHost));
                     if (!fits || method.ContainsGenericParameters)
@@ -62,13 +67,19 @@ public sealed class StartupHooks
         return found;
     }
 
+    /// <summary>
+    /// Starts <see cref="Discover"/> on the thread pool, so the reflection runs beside other start-up work (the
+    /// window opening); <see cref="Run"/> then takes its result. Without it, the discovery runs when the hooks do.
+    /// </summary>
+    public void BeginDiscovery() => _discovery ??= Task.Run(Discover);
+
     internal void Run(GameHost host, bool discover)
     {
         if (_started) return;
         _started = true;
         if (discover)
         {
-            foreach (var (order, method) in Discover())
+            foreach (var (order, method) in _discovery?.GetAwaiter().GetResult() ?? Discover())
             {
                 var m = method;
                 Register(h => m.Invoke(null, m.GetParameters().Length == 0 ? null : [h]), order, m.DeclaringType?.FullName + "." + m.Name);

@@ -60,7 +60,7 @@ public sealed class DeviceInfo
     /// <summary>The operating system as text, for logs and analytics.</summary>
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
-    /// <summary>Whether the machine reports a network it could reach the internet through; read anew each time.</summary>
+    /// <summary>Whether the machine reports a network it could reach the internet through (the host's probe; by default a value kept up to date off the main thread).</summary>
     public bool IsNetworkReachable => _networkProbe();
 
     private string LoadOrCreateId()

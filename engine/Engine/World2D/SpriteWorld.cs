@@ -69,6 +69,9 @@ public sealed class SpriteWorld
         var pixelsPerUnit = camera.PixelsPerUnit;
         var cameraPosition = camera.Entity.Position;
         var minOrder = camera.MinSortingOrder;
+        // The view in world units around the camera: most registered sprites (a whole stage map) lie far outside it.
+        var viewHalfWidth = view.Width * 0.5f / pixelsPerUnit;
+        var viewHalfHeight = view.Height * 0.5f / pixelsPerUnit;
         foreach (var item in _sorted)
         {
             if (item.Order < minOrder) continue;
@@ -85,6 +88,7 @@ public sealed class SpriteWorld
             // One world matrix per sprite: position, scale, turn and mirror all come from it.
             var world = item.World;
             var size = renderer.LocalSize;
+            if (!MayReachView(world, size, renderer.Pivot, cameraPosition, viewHalfWidth, viewHalfHeight)) continue;
             var scale = world.LossyScale;
             var width = size.X * scale.X * pixelsPerUnit;
             var height = size.Y * scale.Y * pixelsPerUnit;
@@ -112,6 +116,18 @@ public sealed class SpriteWorld
                 Kind = DrawKind.Sprite, Sprite = renderer.Sprite, Bounds = bounds, Color = color, FlipX = mirrored, RotationDegrees = rotation, Clip = clip, Source = renderer,
             });
         }
+    }
+
+    // A conservative test in world units before the exact one in canvas pixels: no square roots or turns, and
+    // never false for a sprite that reaches the view. Each corner lies within the pivot's farther share of the
+    // size along each local axis, which the matrix stretches by at most its columns' absolute sums.
+    private static bool MayReachView(in Engine.Objects.Affine2D world, Vector2 size, Vector2 pivot, Vector3 camera, float halfWidth, float halfHeight)
+    {
+        var lx = MathF.Abs(size.X) * MathF.Max(MathF.Abs(pivot.X), MathF.Abs(1f - pivot.X));
+        var ly = MathF.Abs(size.Y) * MathF.Max(MathF.Abs(pivot.Y), MathF.Abs(1f - pivot.Y));
+        var reachX = MathF.Abs(world.A) * lx + MathF.Abs(world.C) * ly;
+        var reachY = MathF.Abs(world.B) * lx + MathF.Abs(world.D) * ly;
+        return MathF.Abs(world.Tx - camera.X) <= halfWidth + reachX && MathF.Abs(world.Ty - camera.Y) <= halfHeight + reachY;
     }
 
     internal void Add(WorldDrawable drawable)

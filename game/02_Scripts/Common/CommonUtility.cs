@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Engine.Objects;
 using Engine.Routines;
+using Engine.Values;
+using Engine.World2D;
 
 namespace Tumblo;
 
@@ -12,6 +14,7 @@ namespace Tumblo;
 public sealed class CommonUtility : Singleton<CommonUtility>
 {
     private readonly Dictionary<string, WaitEntry> _waits = new();
+    private readonly List<(SpriteRenderer Renderer, double Due)> _whiteAgain = new();
 
     private sealed class WaitEntry
     {
@@ -29,6 +32,38 @@ public sealed class CommonUtility : Singleton<CommonUtility>
     /// <summary>A real-time wait (runs while the game's time scale is 0) keyed by the object and a name.</summary>
     public Routine WaitUnTimeScaleCallEvent(EngineObject _obj, string name, float _time, Action? _callEvent = null, Action<float>? _updateTimeEvent = null, float _delay = 0f) =>
         Begin(ObjectKey(_obj, name), _time, _callEvent, _updateTimeEvent, _delay, realTime: true);
+
+    /// <summary>
+    /// Turns <paramref name="renderer"/> white again (keeping its alpha) after <paramref name="seconds"/> of game
+    /// time; a new call for the same renderer restarts its wait. The hit blink of monsters and bosses: a keyed
+    /// wait per hit allocated its key, routine and callback on every hit.
+    /// </summary>
+    public void WhiteAgainAfter(SpriteRenderer renderer, float seconds)
+    {
+        var due = Host.Time.GameSeconds + seconds;
+        for (var i = 0; i < _whiteAgain.Count; i++)
+        {
+            if (!ReferenceEquals(_whiteAgain[i].Renderer, renderer)) continue;
+            _whiteAgain[i] = (renderer, due);
+            return;
+        }
+
+        _whiteAgain.Add((renderer, due));
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_whiteAgain.Count == 0) return;
+        var now = Host.Time.GameSeconds;
+        for (var i = _whiteAgain.Count - 1; i >= 0; i--)
+        {
+            var (renderer, due) = _whiteAgain[i];
+            if (due > now) continue;
+            _whiteAgain.RemoveAt(i);
+            if (renderer != null) renderer.Color = new Color(1f, 1f, 1f, renderer.Color.A);
+        }
+    }
 
     private static string ObjectKey(EngineObject obj, string name) =>
         obj.GetHashCode().ToString(CultureInfo.InvariantCulture) + name;

@@ -42,6 +42,9 @@ public sealed partial class SoundManager : Component
     public AudioSource audioSourceForSFXLoop = null!;
     public readonly List<AudioClip> playingSoundOneShotAudioClip = new();
     public float soundOneShotPlayGapMin = 0.1f;
+
+    // When each entry of playingSoundOneShotAudioClip stops guarding, in real seconds since start-up.
+    private readonly List<double> _repeatGuardEnds = new();
     public float soundLoopPlayTime;
     public string playingBGMName = "";
     public bool isFadingBGM;
@@ -70,6 +73,12 @@ public sealed partial class SoundManager : Component
         volumeGlobalBGM = prefs.GetFloat(KEY_BGM_VOLUME, 0.7f);
         muteSFX = prefs.GetInt(KEY_SFX_MUTE, 0) == 1;
         muteBGM = prefs.GetInt(KEY_BGM_MUTE, 0) == 1;
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_repeatGuardEnds.Count > 0) EndRepeatGuards(Host.Time.RealSecondsSinceStartup);
     }
 
     // What the editor assigns: every shipped clip by its name, music and effects apart.
@@ -160,16 +169,24 @@ public sealed partial class SoundManager : Component
             _loopRoutine = StartRoutine(LoopLimit());
             return;
         }
+        var now = Host.Time.RealSecondsSinceStartup;
+        EndRepeatGuards(now);
         if (playingSoundOneShotAudioClip.Contains(clip)) return;
         audioSourceForSFXOneShot.PlayOneShot(clip, m_volumeGlobalSFX * _volume);
-        StartRoutine(RepeatGuard(clip));
+        // The guard is an end time, not a routine: a shot every few frames must not allocate one each time.
+        playingSoundOneShotAudioClip.Add(clip);
+        _repeatGuardEnds.Add(now + Math.Min(soundOneShotPlayGapMin, clip.LengthSeconds));
     }
 
-    private IEnumerator RepeatGuard(AudioClip clip)
+    // Guards run out in real time; they are dropped at the next one-shot and every frame.
+    private void EndRepeatGuards(double now)
     {
-        playingSoundOneShotAudioClip.Add(clip);
-        yield return new WaitRealSeconds(Math.Min(soundOneShotPlayGapMin, clip.LengthSeconds));
-        playingSoundOneShotAudioClip.Remove(clip);
+        for (var i = _repeatGuardEnds.Count - 1; i >= 0; i--)
+        {
+            if (_repeatGuardEnds[i] > now) continue;
+            _repeatGuardEnds.RemoveAt(i);
+            playingSoundOneShotAudioClip.RemoveAt(i);
+        }
     }
 
     private IEnumerator LoopLimit()

@@ -32,4 +32,16 @@ public sealed class BulletTable : TableBase
 
     /// <summary>A copy the caller may change.</summary>
     public BulletTable Clone() => (BulletTable)MemberwiseClone();
+
+    /// <summary>Makes this row a copy of <paramref name="other"/> without a new object.</summary>
+    public void CopyFrom(BulletTable other)
+    {
+        Id = other.Id;
+        BulletType = other.BulletType;
+        Description = other.Description;
+        AttackPower = other.AttackPower;
+        Speed = other.Speed;
+        Duration = other.Duration;
+        PrefabName = other.PrefabName;
+    }
 }

@@ -49,6 +49,7 @@ internal sealed class VantorInternetCheckingLoop
 
     private async Task CheckLoop(CancellationToken token)
     {
+        using var pass = new PassWaiter(PassWait, _timeProvider, token);
         try
         {
             await _vantorInternet.CheckConnectivityAsync(VantorInternet.DefaultTimeoutMilliSeconds, _checkingIp, token);
@@ -56,7 +57,7 @@ internal sealed class VantorInternetCheckingLoop
             while (!token.IsCancellationRequested)
             {
                 await CheckConnectivityEveryInterval(token);
-                await Task.Delay(PassWait, _timeProvider, token);
+                await pass.WaitAsync();
             }
         }
         catch (OperationCanceledException)

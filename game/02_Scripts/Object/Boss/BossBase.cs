@@ -213,7 +213,7 @@ public abstract partial class BossBase : Component
         else if (!isDie && renderer != null)
         {
             renderer.Color = new Color(1f, 0f, 0f, renderer.Color.A);
-            CommonUtility.Instance!.WaitCallEvent(Entity, "blinkColor", 0.1f, () => { if (renderer != null) renderer.Color = new Color(1f, 1f, 1f, renderer.Color.A); }, null, 0f);
+            CommonUtility.Instance!.WhiteAgainAfter(renderer, 0.1f);
         }
 
         bullet.Remove();

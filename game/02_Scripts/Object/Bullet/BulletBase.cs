@@ -10,6 +10,7 @@ namespace Tumblo.InGame;
 public sealed class BulletBase : Component
 {
     private BulletTable? bulletTable;
+    private BulletTable? _ownRow;
     private float liveTime;
 
     /// <summary>The owner side; Hamster after the bullet is turned back.</summary>
@@ -24,7 +25,19 @@ public sealed class BulletBase : Component
     /// <summary>Takes the row and owner; called by the shooter after placing the bullet.</summary>
     public void Init(string id, BulletHost bulletHost)
     {
-        bulletTable = TableManager.Instance!.GetBulletTable(id);
+        // Each bullet keeps one copy of its row for the life of its object (a turned-back bullet changes it),
+        // refilled at each use: a copy per shot allocated on every shot.
+        var row = TableManager.Instance!.bulletTableDict?.GetValueOrDefault(id);
+        if (row is null)
+        {
+            bulletTable = null;
+        }
+        else
+        {
+            _ownRow ??= row.Clone();
+            _ownRow.CopyFrom(row);
+            bulletTable = _ownRow;
+        }
         BulletHost = bulletHost;
         Entity.LocalRotationZ = 0f;
         Entity.LocalMirrored = false;

@@ -97,7 +97,7 @@ public abstract class MonsterBase : Component
         else if (renderer != null)
         {
             renderer.Color = new Color(1f, 0f, 0f, 1f);
-            CommonUtility.Instance!.WaitCallEvent(Entity, "blinkColor", 0.1f, () => { if (renderer != null) renderer.Color = Color.White; }, null, 0f);
+            CommonUtility.Instance!.WhiteAgainAfter(renderer, 0.1f);
         }
 
         bullet.Remove();
