@@ -1,3 +1,4 @@
+using Engine.Drawing;
 using Engine.Objects;
 using Engine.Values;
 using Engine.World2D;
@@ -20,6 +21,7 @@ namespace Tumblo.InGame;
 public sealed class BossWaveView : Component
 {
     private float _progress;
+    private bool _laidOut;
     private BossBase? _boss;
     private SpriteRenderer? _bossPicture;
     private SpriteRenderer? _barPicture;
@@ -45,11 +47,24 @@ public sealed class BossWaveView : Component
     /// <summary>The height that keeps its place on the screen as the view scales.</summary>
     public float Anchor { get; set; } = InGameScene.GroundTop;
 
-    /// <summary>The panel's place on the canvas when open, canvas pixels (y down): below the HUD's top row, above the hamster's highest jump.</summary>
-    public Rect Panel { get; set; } = new(16f, 176f, 1048f, 392f);
+    /// <summary>The panel's top edge, canvas pixels (y down): under the HUD's top row, whose buttons end at 146.</summary>
+    public float PanelTop { get; set; } = 160f;
 
-    /// <summary>The panel's scale, canvas pixels per world unit: 17.5 units across, the boss about 290 pixels tall.</summary>
-    public float PanelPixelsPerUnit { get; set; } = 60f;
+    /// <summary>Canvas pixels kept between the highest point any hamster's picture reaches and the panel's frame.</summary>
+    public float ReachMargin { get; set; } = 8f;
+
+    /// <summary>World units of height the panel holds: the boss's picture (4.76) with its bar above it (5.21 in all) and a margin.</summary>
+    public float BossSpan { get; set; } = 5.6f;
+
+    /// <summary>
+    /// The panel's place on the canvas when open, canvas pixels (y down): from <see cref="PanelTop"/> down to just
+    /// above the highest point any hamster reaches in the wave's view (<see cref="HamsterBase.HighestReach"/> of
+    /// every row), laid out when the wave starts.
+    /// </summary>
+    public Rect Panel { get; private set; } = new(16f, 160f, 1048f, 392f);
+
+    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="BossSpan"/>.</summary>
+    public float PanelPixelsPerUnit => Panel.Height / BossSpan;
 
     /// <summary>World units kept between the boss's right edge and the panel's.</summary>
     public float BossMargin { get; set; } = 0.8f;
@@ -71,6 +86,7 @@ public sealed class BossWaveView : Component
     protected override void OnFrame()
     {
         var wave = GameManager.Instance is { IsBossWave: true };
+        if (wave && !_laidOut) LayOutPanel();
         var step = EaseSeconds > 0f ? Host.Time.DeltaSeconds / EaseSeconds : 1f;
         var next = Math.Clamp(_progress + (wave ? step : -step), 0f, 1f);
         if (next == _progress) return;
@@ -107,6 +123,26 @@ public sealed class BossWaveView : Component
         bossCamera.CanvasRect = new Rect(panel.X, panel.Y + (panel.Height - shown) * 0.5f, panel.Width, shown);
         bossCamera.OrthographicSize = MathF.Max(shown, 1f) / (2f * PanelPixelsPerUnit);
         if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
+    }
+
+    // The panel ends above the highest any hamster gets (a jump out of the landing's slide and a double jump at its
+    // top) in the wave's view, so it never hides the hamster, whichever plays, nor its shots and the seeds it reaches.
+    private void LayOutPanel()
+    {
+        _laidOut = true;
+        var hamster = GameManager.Instance?.GetHamster();
+        var rows = TableManager.Instance?.GetHamsterTableDictionary();
+        if (hamster == null || rows == null || bossCamera == null) return;
+        var reach = 0f;
+        foreach (var row in rows.Values) reach = MathF.Max(reach, HamsterBase.HighestReach(row, Host.Time.FixedDeltaSeconds));
+        var root = hamster.Entity.Position.Y;
+        var head = hamster.sprite != null ? hamster.sprite.WorldBounds().YMax - root : 0.5f;
+        var highest = Anchor + hamster.LegDistance + HamsterBase.STAND_CLEARANCE + reach + MathF.Max(head, 0f);
+        var zoom = WaveSize / NormalSize;
+        var viewTop = Anchor + (Height - Anchor) * zoom + WaveSize;
+        var bottom = (viewTop - highest) * DrawList.CanvasHeight / (2f * WaveSize) - ReachMargin - bossCamera.FrameWidth;
+        var panel = Panel;
+        Panel = new Rect(panel.X, PanelTop, panel.Width, MathF.Max(bottom - PanelTop, 1f));
     }
 
     // The boss's picture and bar in the panel: the right edge a margin in from the panel's, the two centred in height.
