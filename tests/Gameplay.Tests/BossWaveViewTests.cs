@@ -153,10 +153,11 @@ public sealed class BossWaveViewTests
                 if (bullet.Entity.ActiveInHierarchy && bullet.BulletHost == BulletHost.Hamster) NotUnderPanel(bullet.Entity, "a hamster shot");
             }
 
+            // Seeds on the hamster's level just ahead or behind: the ones it is taking (its box reaches 0.45 up and down).
             foreach (var seed in run.Host.World.FindComponents<ObjectBase>())
             {
                 var d = seed.Entity.Position - hamster.Entity.Position;
-                if (seed.IsInPlay && seed.ObjectType == eObjectType.SunFlowerSeed && d.X * d.X + d.Y * d.Y < 4f) NotUnderPanel(seed.Entity, "a seed beside the hamster");
+                if (seed.IsInPlay && seed.ObjectType == eObjectType.SunFlowerSeed && Math.Abs(d.X) < 1.5f && Math.Abs(d.Y) <= 0.45f) NotUnderPanel(seed.Entity, "a seed beside the hamster");
             }
 
             void NotUnderPanel(Engine.Objects.Entity entity, string what)
@@ -164,7 +165,7 @@ public sealed class BossWaveViewTests
                 foreach (var part in entity.GetComponentsInChildren<SpriteRenderer>())
                 foreach (var command in CommandsOf(run, part))
                 {
-                    if (command.Clip is null && Overlap(command.Bounds, panel.Value)) failures.Add($"frame {waveFrames}: {what} at {command.Bounds} under the panel");
+                    if (command.Clip is null && Overlap(command.Bounds, panel.Value)) failures.Add($"frame {waveFrames}: {what} at {command.Bounds} under the panel {panel}");
                 }
             }
 
@@ -263,11 +264,14 @@ public sealed class BossWaveViewTests
         Assert.False(hamster.IsDie);
     }
 
-    [Fact]
-    public void Every_boss_shot_is_on_screen_a_second_before_it_reaches_a_hamster_that_runs()
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void Every_boss_shot_is_on_screen_a_second_before_it_reaches_a_hamster_that_runs(eHamsterType type)
     {
         using var run = new RunHost();
-        run.StartRun(1, 6);
+        run.StartRun(1, 6, type);
         run.SkipCountdown();
         var bossCamera = BossCamera(run);
         var firstSeen = new Dictionary<BulletBase, int>();

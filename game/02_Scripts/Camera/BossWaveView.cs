@@ -10,13 +10,13 @@ namespace Tumblo.InGame;
 /// portrait views away, and no single view holds both at a size a player can read. So the run's view stays on
 /// the hamster, eased a little closer to <see cref="WaveSize"/> about the hamster's foot (the hamster and the
 /// ground keep their place on the screen) so that even a rolled-up hamster stands 40 window pixels tall in the
-/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a panel across
-/// the top of the canvas under the HUD's top row: the boss with its bar at the panel's right end and the stretch
-/// its shots and seeds cross towards the hamster, up to where the run's view begins. The panel opens over
-/// <see cref="EaseSeconds"/> as the wave starts (as long as the boss's fade-in) and closes when it is over. While
-/// the hamster rolls in the wave the run's camera falls behind by only <see cref="OffsetScale"/> of the run's
-/// offset, so the hamster moves ahead on the screen but stays in the view. Presentation only: nothing of the
-/// play reads it.
+/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a strip across
+/// the top of the canvas under the HUD's top row, which ends above the highest the hamster can jump (the camera's
+/// height lock keeps the run's view from rising with it): the boss with its bar at the strip's right end and the
+/// lane its shots and seeds cross towards the hamster. The panel opens over <see cref="EaseSeconds"/> as the wave
+/// starts (as long as the boss's fade-in) and closes when it is over. While the hamster rolls in the wave the run's
+/// camera falls behind by only <see cref="OffsetScale"/> of the run's offset, so the hamster moves ahead on the
+/// screen but stays in the view. Presentation only: nothing of the play reads it.
 /// </summary>
 public sealed class BossWaveView : Component
 {
@@ -50,16 +50,19 @@ public sealed class BossWaveView : Component
     /// <summary>The panel's top edge, canvas pixels (y down): under the HUD's top row, whose buttons end at 146.</summary>
     public float PanelTop { get; set; } = 160f;
 
-    /// <summary>Canvas pixels kept between the highest point any hamster's picture reaches and the panel's frame.</summary>
-    public float ReachMargin { get; set; } = 8f;
+    /// <summary>
+    /// Canvas pixels kept between the highest point the hamster's picture reaches and the panel's frame: room for a
+    /// seed it takes beside its head (a seed's picture reaches 0.2 units, 22 pixels, above the hamster's picture).
+    /// </summary>
+    public float ReachMargin { get; set; } = 24f;
 
     /// <summary>World units of height the panel holds: the boss's picture (4.76) with its bar above it (5.21 in all) and a margin.</summary>
     public float BossSpan { get; set; } = 5.6f;
 
     /// <summary>
     /// The panel's place on the canvas when open, canvas pixels (y down): from <see cref="PanelTop"/> down to just
-    /// above the highest point any hamster reaches in the wave's view (<see cref="HamsterBase.HighestReach"/> of
-    /// every row), laid out when the wave starts.
+    /// above the highest point the hamster in play reaches in the wave's view (<see cref="HamsterBase.HighestReach"/>
+    /// of its row), laid out when the wave starts.
     /// </summary>
     public Rect Panel { get; private set; } = new(16f, 160f, 1048f, 392f);
 
@@ -125,16 +128,14 @@ public sealed class BossWaveView : Component
         if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
     }
 
-    // The panel ends above the highest any hamster gets (a jump out of the landing's slide and a double jump at its
-    // top) in the wave's view, so it never hides the hamster, whichever plays, nor its shots and the seeds it reaches.
+    // The panel ends above the highest the hamster in play gets (a jump out of the landing's slide and a double jump
+    // at its top) in the wave's view, so it never hides the hamster, nor its shots and the seeds it reaches.
     private void LayOutPanel()
     {
         _laidOut = true;
         var hamster = GameManager.Instance?.GetHamster();
-        var rows = TableManager.Instance?.GetHamsterTableDictionary();
-        if (hamster == null || rows == null || bossCamera == null) return;
-        var reach = 0f;
-        foreach (var row in rows.Values) reach = MathF.Max(reach, HamsterBase.HighestReach(row, Host.Time.FixedDeltaSeconds));
+        if (hamster?.GetHamsterTable() is not { } row || bossCamera == null) return;
+        var reach = HamsterBase.HighestReach(row, Host.Time.FixedDeltaSeconds);
         var root = hamster.Entity.Position.Y;
         var head = hamster.sprite != null ? hamster.sprite.WorldBounds().YMax - root : 0.5f;
         var highest = Anchor + hamster.LegDistance + HamsterBase.STAND_CLEARANCE + reach + MathF.Max(head, 0f);
