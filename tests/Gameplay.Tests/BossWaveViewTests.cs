@@ -339,8 +339,9 @@ public sealed class BossWaveViewTests
         var after = Foot();
         Assert.InRange(after.X, before.X - 0.005f, before.X + 0.005f);
         Assert.InRange(after.Y, before.Y - 0.005f, before.Y + 0.005f);
-        // The panel sits under the HUD's top row and over the hamster's highest jump (5.2) in the run's view.
-        Assert.True(camera.WorldToCanvas(new Vector3(0f, 5.2f, 0f)).Y > view.Panel.YMax + bossCamera.FrameWidth);
+        // The panel sits under the HUD's top row and over the hamster's highest jump in the run's view: its double
+        // jump from standing tops at 5.2, and one out of the landing's slide starts up to 1.3 higher.
+        Assert.True(camera.WorldToCanvas(new Vector3(0f, 6.5f, 0f)).Y > view.Panel.YMax + bossCamera.FrameWidth);
         var pause = run.Gui.pauseButton!.Entity.GetComponent<Image>()!;
         Assert.True(CommandsOf(run, pause).Single().Bounds.YMax < view.Panel.YMin - bossCamera.FrameWidth);
     }
