@@ -99,11 +99,15 @@ public sealed class BossWaveViewTests
         return commands.Count == 0 ? null : commands[0].Bounds;
     }
 
-    [Fact]
-    public void Through_the_fight_the_hamster_stands_40_window_pixels_tall_and_the_boss_its_bar_and_the_warnings_are_on_screen()
+    [Theory]
+    [InlineData(eHamsterType.Default, false, false)]
+    [InlineData(eHamsterType.Default, true, false)]
+    [InlineData(eHamsterType.Flying, true, true)]
+    [InlineData(eHamsterType.Zombie, true, false)]
+    public void Through_the_fight_the_hamster_stands_40_window_pixels_tall_and_the_boss_its_bar_and_the_warnings_are_on_screen(eHamsterType type, bool doubleJumps, bool glides)
     {
         using var run = new RunHost();
-        run.StartRun(1, 6);
+        run.StartRun(1, 6, type);
         run.SkipCountdown();
         var camera = Camera2D.Main(run.Host)!;
         var bossCamera = BossCamera(run);
@@ -114,8 +118,9 @@ public sealed class BossWaveViewTests
         var warningsSeen = new HashSet<string>();
         var failures = new List<string>();
         // This player rolls through the fight, so the camera falls its whole 10 units behind, and dashes through
-        // the boss's moves: the framing is seen with the boss far, near and behind.
-        var player = new ScriptedPlayer(run.Host);
+        // the boss's moves: the framing is seen with the boss far, near and behind. It jumps out of the roll as soon
+        // as it lands, and double-jumps (and glides) at the top: every hamster's highest moves.
+        var player = new ScriptedPlayer(run.Host) { DoubleJumps = doubleJumps, Glides = glides };
         var ended = player.Play(240, () =>
         {
             var game = run.Game;
@@ -139,7 +144,29 @@ public sealed class BossWaveViewTests
                 var art = ArtBounds(command);
                 shortest = Math.Min(shortest, art.Height * WindowScale);
                 if (art.Height * WindowScale < 40f) failures.Add($"frame {waveFrames}: hamster {art.Height * WindowScale:0.0} px tall");
-                if (!Inside(Canvas, art) || Overlap(art, panel.Value)) failures.Add($"frame {waveFrames}: hamster at {art} off the view or under the panel");
+                if (!Inside(Canvas, art) || Overlap(art, panel.Value)) failures.Add($"frame {waveFrames}: hamster at {art} off the view or under the panel {panel}");
+            }
+
+            // The hamster's shots and the seeds within its reach are not under the panel either.
+            foreach (var bullet in run.Host.World.FindComponents<BulletBase>())
+            {
+                if (bullet.Entity.ActiveInHierarchy && bullet.BulletHost == BulletHost.Hamster) NotUnderPanel(bullet.Entity, "a hamster shot");
+            }
+
+            // Seeds on the hamster's level just ahead or behind: the ones it is taking (its box reaches 0.45 up and down).
+            foreach (var seed in run.Host.World.FindComponents<ObjectBase>())
+            {
+                var d = seed.Entity.Position - hamster.Entity.Position;
+                if (seed.IsInPlay && seed.ObjectType == eObjectType.SunFlowerSeed && Math.Abs(d.X) < 1.5f && Math.Abs(d.Y) <= 0.45f) NotUnderPanel(seed.Entity, "a seed beside the hamster");
+            }
+
+            void NotUnderPanel(Engine.Objects.Entity entity, string what)
+            {
+                foreach (var part in entity.GetComponentsInChildren<SpriteRenderer>())
+                foreach (var command in CommandsOf(run, part))
+                {
+                    if (command.Clip is null && Overlap(command.Bounds, panel.Value)) failures.Add($"frame {waveFrames}: {what} at {command.Bounds} under the panel {panel}");
+                }
             }
 
             // The boss's picture, its bar's back and fill, each wholly inside the panel.
@@ -166,7 +193,8 @@ public sealed class BossWaveViewTests
         });
 
         Assert.True(ended);
-        Assert.Equal("1", (string)run.MatchEnds.Single()["result_type"]);
+        // A glide down from every top hangs in the boss's shots: that player is seen through the fight, not through a win.
+        if (!glides) Assert.Equal("1", (string)run.MatchEnds.Single()["result_type"]);
         // The fight lasts through a whole script (the strike, the barrage, the dash), so the check saw every move.
         Assert.True(checkedFrames > 500, $"only {checkedFrames} frames of the fight were checked");
         Assert.True(hamsterFrames > checkedFrames * 0.9, $"the hamster was drawn in {hamsterFrames} of {checkedFrames} frames");
@@ -175,11 +203,75 @@ public sealed class BossWaveViewTests
         Assert.InRange(shortest, 40f, 60f);
     }
 
-    [Fact]
-    public void Every_boss_shot_is_on_screen_a_second_before_it_reaches_a_hamster_that_runs()
+    /// <summary>
+    /// The highest a hamster gets: jump at once when the landing is detected (the player keeps pressing on the way
+    /// down, so the jump starts from the top of the landing's slide) and double-jump at each jump's top.
+    /// </summary>
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void A_jump_out_of_the_landing_slide_and_a_double_jump_at_its_top_stay_below_the_panel(eHamsterType type)
     {
         using var run = new RunHost();
-        run.StartRun(1, 6);
+        var game = run.StartRun(1, 6, type);
+        run.SkipCountdown();
+        run.InFrame(() =>
+        {
+            run.ToBossGround();
+            game.SetBossWave();
+        });
+        run.Seconds(1.5);
+        var panel = PanelWithFrame(BossCamera(run)) ?? throw new InvalidOperationException("the panel is closed");
+        var hamster = game.GetHamster()!;
+        var picture = hamster.Entity.GetComponentInChildren<SpriteRenderer>()!;
+        var standing = hamster.Entity.Position.Y;
+        var highestStart = 0f;
+        var highest = float.MaxValue;
+        var jumpsOut = 0;
+        var rose = false;
+        for (var frame = 0; frame < 800 && jumpsOut < 3; frame++)
+        {
+            // Pressed again every frame: a press in the air after the double jump does nothing until the landing,
+            // where the jump starts before the slide has moved the hamster down.
+            var state = hamster.HamsterState;
+            var top = state == HamsterState.SingleJump && rose && hamster.TotalSpeed <= 0f;
+            run.Host.KeyUp(Engine.Input.Key.A);
+            if (hamster.IsLand || state == HamsterState.DoubleJump || top) run.Host.KeyDown(Engine.Input.Key.A);
+            run.Host.Step(RunHost.Frame);
+            var now = hamster.HamsterState;
+            if (now == HamsterState.SingleJump && state != HamsterState.SingleJump)
+            {
+                rose = false;
+                if (state == HamsterState.DoubleJump)
+                {
+                    jumpsOut++;
+                    highestStart = Math.Max(highestStart, hamster.Entity.Position.Y - standing);
+                }
+            }
+
+            if (now == HamsterState.SingleJump && hamster.TotalSpeed > 0f) rose = true;
+            foreach (var command in CommandsOf(run, picture))
+            {
+                if (command.Clip is null) highest = Math.Min(highest, ArtBounds(command).YMin);
+            }
+        }
+
+        Assert.Equal(3, jumpsOut);
+        // The jumps did start high in the slide, so the highest move was seen.
+        Assert.True(highestStart > 0.5f, $"the jumps started only {highestStart:0.00} above standing");
+        Assert.True(highest > panel.YMax, $"the {type} hamster's head reached canvas y {highest:0} under the panel's bottom {panel.YMax:0}");
+        Assert.False(hamster.IsDie);
+    }
+
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void Every_boss_shot_is_on_screen_a_second_before_it_reaches_a_hamster_that_runs(eHamsterType type)
+    {
+        using var run = new RunHost();
+        run.StartRun(1, 6, type);
         run.SkipCountdown();
         var bossCamera = BossCamera(run);
         var firstSeen = new Dictionary<BulletBase, int>();
@@ -247,8 +339,9 @@ public sealed class BossWaveViewTests
         var after = Foot();
         Assert.InRange(after.X, before.X - 0.005f, before.X + 0.005f);
         Assert.InRange(after.Y, before.Y - 0.005f, before.Y + 0.005f);
-        // The panel sits under the HUD's top row and over the hamster's highest jump (5.2) in the run's view.
-        Assert.True(camera.WorldToCanvas(new Vector3(0f, 5.2f, 0f)).Y > view.Panel.YMax + bossCamera.FrameWidth);
+        // The panel sits under the HUD's top row and over the hamster's highest jump in the run's view: its double
+        // jump from standing tops at 5.2, and one out of the landing's slide starts up to 1.3 higher.
+        Assert.True(camera.WorldToCanvas(new Vector3(0f, 6.5f, 0f)).Y > view.Panel.YMax + bossCamera.FrameWidth);
         var pause = run.Gui.pauseButton!.Entity.GetComponent<Image>()!;
         Assert.True(CommandsOf(run, pause).Single().Bounds.YMax < view.Panel.YMin - bossCamera.FrameWidth);
     }

@@ -58,6 +58,32 @@ public sealed class HamsterTests
         }
     }
 
+    /// <summary>The landing's slide restarts every physics step, so it never ends on the ground; what it leaves must still reach nothing.</summary>
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void A_hamster_that_lands_from_a_double_jump_and_rolls_on_settles_onto_its_standing_height(eHamsterType kind)
+    {
+        var (run, hamster) = Running(kind);
+        using (run)
+        {
+            var standing = hamster.Entity.Position.Y;
+            Tap(run, Key.A);
+            run.Seconds(0.3);
+            Tap(run, Key.A);
+            for (var i = 0; i < 300 && !hamster.IsLand; i++) run.Host.Step(RunHost.Frame);
+            run.Host.KeyDown(Key.D);
+            run.Seconds(0.2);
+            Assert.Equal(HamsterState.Roll, hamster.HamsterState);
+            Assert.True(hamster.LandingSlideLeft > 0f && hamster.LandingSlideLeft < 0.15f, $"slide left {hamster.LandingSlideLeft}");
+            run.Seconds(0.4);
+            Assert.Equal(standing, hamster.Entity.Position.Y, 0.001f);
+            Assert.InRange(hamster.LandingSlideLeft, 0f, 0.001f);
+            run.Host.KeyUp(Key.D);
+        }
+    }
+
     [Fact]
     public void Holding_roll_runs_at_ball_speed_and_a_hamster_that_leaves_the_ground_gets_one_air_jump_only_when_not_rolling()
     {

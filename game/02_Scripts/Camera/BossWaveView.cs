@@ -1,3 +1,4 @@
+using Engine.Drawing;
 using Engine.Objects;
 using Engine.Values;
 using Engine.World2D;
@@ -9,17 +10,18 @@ namespace Tumblo.InGame;
 /// portrait views away, and no single view holds both at a size a player can read. So the run's view stays on
 /// the hamster, eased a little closer to <see cref="WaveSize"/> about the hamster's foot (the hamster and the
 /// ground keep their place on the screen) so that even a rolled-up hamster stands 40 window pixels tall in the
-/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a panel across
-/// the top of the canvas under the HUD's top row: the boss with its bar at the panel's right end and the stretch
-/// its shots and seeds cross towards the hamster, up to where the run's view begins. The panel opens over
-/// <see cref="EaseSeconds"/> as the wave starts (as long as the boss's fade-in) and closes when it is over. While
-/// the hamster rolls in the wave the run's camera falls behind by only <see cref="OffsetScale"/> of the run's
-/// offset, so the hamster moves ahead on the screen but stays in the view. Presentation only: nothing of the
-/// play reads it.
+/// default 540x960 window; and a second camera, <see cref="bossCamera"/>, follows the boss into a strip across
+/// the top of the canvas under the HUD's top row, which ends above the highest the hamster can jump (the camera's
+/// height lock keeps the run's view from rising with it): the boss with its bar at the strip's right end and the
+/// lane its shots and seeds cross towards the hamster. The panel opens over <see cref="EaseSeconds"/> as the wave
+/// starts (as long as the boss's fade-in) and closes when it is over. While the hamster rolls in the wave the run's
+/// camera falls behind by only <see cref="OffsetScale"/> of the run's offset, so the hamster moves ahead on the
+/// screen but stays in the view. Presentation only: nothing of the play reads it.
 /// </summary>
 public sealed class BossWaveView : Component
 {
     private float _progress;
+    private bool _laidOut;
     private BossBase? _boss;
     private SpriteRenderer? _bossPicture;
     private SpriteRenderer? _barPicture;
@@ -45,11 +47,27 @@ public sealed class BossWaveView : Component
     /// <summary>The height that keeps its place on the screen as the view scales.</summary>
     public float Anchor { get; set; } = InGameScene.GroundTop;
 
-    /// <summary>The panel's place on the canvas when open, canvas pixels (y down): below the HUD's top row, above the hamster's highest jump.</summary>
-    public Rect Panel { get; set; } = new(16f, 176f, 1048f, 392f);
+    /// <summary>The panel's top edge, canvas pixels (y down): under the HUD's top row, whose buttons end at 146.</summary>
+    public float PanelTop { get; set; } = 160f;
 
-    /// <summary>The panel's scale, canvas pixels per world unit: 17.5 units across, the boss about 290 pixels tall.</summary>
-    public float PanelPixelsPerUnit { get; set; } = 60f;
+    /// <summary>
+    /// Canvas pixels kept between the highest point the hamster's picture reaches and the panel's frame: room for a
+    /// seed it takes beside its head (a seed's picture reaches 0.2 units, 22 pixels, above the hamster's picture).
+    /// </summary>
+    public float ReachMargin { get; set; } = 24f;
+
+    /// <summary>World units of height the panel holds: the boss's picture (4.76) with its bar above it (5.21 in all) and a margin.</summary>
+    public float BossSpan { get; set; } = 5.6f;
+
+    /// <summary>
+    /// The panel's place on the canvas when open, canvas pixels (y down): from <see cref="PanelTop"/> down to just
+    /// above the highest point the hamster in play reaches in the wave's view (<see cref="HamsterBase.HighestReach"/>
+    /// of its row), laid out when the wave starts.
+    /// </summary>
+    public Rect Panel { get; private set; } = new(16f, 160f, 1048f, 392f);
+
+    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="BossSpan"/>.</summary>
+    public float PanelPixelsPerUnit => Panel.Height / BossSpan;
 
     /// <summary>World units kept between the boss's right edge and the panel's.</summary>
     public float BossMargin { get; set; } = 0.8f;
@@ -71,6 +89,7 @@ public sealed class BossWaveView : Component
     protected override void OnFrame()
     {
         var wave = GameManager.Instance is { IsBossWave: true };
+        if (wave && !_laidOut) LayOutPanel();
         var step = EaseSeconds > 0f ? Host.Time.DeltaSeconds / EaseSeconds : 1f;
         var next = Math.Clamp(_progress + (wave ? step : -step), 0f, 1f);
         if (next == _progress) return;
@@ -107,6 +126,24 @@ public sealed class BossWaveView : Component
         bossCamera.CanvasRect = new Rect(panel.X, panel.Y + (panel.Height - shown) * 0.5f, panel.Width, shown);
         bossCamera.OrthographicSize = MathF.Max(shown, 1f) / (2f * PanelPixelsPerUnit);
         if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
+    }
+
+    // The panel ends above the highest the hamster in play gets (a jump out of the landing's slide and a double jump
+    // at its top) in the wave's view, so it never hides the hamster, nor its shots and the seeds it reaches.
+    private void LayOutPanel()
+    {
+        _laidOut = true;
+        var hamster = GameManager.Instance?.GetHamster();
+        if (hamster?.GetHamsterTable() is not { } row || bossCamera == null) return;
+        var reach = HamsterBase.HighestReach(row, Host.Time.FixedDeltaSeconds);
+        var root = hamster.Entity.Position.Y;
+        var head = hamster.sprite != null ? hamster.sprite.WorldBounds().YMax - root : 0.5f;
+        var highest = Anchor + hamster.LegDistance + HamsterBase.STAND_CLEARANCE + reach + MathF.Max(head, 0f);
+        var zoom = WaveSize / NormalSize;
+        var viewTop = Anchor + (Height - Anchor) * zoom + WaveSize;
+        var bottom = (viewTop - highest) * DrawList.CanvasHeight / (2f * WaveSize) - ReachMargin - bossCamera.FrameWidth;
+        var panel = Panel;
+        Panel = new Rect(panel.X, PanelTop, panel.Width, MathF.Max(bottom - PanelTop, 1f));
     }
 
     // The boss's picture and bar in the panel: the right edge a margin in from the panel's, the two centred in height.

@@ -32,6 +32,12 @@ internal sealed class ScriptedPlayer
     /// <summary>Never rolls: the camera keeps its place and the boss stands its full distance ahead.</summary>
     public bool JumpsOnly { get; init; }
 
+    /// <summary>In the boss fight, double-jumps at the top of every jump out of the roll.</summary>
+    public bool DoubleJumps { get; init; }
+
+    /// <summary>In the boss fight, holds the skill key down after the double jump's top (the flyer glides).</summary>
+    public bool Glides { get; init; }
+
     public int Jumps { get; private set; }
     public int Rolls { get; private set; }
 
@@ -115,35 +121,50 @@ internal sealed class ScriptedPlayer
         Jumps++;
     }
 
-    // Rolls until the camera has fallen 9.5 behind, then jumps out of the roll: the roll flag holds the camera
-    // back while the hamster is in the air, so the boss stands 10 ahead and the shots reach it. It jumps once the
-    // landing's slide has brought it near its standing height: a jump out of the slide starts up to 1.3 higher,
-    // and a double jump on top of it passes the height the boss panel is placed above.
+    // Rolls until the camera has fallen 9.5 behind, then jumps out of the roll, also out of the landing's slide:
+    // the roll flag holds the camera back while the hamster is in the air, so the boss stands 10 ahead and the
+    // shots reach it. With DoubleJumps it double-jumps at the jump's top, with Glides it glides down from there.
     private bool BossFight(GameManager game, HamsterBase hamster)
     {
         if (game.GetBoss() is not { IsDie: false }) return false;
-        if (hamster.IsLand && hamster.HamsterState == HamsterState.Run && !_dDown)
+        if (hamster.IsLand)
         {
-            _host.KeyDown(Key.D);
-            _dDown = true;
-            Rolls++;
+            // A glide's key still held on landing.
+            if (_dDown && hamster.HamsterState == HamsterState.Run)
+            {
+                _host.KeyUp(Key.D);
+                _dDown = false;
+            }
+            else if (hamster.HamsterState == HamsterState.Run && !_dDown)
+            {
+                _host.KeyDown(Key.D);
+                _dDown = true;
+                Rolls++;
+            }
+            else if (hamster.HamsterState == HamsterState.Roll && game.GetCameraOffsetValue() <= -9.5f && !StrikeWarning(game))
+            {
+                PressJump();
+            }
+
             return true;
         }
 
-        if (hamster.IsLand && hamster.HamsterState == HamsterState.Roll && hamster.LandingSlideLeft < 0.15f && game.GetCameraOffsetValue() <= -9.5f && !StrikeWarning(game))
+        if (DoubleJumps && hamster.HamsterState == HamsterState.SingleJump && hamster.TotalSpeed <= 0f)
         {
             PressJump();
             return true;
         }
 
-        if (!hamster.IsLand && _dDown)
+        var glide = Glides && hamster.HamsterState == HamsterState.DoubleJump && hamster.TotalSpeed < 0f;
+        if (glide != _dDown)
         {
-            _host.KeyUp(Key.D);
-            _dDown = false;
+            if (glide) _host.KeyDown(Key.D);
+            else _host.KeyUp(Key.D);
+            _dDown = glide;
             return true;
         }
 
-        return hamster.IsLand;
+        return glide;
     }
 
     private static IEnumerable<(int Jump, int Double)> Plans(HamsterBase hamster)

@@ -31,6 +31,9 @@ public abstract partial class HamsterBase : Component
     /// <summary>Height within which the ground counts as reached.</summary>
     public const float LAND_DISTANCE = 1.5f;
 
+    /// <summary>Height the leg keeps above the ground's top when the hamster stands.</summary>
+    public const float STAND_CLEARANCE = 0.2f;
+
     /// <summary>Below this height the hamster has fallen out of the stage and dies.</summary>
     public const float FALL_OUT_Y = -14f;
 
@@ -312,7 +315,7 @@ public abstract partial class HamsterBase : Component
             animator?.SetBool(doubleAnimParamHash, false);
         }
 
-        var standY = h.Point.Y + legDistance + 0.2f;
+        var standY = h.Point.Y + legDistance + STAND_CLEARANCE;
         if (groundDistance < 0f)
         {
             // The leg went through the top in the last step: stand on it now, since a leg inside the ground does not land.
@@ -328,6 +331,33 @@ public abstract partial class HamsterBase : Component
         if (isGiant && fallingSpeed != 0f) gameManager.ShakeCamera(5f, 0.1f);
         fallingSpeed = 0f;
     }
+
+    /// <summary>How far one jump lifts the hamster from where it starts: the sum of its rising physics steps.</summary>
+    public static float JumpRise(HamsterTable row, float fixedDelta)
+    {
+        var lift = row.JumpPower * fixedDelta;
+        var increment = row.FallingPower * fixedDelta;
+        if (lift <= 0f) return 0f;
+        // A row whose fall does not grow would rise for ever; it is counted over a long flight instead.
+        var steps = increment > 0f ? Math.Min((int)(lift / increment) + 1, 100_000) : 100_000;
+        var rise = 0f;
+        var falling = 0f;
+        for (var i = 0; i < steps; i++)
+        {
+            falling += increment;
+            if (lift - falling <= 0f) break;
+            rise += lift - falling;
+        }
+
+        return rise;
+    }
+
+    /// <summary>
+    /// The highest the hamster's root gets above its standing height: a jump out of the landing's slide, which
+    /// starts up to the landing band above the ground, and a double jump at the top of it. Gliding only slows the fall.
+    /// </summary>
+    public static float HighestReach(HamsterTable row, float fixedDelta) =>
+        LAND_DISTANCE - STAND_CLEARANCE + 2f * JumpRise(row, fixedDelta);
 
     /// <summary>Shoots at the row's interval (every frame).</summary>
     public virtual void AttackUpdate()
