@@ -46,7 +46,8 @@ public sealed class RaylibHost : GameHost
     /// <summary>
     /// Opens the window and runs frames until it is closed or the game quits. With <paramref name="maxFrames"/>, stops
     /// after that many frames, saving the window as a PNG to <paramref name="screenshotPath"/> first when one is given.
-    /// Gives the process exit code.
+    /// Gives the process exit code. Throws <see cref="WindowUnavailableException"/>, before any frame, when there is
+    /// no display or the window or its GL context does not open.
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null)
     {
@@ -55,11 +56,13 @@ public sealed class RaylibHost : GameHost
         if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Resizable) flags |= ConfigFlags.ResizableWindow;
         RaylibApi.SetConfigFlags(flags);
+        DisplayCheck.EnsureReachable();
         RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
-        if (!RaylibApi.IsWindowReady())
+        // Ready means GLFW made the window and its GL context current and raylib's GL layer loaded.
+        if (!RaylibApi.IsWindowReady() || RaylibApi.GetRenderWidth() <= 0)
         {
-            Console.Error("The window could not be opened.");
-            return 2;
+            var display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "none";
+            throw new WindowUnavailableException(display, $"The window or its GL context could not be opened on the display {display}.");
         }
         _clipboard.WindowOpen = true;
         RaylibApi.SetExitKey(KeyboardKey.Null);
