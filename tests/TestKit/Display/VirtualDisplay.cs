@@ -56,13 +56,21 @@ public static class VirtualDisplay
         Process? server;
         try
         {
-            // -displayfd 1: the chosen number arrives as the first line on standard output.
-            server = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 " + ScreenArguments)
+            // -displayfd 1: the chosen number arrives as the first line on standard output. The shell ends the
+            // server when this process closes its standard input, so a killed test host leaves no server behind.
+            var start = new ProcessStartInfo("bash")
             {
                 RedirectStandardError = true,
+                RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
-            });
+            };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("command -v Xvfb >/dev/null || { echo 'Xvfb is not installed' >&2; exit 127; }; " +
+                "exec 3<&0; Xvfb -displayfd 1 \"$@\" </dev/null & x=$!; { read -r _ <&3; kill $x 2>/dev/null; } & wait $x");
+            start.ArgumentList.Add("xvfb");
+            foreach (var argument in ScreenArguments.Split(' ')) start.ArgumentList.Add(argument);
+            server = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception ex)
         {
@@ -88,7 +96,7 @@ public static class VirtualDisplay
         var reported = first.Task.Wait(StartLimit) ? first.Task.Result?.Trim() : null;
         if (!int.TryParse(reported, out var number) || !OwnsDisplay(server, number))
         {
-            if (!server.HasExited) server.Kill();
+            if (!server.HasExited) server.Kill(entireProcessTree: true);
             server.WaitForExit(2000);
             lock (errors) Problem = $"Xvfb (pid {server.Id}) did not report a display it serves (reported \"{reported}\"): " + errors.ToString().Trim();
             return;
@@ -105,24 +113,19 @@ public static class VirtualDisplay
     // its bound socket is the claim); the number is ours while that server lives.
     private static bool OwnsDisplay(Process server, int number) => number >= 0 && !server.HasExited;
 
-    // Asked to end (not killed), the server removes its own lock and socket.
+    // Closing its input ends the server, which removes its own socket.
     private static void Stop()
     {
         try
         {
             if (_server is not { HasExited: false } server) return;
-            if (OperatingSystem.IsLinux()) _ = kill(server.Id, SigTerm);
-            if (!server.WaitForExit(2000)) server.Kill();
+            server.StandardInput.Close();
+            if (!server.WaitForExit(2000)) server.Kill(entireProcessTree: true);
         }
-        catch (InvalidOperationException)
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
         }
     }
-
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 
     // .NET keeps its own copy of the environment on Unix; native libraries read the C library's.
     private static void SetNative(string name, string value)
