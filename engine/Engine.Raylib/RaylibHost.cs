@@ -46,10 +46,12 @@ public sealed class RaylibHost : GameHost
     /// <summary>
     /// Opens the window and runs frames until it is closed or the game quits. With <paramref name="maxFrames"/>, stops
     /// after that many frames, saving the window as a PNG to <paramref name="screenshotPath"/> first when one is given.
+    /// With <paramref name="until"/>, stops (and saves) at the first painted frame after which it holds, whatever the
+    /// frames' pace: a caller waits on what is drawn, <paramref name="maxFrames"/> only bounds a state that never comes.
     /// Gives the process exit code. Throws <see cref="WindowUnavailableException"/>, before any frame, when there is
     /// no display or the window or its GL context does not open.
     /// </summary>
-    public int Run(int? maxFrames = null, string? screenshotPath = null)
+    public int Run(int? maxFrames = null, string? screenshotPath = null, Func<bool>? until = null)
     {
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = (ConfigFlags)0;
@@ -109,7 +111,7 @@ public sealed class RaylibHost : GameHost
                 Renderer.Render(DrawList, Screen.Width, Screen.Height);
                 Painted?.Invoke();
                 frames++;
-                var done = maxFrames is { } max && frames >= max;
+                var done = (maxFrames is { } max && frames >= max) || (until is not null && until());
                 if (done && screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 3;
                 RaylibApi.EndDrawing();
                 if (done)

@@ -1,4 +1,5 @@
-using System.Runtime.InteropServices;
+using System.Net;
+using System.Net.Sockets;
 
 namespace Engine.Raylib.Window;
 
@@ -23,23 +24,51 @@ public static class DisplayCheck
             throw new WindowUnavailableException(x11, $"No display to open the window on: the X display {x11} cannot be opened.");
     }
 
-    /// <summary>Whether the X display answers; none when the X library is not there to ask (GLFW then reports for itself).</summary>
-    private static unsafe bool? CanOpenX11(string display)
+    /// <summary>
+    /// Whether an X server listens for the display: a plain socket connection, as Xlib would make it. No X library is
+    /// loaded here, since one kept or loaded before GLFW's own breaks the windows opened after the first.
+    /// None when the name is not one this check reads (GLFW then reports for itself).
+    /// </summary>
+    private static bool? CanOpenX11(string display)
     {
-        // Kept loaded: GLFW loads the same library right after.
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library)) return null;
-        if (!NativeLibrary.TryGetExport(library, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var close)) return null;
-        var name = Marshal.StringToCoTaskMemUTF8(display);
+        var colon = display.LastIndexOf(':');
+        if (colon < 0) return null;
+        var host = display[..colon];
+        var numberText = display[(colon + 1)..];
+        var dot = numberText.IndexOf('.');
+        if (dot >= 0) numberText = numberText[..dot];
+        if (!int.TryParse(numberText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)) return null;
+        if (host.StartsWith('/')) return null; // a launchd-style socket path
+        if (host.Length == 0 || host == "unix")
+        {
+            var path = "/tmp/.X11-unix/X" + number;
+            // The abstract name first, as Xlib on Linux does; the file in /tmp/.X11-unix may be gone while the server lives.
+            return Connects(new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix, ProtocolType.Unspecified)
+                || Connects(new UnixDomainSocketEndPoint(path), AddressFamily.Unix, ProtocolType.Unspecified);
+        }
         try
         {
-            var connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(name);
-            if (connection == IntPtr.Zero) return false;
-            _ = ((delegate* unmanaged<IntPtr, int>)close)(connection);
-            return true;
+            foreach (var address in Dns.GetHostAddresses(host))
+                if (Connects(new IPEndPoint(address, 6000 + number), address.AddressFamily, ProtocolType.Tcp)) return true;
+            return false;
         }
-        finally
+        catch (SocketException)
         {
-            Marshal.FreeCoTaskMem(name);
+            return false;
+        }
+    }
+
+    private static bool Connects(EndPoint endPoint, AddressFamily family, ProtocolType protocol)
+    {
+        try
+        {
+            using var socket = new Socket(family, SocketType.Stream, protocol);
+            var attempt = socket.ConnectAsync(endPoint);
+            return attempt.Wait(TimeSpan.FromSeconds(5)) && socket.Connected;
+        }
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
+        {
+            return false;
         }
     }
 }
