@@ -10,9 +10,16 @@ internal sealed class BossWaveStarter : Engine.Objects.Component
     /// <summary>The boss's centre in the view's 0..1, as of the last frame.</summary>
     public Vector3? BossInView { get; private set; }
 
+    /// <summary>Game seconds since the run was first seen set up (none pass while the countdown holds the time).</summary>
+    public double SecondsInRun { get; private set; }
+
+    private bool _inRun;
+
     protected override void OnLateFrame()
     {
         if (GameManager.Instance is not { IsSetUp: true } game) return;
+        if (_inRun) SecondsInRun += Host.Time.DeltaSeconds;
+        _inRun = true;
         if (!game.IsBossWave) game.SetBossWave();
         if (game.GetBoss() is { } boss && Camera2D.Main(Host) is { } camera) BossInView = camera.WorldToViewport(boss.Entity.Position);
     }

@@ -82,17 +82,10 @@ internal sealed class ShotRunner : IDisposable
     public Picture RunUntil(Action<GameHost> build, Func<GameHost, bool> shown, string what, int limit = 3000)
     {
         var host = CreateHost(build);
-        var saved = false;
-        host.Painted += () =>
-        {
-            if (saved || !shown(host)) return;
-            saved = true;
-            Assert.True(host.SaveScreenshot(ShotPath));
-            host.Quit();
-        };
-        var code = host.Run(limit);
+        var seen = false;
+        var code = host.Run(limit, ShotPath, until: () => seen = shown(host));
         Assert.Equal(0, code);
-        Assert.True(saved, $"{what}: not shown within {limit} frames");
+        Assert.True(seen, $"{what}: not shown within {limit} frames");
         return Picture.Load(ShotPath);
     }
 
