@@ -23,14 +23,15 @@ trap stop_display EXIT
 trap 'exit 130' INT
 trap 'exit 143' TERM
 
-# Starts Xvfb with -displayfd: it writes the number it chose to the fifo once it listens on it.
+# Starts Xvfb with -displayfd: it writes the number it chose to the fifo once it listens on it. -noreset: a server
+# whose last client leaves resets and refuses connections meanwhile, which GLFW (in the next window test) does not survive.
 start_display() {
   command -v Xvfb >/dev/null 2>&1 || { echo "no DISPLAY and no Xvfb: the window tests will fail" >&2; return; }
   local dir fifo number=
   dir=$(mktemp -d)
   fifo="$dir/displayfd"
   mkfifo "$fifo"
-  Xvfb -displayfd 3 -screen 0 1280x2000x24 -nolisten tcp 3>"$fifo" >"$results/xvfb.log" 2>&1 &
+  Xvfb -displayfd 3 -screen 0 1280x2000x24 -nolisten tcp -noreset 3>"$fifo" >"$results/xvfb.log" 2>&1 &
   xvfb_pid=$!
   read -r -t 60 number <"$fifo"
   rm -rf "$dir"

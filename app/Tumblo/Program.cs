@@ -29,7 +29,7 @@ if (commandLine.ShowHelp)
 // Before the stand-ins start: without a display there is nothing to run them for.
 try
 {
-    DisplayCheck.EnsureReachable();
+    DisplayCheck.EnsureReachable()?.Dispose();
 }
 catch (WindowUnavailableException ex)
 {

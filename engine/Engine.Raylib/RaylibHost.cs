@@ -58,8 +58,10 @@ public sealed class RaylibHost : GameHost
         if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Resizable) flags |= ConfigFlags.ResizableWindow;
         RaylibApi.SetConfigFlags(flags);
-        DisplayCheck.EnsureReachable();
-        RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
+        using (DisplayCheck.EnsureReachable())
+        {
+            RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
+        }
         // Ready means GLFW made the window and its GL context current and raylib's GL layer loaded.
         if (!RaylibApi.IsWindowReady() || RaylibApi.GetRenderWidth() <= 0)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -9,66 +10,108 @@ namespace Engine.Raylib.Window;
 /// </summary>
 public static class DisplayCheck
 {
-    /// <summary>Throws <see cref="WindowUnavailableException"/> when no display can be reached; elsewhere than Linux, does nothing.</summary>
-    public static void EnsureReachable()
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// Throws <see cref="WindowUnavailableException"/> when no display can be reached; elsewhere than Linux, does
+    /// nothing. For an X display it gives the connection it opened: kept open until GLFW has its own, it keeps the
+    /// server from resetting in between (a server whose last client leaves resets, and refuses clients meanwhile).
+    /// </summary>
+    public static IDisposable? EnsureReachable()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        if (!OperatingSystem.IsLinux()) return null;
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x11))
         {
-            if (!string.IsNullOrEmpty(wayland)) return;
+            if (!string.IsNullOrEmpty(wayland)) return null;
             throw new WindowUnavailableException("none", "No display to open the window on: DISPLAY is not set.");
         }
-        if (CanOpenX11(x11) == false)
-            throw new WindowUnavailableException(x11, $"No display to open the window on: the X display {x11} cannot be opened.");
+        if (!TryParse(x11, out var host, out var number)) return null;
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var (connection, listening) = Open(host, number);
+            if (connection is not null) return connection;
+            // Nothing listens: no server. A server that took the connection and dropped it is resetting: ask again.
+            if (!listening || clock.Elapsed > SettleLimit)
+                throw new WindowUnavailableException(x11, $"No display to open the window on: the X display {x11} cannot be opened.");
+            Thread.Sleep(100);
+        }
     }
 
-    /// <summary>
-    /// Whether an X server listens for the display: a plain socket connection, as Xlib would make it. No X library is
-    /// loaded here, since one kept or loaded before GLFW's own breaks the windows opened after the first.
-    /// None when the name is not one this check reads (GLFW then reports for itself).
-    /// </summary>
-    private static bool? CanOpenX11(string display)
+    // ":N", ":N.S", "unix:N", "host:N"; other forms (a launchd socket path) are left to GLFW.
+    private static bool TryParse(string display, out string host, out int number)
     {
+        number = 0;
         var colon = display.LastIndexOf(':');
-        if (colon < 0) return null;
-        var host = display[..colon];
-        var numberText = display[(colon + 1)..];
-        var dot = numberText.IndexOf('.');
-        if (dot >= 0) numberText = numberText[..dot];
-        if (!int.TryParse(numberText, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)) return null;
-        if (host.StartsWith('/')) return null; // a launchd-style socket path
+        host = colon < 0 ? "" : display[..colon];
+        if (colon < 0 || host.StartsWith('/')) return false;
+        var text = display[(colon + 1)..];
+        var dot = text.IndexOf('.');
+        if (dot >= 0) text = text[..dot];
+        return int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number);
+    }
+
+    /// <summary>A connection past the X setup (the server answered it), and whether anything listened at all.</summary>
+    private static (Socket? Connection, bool Listening) Open(string host, int number)
+    {
+        var listening = false;
+        foreach (var (endPoint, family, protocol) in EndPoints(host, number))
+        {
+            var socket = new Socket(family, SocketType.Stream, protocol);
+            try
+            {
+                if (!socket.ConnectAsync(endPoint).Wait(TimeSpan.FromSeconds(5))) continue;
+                listening = true;
+                if (Answers(socket))
+                {
+                    var kept = socket;
+                    socket = null;
+                    return (kept, true);
+                }
+            }
+            catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException or IOException)
+            {
+            }
+            finally
+            {
+                socket?.Dispose();
+            }
+        }
+        return (null, listening);
+    }
+
+    // The connection setup without authorisation data: any answer (success, failed, authenticate) is a server
+    // at work; GLFW then connects with the user's own authorisation.
+    private static bool Answers(Socket socket)
+    {
+        socket.ReceiveTimeout = 10_000;
+        ReadOnlySpan<byte> setup = [(byte)'l', 0, 11, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+        socket.Send(setup);
+        Span<byte> reply = stackalloc byte[8];
+        return socket.Receive(reply) > 0 && reply[0] <= 2;
+    }
+
+    private static IEnumerable<(EndPoint, AddressFamily, ProtocolType)> EndPoints(string host, int number)
+    {
         if (host.Length == 0 || host == "unix")
         {
             var path = "/tmp/.X11-unix/X" + number;
             // The abstract name first, as Xlib on Linux does; the file in /tmp/.X11-unix may be gone while the server lives.
-            return Connects(new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix, ProtocolType.Unspecified)
-                || Connects(new UnixDomainSocketEndPoint(path), AddressFamily.Unix, ProtocolType.Unspecified);
+            yield return (new UnixDomainSocketEndPoint("\0" + path), AddressFamily.Unix, ProtocolType.Unspecified);
+            yield return (new UnixDomainSocketEndPoint(path), AddressFamily.Unix, ProtocolType.Unspecified);
+            yield break;
         }
+        IPAddress[] addresses;
         try
         {
-            foreach (var address in Dns.GetHostAddresses(host))
-                if (Connects(new IPEndPoint(address, 6000 + number), address.AddressFamily, ProtocolType.Tcp)) return true;
-            return false;
+            addresses = Dns.GetHostAddresses(host);
         }
         catch (SocketException)
         {
-            return false;
+            yield break;
         }
-    }
-
-    private static bool Connects(EndPoint endPoint, AddressFamily family, ProtocolType protocol)
-    {
-        try
-        {
-            using var socket = new Socket(family, SocketType.Stream, protocol);
-            var attempt = socket.ConnectAsync(endPoint);
-            return attempt.Wait(TimeSpan.FromSeconds(5)) && socket.Connected;
-        }
-        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
-        {
-            return false;
-        }
+        foreach (var address in addresses) yield return (new IPEndPoint(address, 6000 + number), address.AddressFamily, ProtocolType.Tcp);
     }
 }

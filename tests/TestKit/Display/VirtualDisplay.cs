@@ -12,14 +12,35 @@ namespace TestKit.Display;
 /// </summary>
 public static class VirtualDisplay
 {
-    /// <summary>The screen of a started server: tall enough for the portrait windows.</summary>
-    public const string ScreenArguments = "-screen 0 1280x2000x24 -nolisten tcp";
+    /// <summary>
+    /// A started server's options: a screen tall enough for the portrait windows, and no reset when its last client
+    /// leaves (a resetting server refuses the next window test's connection, and GLFW then crashes the process).
+    /// </summary>
+    public const string ScreenArguments = "-screen 0 1280x2000x24 -nolisten tcp -noreset";
 
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private static readonly object Gate = new();
     private static string? _display;
     private static Process? _server;
     private static bool _tried;
+
+    private static readonly System.Text.StringBuilder ServerMessages = new();
+
+    /// <summary>Where the display came from and, for a server started here, whether it lives and what it said: for failure messages.</summary>
+    public static string Status
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_server is null) return _display is null ? "no display" : $"DISPLAY {_display} from the environment";
+                string messages;
+                lock (ServerMessages) messages = ServerMessages.ToString().Trim();
+                var state = _server.HasExited ? "exited with " + _server.ExitCode : "alive";
+                return $"Xvfb of this process (pid {_server.Id}) on {_display}, {state}; it said: {messages}";
+            }
+        }
+    }
 
     /// <summary>Why the last <see cref="TryGet"/> gave none, for a test's failure message.</summary>
     public static string? Problem { get; private set; }
@@ -83,10 +104,10 @@ public static class VirtualDisplay
             Problem = "Xvfb could not be started";
             return;
         }
-        var errors = new System.Text.StringBuilder();
+        var errors = ServerMessages;
         server.ErrorDataReceived += (_, e) =>
         {
-            lock (errors) if (e.Data is not null && errors.Length < 4000) errors.AppendLine(e.Data);
+            lock (errors) if (e.Data is not null && errors.Length < 8000) errors.AppendLine(e.Data);
         };
         server.BeginErrorReadLine();
         var first = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
