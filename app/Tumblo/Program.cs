@@ -27,6 +27,17 @@ if (commandLine.ShowHelp)
     return 0;
 }
 
+// Before the stand-ins start: without a display there is nothing to run them for.
+try
+{
+    DisplayCheck.EnsureReachable()?.Dispose();
+}
+catch (WindowUnavailableException ex)
+{
+    Console.Error.WriteLine(NoDisplay.Line(ex));
+    return NoDisplay.ExitCode;
+}
+
 var version = typeof(TitleScene).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "1.0.0";
 var plus = version.IndexOf('+');
 if (plus >= 0) version = version[..plus];
@@ -74,6 +85,11 @@ using var shutdown = new ProcessShutdown(host);
 try
 {
     return ScriptPlayer.Attach(host, commandLine.Script).Finish(host.Run(commandLine.Frames, commandLine.ScreenshotPath));
+}
+catch (WindowUnavailableException ex)
+{
+    Console.Error.WriteLine(NoDisplay.Line(ex));
+    return NoDisplay.ExitCode;
 }
 finally
 {

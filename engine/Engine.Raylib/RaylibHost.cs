@@ -46,9 +46,12 @@ public sealed class RaylibHost : GameHost
     /// <summary>
     /// Opens the window and runs frames until it is closed or the game quits. With <paramref name="maxFrames"/>, stops
     /// after that many frames, saving the window as a PNG to <paramref name="screenshotPath"/> first when one is given.
-    /// Gives the process exit code.
+    /// With <paramref name="until"/>, stops (and saves) at the first painted frame after which it holds, whatever the
+    /// frames' pace: a caller waits on what is drawn, <paramref name="maxFrames"/> only bounds a state that never comes.
+    /// Gives the process exit code. Throws <see cref="WindowUnavailableException"/>, before any frame, when there is
+    /// no display or the window or its GL context does not open.
     /// </summary>
-    public int Run(int? maxFrames = null, string? screenshotPath = null)
+    public int Run(int? maxFrames = null, string? screenshotPath = null, Func<bool>? until = null)
     {
         // The hooks' reflection runs on the pool while the window and its GL context open.
         if (Options.DiscoverStartupHooks) StartupHooks.BeginDiscovery();
@@ -57,11 +60,15 @@ public sealed class RaylibHost : GameHost
         if (_window.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         if (_window.Resizable) flags |= ConfigFlags.ResizableWindow;
         RaylibApi.SetConfigFlags(flags);
-        RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
-        if (!RaylibApi.IsWindowReady())
+        using (DisplayCheck.EnsureReachable())
         {
-            Console.Error("The window could not be opened.");
-            return 2;
+            RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
+        }
+        // Ready means GLFW made the window and its GL context current and raylib's GL layer loaded.
+        if (!RaylibApi.IsWindowReady() || RaylibApi.GetRenderWidth() <= 0)
+        {
+            var display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "none";
+            throw new WindowUnavailableException(display, $"The window or its GL context could not be opened on the display {display}.");
         }
         _clipboard.WindowOpen = true;
         RaylibApi.SetExitKey(KeyboardKey.Null);
@@ -108,7 +115,7 @@ public sealed class RaylibHost : GameHost
                 Renderer.Render(DrawList, Screen.Width, Screen.Height);
                 Painted?.Invoke();
                 frames++;
-                var done = maxFrames is { } max && frames >= max;
+                var done = (maxFrames is { } max && frames >= max) || (until is not null && until());
                 if (done && screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 3;
                 RaylibApi.EndDrawing();
                 if (done)

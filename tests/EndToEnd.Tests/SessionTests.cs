@@ -48,7 +48,8 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
             Assert.Equal(lastLobby.TextAt("Sunflower/Count"), lobby.TextAt("Sunflower/Count"));
             Assert.Equal(lastLobby.TextAt("ModeButton/StageText"), lobby.TextAt("ModeButton/StageText"));
         }
-        Assert.DoesNotContain("[error]", first + second);
+        var errors = string.Join("\n", (first + second).Split('\n').Where(l => l.Contains("[error]", StringComparison.Ordinal)));
+        Assert.True(errors.Length == 0, "the sessions logged errors:\n" + errors);
 
         ScreensCopy.KeepIfAsked(session, SessionScripts.FirstRun.Concat(SessionScripts.SecondRun).SelectMany(p => p.Screens));
     }
@@ -57,7 +58,7 @@ public sealed class SessionTests : IClassFixture<DisplayFixture>
     {
         using var game = GameProcess.Start(_display.Name, session.Data, session.Script(name, script));
         var code = game.WaitForExit(RunLimit);
-        Assert.True(code == 0, $"{name} run exited {code}:\n{game.Errors}");
+        Assert.True(code == 0, $"{name} run exited {code}:\n{game.Errors}\n{game.Output}\n{TestKit.Display.VirtualDisplay.Status}");
         return game.Errors;
     }
 }

@@ -48,6 +48,40 @@ public class ObjectPoolTests
         }
     }
 
+    // A copy in use (a bullet in flight) handed back in the frame its pool was cleared, as the lobby's start does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_handed_back_after_its_pool_was_cleared_goes_quietly(bool parkedBefore)
+    {
+        var (t, pools) = Start();
+        using (t)
+        {
+            TextLookupTests.InFrame(t, () => { pools.AddObject("Prefab/Etc/Dust", 2); return 0; });
+            var inUse = TextLookupTests.InFrame(t, () => pools.GetObject("Dust"))!;
+            TextLookupTests.InFrame(t, () =>
+            {
+                if (parkedBefore)
+                {
+                    inUse.SetActive(false);
+                    pools.DisableObject(inUse);
+                }
+                pools.Clear();
+                inUse.SetActive(false);
+                pools.DisableObject(inUse);
+                return 0;
+            });
+
+            Assert.DoesNotContain(t.Host.ConsoleLines.Lines, l => l.Text.Contains("Not Registered Key"));
+            Assert.False(pools.ContainObject("Dust"));
+            Assert.True(inUse.IsDestroyed);
+            // A copy no pool ever made is still reported.
+            var stranger = TextLookupTests.InFrame(t, () => t.Host.World.CreateEntity("Stranger"));
+            TextLookupTests.InFrame(t, () => { pools.DisableObject(stranger); return 0; });
+            Assert.Contains(t.Host.ConsoleLines.Lines, l => l.Text == "ObjectPoolManager:: Not Registered Key : Stranger");
+        }
+    }
+
     [Fact]
     public void Registration_errors_clear_and_destroyed_copies()
     {

@@ -11,6 +11,8 @@ namespace Gameplay.Tests;
 [Collection(GameplayCollection.Name)]
 public sealed class InGameWindowTests
 {
+    private const int FrameLimit = 6000;
+
     [Fact]
     public void The_in_game_scene_draws_in_a_window()
     {
@@ -30,7 +32,10 @@ public sealed class InGameWindowTests
         GameplayTemplates.Register(host);
         try
         {
-            Assert.Equal(0, host.Run(240, shot));
+            // The tables load off the main thread: frames count from the run's set-up, the limit only guards.
+            var framesInRun = 0;
+            Assert.Equal(0, host.Run(FrameLimit, shot, until: () => GameManager.Instance is { IsSetUp: true } && ++framesInRun >= 120));
+            Assert.True(framesInRun >= 120, $"the run was not set up within {FrameLimit} frames");
             var bytes = new FileInfo(shot).Length;
             Assert.True(bytes > 20_000, "the picture is nearly empty: " + bytes + " bytes");
         }

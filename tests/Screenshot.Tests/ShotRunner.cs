@@ -68,7 +68,30 @@ internal sealed class ShotRunner : IDisposable
     /// <summary>Runs <paramref name="build"/> as the first scene for <paramref name="frames"/> frames in a 540x960 window and reads the picture.</summary>
     public Picture Run(Action<GameHost> build, int frames = 6)
     {
-        Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
+        var host = CreateHost(build);
+        var code = host.Run(frames, ShotPath);
+        Assert.Equal(0, code);
+        return Picture.Load(ShotPath);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="build"/> until <paramref name="shown"/> holds after a painted frame (what that frame drew),
+    /// saves that frame and reads it: a wait on a state, however slow the frames come. <paramref name="limit"/>
+    /// frames only guard against a state that never comes.
+    /// </summary>
+    public Picture RunUntil(Action<GameHost> build, Func<GameHost, bool> shown, string what, int limit = 3000)
+    {
+        var host = CreateHost(build);
+        var seen = false;
+        var code = host.Run(limit, ShotPath, until: () => seen = shown(host));
+        Assert.Equal(0, code);
+        Assert.True(seen, $"{what}: not shown within {limit} frames");
+        return Picture.Load(ShotPath);
+    }
+
+    private RaylibHost CreateHost(Action<GameHost> build)
+    {
+        VirtualDisplay.Require();
         var options = new GameHostOptions
         {
             DiscoverStartupHooks = false,
@@ -79,9 +102,7 @@ internal sealed class ShotRunner : IDisposable
         var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "shot" });
         host.Scenes.Register("Shot", build);
         if (File.Exists(ShotPath)) File.Delete(ShotPath);
-        var code = host.Run(frames, ShotPath);
-        Assert.Equal(0, code);
-        return Picture.Load(ShotPath);
+        return host;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Engine.World2D;
 using Vantor.Scripting.Splash;
 using Color = Raylib_cs.Color;
@@ -16,7 +17,8 @@ public sealed class SplashScreenshotTests
         Directory.CreateDirectory(target);
         foreach (var file in Directory.GetFiles(source)) File.Copy(file, Path.Combine(target, Path.GetFileName(file)));
 
-        var picture = shot.Run(host =>
+        // The mark alone shows for the clip's first 0.4 s: the shot waits for a frame that drew it, not for a frame count.
+        var picture = shot.RunUntil(host =>
         {
             host.World.CreateEntity("Main Camera").AddComponent<Camera2D>();
             host.World.CreateEntity("TitleCanvas").AddComponent<VantorSplashPlayer>(p =>
@@ -24,11 +26,14 @@ public sealed class SplashScreenshotTests
                 p.UseVantorLogo(host);
                 p.PlayAutomatically = true;
             });
-        }, frames: 12);
+        }, ShowsTheMark, "the splash's mark");
 
         // White canvas over the whole window; the mark's teal-to-blue tile in the middle.
         Assert.True(picture.Near(20, 20, new Color(255, 255, 255, 255), 8), picture.Describe(20, 20));
         Assert.True(picture.Near(520, 940, new Color(255, 255, 255, 255), 8), picture.Describe(520, 940));
         Assert.True(picture.Count(200, 410, 140, 140, c => c.B > 150 && c.R < 120) > 4000, "no logo mark");
     }
+
+    private static bool ShowsTheMark(Engine.Hosting.GameHost host) =>
+        host.World.FindComponents<Image>().Any(i => i.Entity.Name == "logo" && i.Sprite?.ResourcePath == VantorSplashAssets.MarkSprite);
 }

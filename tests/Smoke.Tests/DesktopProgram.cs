@@ -19,15 +19,15 @@ public static class DesktopProgram
         }
     }
 
-    /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit).</summary>
-    public static ProgramRun.Result Run(string display, TimeSpan limit, params string[] arguments)
+    /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit); a null display leaves DISPLAY unset.</summary>
+    public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments)
     {
         using var process = Start(display, arguments);
         return ProgramRun.WaitFor(process, limit);
     }
 
     /// <summary>Starts the program with its output redirected; the caller reads it, ends it and disposes it.</summary>
-    public static Process Start(string display, params string[] arguments)
+    public static Process Start(string? display, params string[] arguments)
     {
         var program = Path.Combine(OutputFolder, "Tumblo.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
@@ -40,7 +40,9 @@ public static class DesktopProgram
         };
         start.ArgumentList.Add(program);
         foreach (var a in arguments) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
+        if (display is null) start.Environment.Remove("DISPLAY");
+        else start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         return Process.Start(start)!;
     }

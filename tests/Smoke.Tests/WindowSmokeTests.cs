@@ -15,9 +15,12 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
         var shot = Path.Combine(folder, "title.png");
         try
         {
-            // 600 frames (5 s at 120 fps): past the logo splash that opens every start, onto the title.
-            var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
-                "--frames", "600", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
+            // Past the logo splash that opens every start, onto the title: awaited on what is drawn, not on a frame count.
+            Directory.CreateDirectory(folder);
+            var script = Path.Combine(folder, "title.script");
+            File.WriteAllText(script, "timeout 120\nawait text \"Touch to start\"\nwait 10 frames\nscreenshot title.png\nquit\n");
+            var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(180),
+                "--script", script, "--window", "720x720", "--data", Path.Combine(folder, "data"));
 
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
             Assert.DoesNotContain("[error]", result.Errors);
@@ -49,6 +52,29 @@ public sealed class WindowSmokeTests : IClassFixture<VirtualDisplayFixture>
                 if (Math.Max(p.R, Math.Max(p.G, p.B)) - Math.Min(p.R, Math.Min(p.G, p.B)) > 120) ink++;
             }
             Assert.True(ink > 500, $"only {ink} logo pixels");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_frames_option_saves_the_last_frame_letterboxed_and_quits()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tumblo-smoke", Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(folder, "last.png");
+        try
+        {
+            var result = DesktopProgram.Run(_display.Name, TimeSpan.FromSeconds(90),
+                "--frames", "5", "--screenshot", shot, "--window", "720x720", "--data", Path.Combine(folder, "data"));
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+            Assert.True(File.Exists(Path.Combine(folder, "data", "preferences.json")));
+            var image = PngImage.Load(shot);
+            Assert.Equal((720, 720), (image.Width, image.Height));
+            Assert.Equal((0, 0, 0), ((int, int, int))image[10, 360]);
+            Assert.Equal((0, 0, 0), ((int, int, int))image[710, 360]);
         }
         finally
         {

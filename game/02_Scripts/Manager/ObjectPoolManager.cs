@@ -22,6 +22,9 @@ public sealed class ObjectPoolManager : Component
 
     private readonly HashSet<Entity> _parked = new();
 
+    // Copies a clear has sent away (destroyed at the end of its frame): one still in use may come back meanwhile.
+    private readonly HashSet<Entity> _cleared = new();
+
     /// <summary>Set when the holder's object is destroyed; registration is refused from then on.</summary>
     public bool isDestroyed;
 
@@ -105,6 +108,8 @@ public sealed class ObjectPoolManager : Component
     {
         if (!disablePool.TryGetValue(obj.Name, out var queue))
         {
+            // A copy in use when its pool was cleared (a bullet ending in the lobby's first frame) goes with it.
+            if (_cleared.Contains(obj)) return;
             Host.Console.Error("ObjectPoolManager:: Not Registered Key : " + obj.Name);
             return;
         }
@@ -116,12 +121,17 @@ public sealed class ObjectPoolManager : Component
         queue.Enqueue(obj);
     }
 
-    /// <summary>Removes every pool and destroys the holder's children (at the end of the frame).</summary>
+    /// <summary>
+    /// Removes every pool and destroys the holder's children (at the end of the frame). A copy still in use that is
+    /// handed back before then is let go quietly: its pool is gone on purpose, not missing.
+    /// </summary>
     public void Clear()
     {
         poolData.Clear();
         disablePool.Clear();
         _parked.Clear();
+        _cleared.RemoveWhere(static e => e.IsDestroyed);
+        foreach (var child in Entity.Children) _cleared.Add(child);
         Entity.DestroyChildren();
     }
 }

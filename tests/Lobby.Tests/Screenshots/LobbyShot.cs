@@ -13,12 +13,15 @@ namespace Lobby.Tests.Screenshots;
 
 /// <summary>
 /// The real lobby in a desktop window under a (virtual) X display, in one language, over the shipped resources:
-/// tables, a new player's save, purchasing on the desktop test store; then one screen is opened and the window
-/// saved to .artifacts/screenshots.
+/// tables, a new player's save, purchasing on the desktop test store; then one screen is opened and, <c>frames</c>
+/// frames after it was opened, the window is saved to .artifacts/screenshots. Frames count from the opening, not
+/// from the start, since the loading runs off the main thread at whatever pace the machine allows.
 /// </summary>
 internal static class LobbyShot
 {
-    public static string Take(string name, int language, Action<DataManager>? prepare, Action<UIManager> open, int frames = 150)
+    private const int FrameLimit = 3000;
+
+    public static string Take(string name, int language, Action<DataManager>? prepare, Action<UIManager> open, int frames = 90)
     {
         Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
         GameProcess.ResetProcessState();
@@ -35,14 +38,18 @@ internal static class LobbyShot
         };
         var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = name });
         host.Preferences.SetInt(Globals.PREFS_TEXT_LANGUAGE, language);
-        host.Scenes.Register("Shot", h => h.World.CreateEntity("Director").AddComponent<Director>(d =>
+        Director? director = null;
+        host.Scenes.Register("Shot", h => director = h.World.CreateEntity("Director").AddComponent<Director>(d =>
         {
             d.Prepare = prepare;
             d.Open = open;
         }));
+        var framesOpen = 0;
         try
         {
-            Assert.Equal(0, host.Run(frames, shot));
+            // Counted here, after each painted frame: the director's own object goes with the scene it started in.
+            Assert.Equal(0, host.Run(frames + FrameLimit, shot, until: () => director is { Opened: true } && ++framesOpen >= frames));
+            Assert.True(framesOpen >= frames, $"{name}: the screen was not opened and settled within {frames + FrameLimit} frames");
         }
         finally
         {
@@ -62,6 +69,9 @@ internal static class LobbyShot
     {
         public Action<DataManager>? Prepare;
         public Action<UIManager>? Open;
+
+        /// <summary>Set once the screen has been opened.</summary>
+        public bool Opened;
 
         protected override void OnStart() => Run().Forget(Host.Console);
 
@@ -84,8 +94,10 @@ internal static class LobbyShot
             ScreenTemplates.Register(host);
             LobbyScreens.Register(host);
             await host.Scenes.LoadAsync(LobbyTemplate.SceneName);
-            await host.Async.Delay(0.3, TimeKind.Real);
+            // The lobby's own entrance first: some frames, however long they take.
+            for (var i = 0; i < 20; i++) await host.Async.NextFrame();
             Open!(UIManager.Instance!);
+            Opened = true;
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class ScreenShotTests
         {
             var title = TitleTemplate.Build(h);
             title.Show();
-            h.Tweens.Delay(0.1f, () => title.SetProgress(0.4f, 40)).SetRealTime();
+            h.Tweens.Delay(0.1f, () => title.SetProgress(0.4f, 40));
         });
         Assert.Empty(uncovered);
         // The bar (canvas x 190..890 at y 1750) is green up to 40 % and dark after.
@@ -53,7 +53,7 @@ public sealed class ScreenShotTests
         {
             var ui = Lobby(h);
             h.Tweens.Delay(0.3f, () => ui.ShowPopupConfirm(Globals.GetLocalizedText("Text_Exit_Popup_Title"),
-                Globals.GetLocalizedText("Text_Exit_Popup_Main"), null)).SetRealTime();
+                Globals.GetLocalizedText("Text_Exit_Popup_Main"), null));
         });
         Assert.Empty(uncovered);
         // The panel's cream in the middle; the lobby's sky and start button darkened by about half.
@@ -77,9 +77,10 @@ public sealed class ScreenShotTests
             var boot = h.World.CreateEntity("Boot");
             boot.KeepAcrossScenes();
             var (_, _, toast) = OverlayTemplates.Build(h, boot, null);
-            h.Tweens.Delay(0.3f, () => toast.ShowToast("lobby_not_enough_apple")).SetRealTime();
-            // Frozen 0.35 s into its life: popped and still, before it rises and fades.
-            h.Tweens.Delay(0.65f, () => h.Time.TimeScale = 0f).SetRealTime();
+            // In game time, which moves a frame's worth a frame here: frozen 0.35 s into its life, popped and still,
+            // before it rises and fades, however slowly the frames come.
+            h.Tweens.Delay(0.3f, () => toast.ShowToast("lobby_not_enough_apple"));
+            h.Tweens.Delay(0.65f, () => h.Time.TimeScale = 0f);
         });
         Assert.Empty(uncovered);
         // The dark pill at canvas y 960 - 550 = 410 and white text on it.

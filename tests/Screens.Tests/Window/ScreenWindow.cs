@@ -14,12 +14,14 @@ namespace Screens.Tests.Window;
 
 /// <summary>
 /// Runs one screen in the real desktop host (540x960 window, half the canvas) over the game's resources in a
-/// language: the text table loads first, then the screen is built; after the frames the window is saved and
-/// every shown label is checked for characters no font covers, and the last frame's labels by the layout check.
+/// language: the text table loads first, then the screen is built; <c>frames</c> frames after it was built the
+/// window is saved, every shown label is checked for characters no font covers, and the last frame's labels by the
+/// layout check. Game time moves at most 1/60 s a frame, so what the screen's tweens and delays (in game time) have
+/// done by then depends on frames, not on how fast the machine draws them.
 /// </summary>
 public static class ScreenWindow
 {
-    public static (Shot shot, List<string> uncovered) Run(string name, int language, Action<GameHost> build, int frames = 150)
+    public static (Shot shot, List<string> uncovered) Run(string name, int language, Action<GameHost> build, int frames = 120)
     {
         Assert.True(VirtualDisplay.TryGet() is not null, "No X display and no Xvfb to start one (install xvfb).");
         ScreenHost.ResetProcessWide();
@@ -47,19 +49,23 @@ public static class ScreenWindow
         host.StartupHooks.Register(h =>
         {
             h.Preferences.SetInt(Globals.PREFS_TEXT_LANGUAGE, language);
-            // Frames at a known pace, so fades and tweens have run by the last one.
+            // Frames at a known pace, and game time a frame's worth however late a frame comes.
             h.Time.TargetFrameRate = 60;
+            h.Time.MaximumDeltaSeconds = 1f / 60f;
             ScreenTemplates.Register(h);
         });
-        host.Scenes.Register("Shot", h => h.World.CreateEntity("Driver").AddComponent<Driver>(d =>
+        Driver? driver = null;
+        host.Scenes.Register("Shot", h => driver = h.World.CreateEntity("Driver").AddComponent<Driver>(d =>
         {
             d.Build = build;
             d.Uncovered = uncovered;
-            d.CheckAt = frames - 2;
+            d.Settle = frames;
         }));
         try
         {
-            Assert.Equal(0, host.Run(frames, path));
+            // The table load runs off the main thread: the frames count from the screen's build, the limit only guards.
+            Assert.Equal(0, host.Run(frames + FrameLimit, path, until: () => driver is { Settled: true }));
+            Assert.True(driver is { Settled: true }, $"{name}: the screen was not built and settled within {frames + FrameLimit} frames");
         }
         finally
         {
@@ -76,12 +82,17 @@ public static class ScreenWindow
         return (Shot.Load(path), uncovered);
     }
 
+    private const int FrameLimit = 3000;
+
     private sealed class Driver : Component
     {
         public Action<GameHost> Build = _ => { };
         public List<string> Uncovered = new();
-        public int CheckAt;
-        private int _frame;
+        public int Settle;
+        private int _frame = -1;
+
+        /// <summary>True after the frame <see cref="Settle"/> frames after the screen's build.</summary>
+        public bool Settled => _frame >= Settle;
 
         protected override void OnStart()
         {
@@ -95,11 +106,12 @@ public static class ScreenWindow
             await tables.LoadTablesAsync();
             using var build = Host.World.BeginBuild();
             Build(Host);
+            _frame = 0;
         }
 
         protected override void OnFrame()
         {
-            if (++_frame != CheckAt) return;
+            if (_frame < 0 || ++_frame != Settle - 2) return;
             foreach (var label in Host.World.FindComponents<TextElement>())
             {
                 var font = label.Font ?? Host.Ui.DefaultFont;

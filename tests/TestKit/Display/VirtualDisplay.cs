@@ -4,121 +4,149 @@ using System.Runtime.InteropServices;
 namespace TestKit.Display;
 
 /// <summary>
-/// An X display for window tests: the one in DISPLAY when set, otherwise an Xvfb server started on a free
-/// display number for the life of the test process. The native environment is updated too, so a window
-/// library loaded afterwards (GLFW inside raylib) finds it. <see cref="TryGet"/> gives none when neither works.
+/// An X display for window tests: the one in DISPLAY when set (scripts/test.sh starts one for the whole run),
+/// otherwise an Xvfb server started for the life of the test process. Xvfb picks the display number itself
+/// (-displayfd) and reports it only once it listens, so processes starting together cannot pick the same one.
+/// The native environment is updated too, so a window library loaded afterwards (GLFW inside raylib) finds it.
+/// <see cref="TryGet"/> gives none when neither works, or when the server started here has died since.
 /// </summary>
 public static class VirtualDisplay
 {
+    /// <summary>
+    /// A started server's options: a screen tall enough for the portrait windows, and no reset when its last client
+    /// leaves (a resetting server refuses the next window test's connection, and GLFW then crashes the process).
+    /// </summary>
+    public const string ScreenArguments = "-screen 0 1280x2000x24 -nolisten tcp -noreset";
+
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private static readonly object Gate = new();
     private static string? _display;
     private static Process? _server;
     private static bool _tried;
 
-    /// <summary>The display name (":99"), or none when no display could be had (no Xvfb installed).</summary>
+    private static readonly System.Text.StringBuilder ServerMessages = new();
+
+    /// <summary>Where the display came from and, for a server started here, whether it lives and what it said: for failure messages.</summary>
+    public static string Status
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_server is null) return _display is null ? "no display" : $"DISPLAY {_display} from the environment";
+                string messages;
+                lock (ServerMessages) messages = ServerMessages.ToString().Trim();
+                var state = _server.HasExited ? "exited with " + _server.ExitCode : "alive";
+                return $"Xvfb of this process (pid {_server.Id}) on {_display}, {state}; it said: {messages}";
+            }
+        }
+    }
+
+    /// <summary>Why the last <see cref="TryGet"/> gave none, for a test's failure message.</summary>
+    public static string? Problem { get; private set; }
+
+    /// <summary>The display name (":99"), or none when no display could be had (no Xvfb installed, or it died).</summary>
     public static string? TryGet()
     {
         lock (Gate)
         {
-            if (_tried) return _display;
-            _tried = true;
-            var existing = Environment.GetEnvironmentVariable("DISPLAY");
-            if (!string.IsNullOrEmpty(existing))
+            if (!_tried)
             {
-                _display = existing;
-                return _display;
+                _tried = true;
+                var existing = Environment.GetEnvironmentVariable("DISPLAY");
+                if (!string.IsNullOrEmpty(existing)) _display = existing;
+                else Start();
+                if (_display is null) Problem ??= "Xvfb did not start";
             }
 
-            for (var number = 90 + Environment.ProcessId % 50; number < 200; number++)
+            if (_server is { HasExited: true } dead)
             {
-                if (!IsFree(number)) continue;
-                if (Start(number)) break;
+                Problem = $"the Xvfb server of {_display} (pid {dead.Id}) exited with {dead.ExitCode}";
+                return null;
             }
-
             return _display;
         }
     }
 
-    private static bool Start(int number)
+    /// <summary>The display name; throws with the reason when there is none.</summary>
+    public static string Require() =>
+        TryGet() ?? throw new InvalidOperationException("No X display for the window tests: " + (Problem ?? "unknown reason") + ".");
+
+    private static void Start()
     {
         Process? server;
         try
         {
-            server = Process.Start(new ProcessStartInfo("Xvfb", $":{number} -screen 0 1280x2000x24 -nolisten tcp")
+            // -displayfd 1: the chosen number arrives as the first line on standard output. The shell ends the
+            // server when this process closes its standard input, so a killed test host leaves no server behind.
+            var start = new ProcessStartInfo("bash")
             {
                 RedirectStandardError = true,
+                RedirectStandardInput = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
-            });
+            };
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("command -v Xvfb >/dev/null || { echo 'Xvfb is not installed' >&2; exit 127; }; " +
+                "exec 3<&0; Xvfb -displayfd 1 \"$@\" </dev/null & x=$!; { read -r _ <&3; kill $x 2>/dev/null; } & wait $x");
+            start.ArgumentList.Add("xvfb");
+            foreach (var argument in ScreenArguments.Split(' ')) start.ArgumentList.Add(argument);
+            server = Process.Start(start);
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (System.ComponentModel.Win32Exception ex)
         {
-            return false;
+            Problem = "Xvfb could not be started (" + ex.Message + "); install xvfb (scripts/setup-machine.sh)";
+            return;
         }
 
-        if (server is null) return false;
-        server.ErrorDataReceived += (_, _) => { };
+        if (server is null)
+        {
+            Problem = "Xvfb could not be started";
+            return;
+        }
+        var errors = ServerMessages;
+        server.ErrorDataReceived += (_, e) =>
+        {
+            lock (errors) if (e.Data is not null && errors.Length < 8000) errors.AppendLine(e.Data);
+        };
         server.BeginErrorReadLine();
-        server.OutputDataReceived += (_, _) => { };
+        var first = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Read to the end so the server never blocks on a full pipe; the first line is the number.
+        server.OutputDataReceived += (_, e) => first.TrySetResult(e.Data);
         server.BeginOutputReadLine();
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline && !server.HasExited)
+        var reported = first.Task.Wait(StartLimit) ? first.Task.Result?.Trim() : null;
+        if (!int.TryParse(reported, out var number) || !OwnsDisplay(server, number))
         {
-            if (File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                _server = server;
-                _display = ":" + number;
-                Environment.SetEnvironmentVariable("DISPLAY", _display);
-                SetNative("DISPLAY", _display);
-                AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                return true;
-            }
-
-            Thread.Sleep(50);
+            if (!server.HasExited) server.Kill(entireProcessTree: true);
+            server.WaitForExit(2000);
+            lock (errors) Problem = $"Xvfb (pid {server.Id}) did not report a display it serves (reported \"{reported}\"): " + errors.ToString().Trim();
+            return;
         }
 
-        if (!server.HasExited) server.Kill();
-        return false;
+        _server = server;
+        _display = ":" + number;
+        Environment.SetEnvironmentVariable("DISPLAY", _display);
+        SetNative("DISPLAY", _display);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
     }
 
-    // A display whose lock names a process that is gone was left by a killed server: its files are removed
-    // so killed test runs cannot use up the display numbers.
-    private static bool IsFree(int number)
-    {
-        var lockFile = $"/tmp/.X{number}-lock";
-        var socket = $"/tmp/.X11-unix/X{number}";
-        if (!File.Exists(lockFile)) return !File.Exists(socket);
-        try
-        {
-            if (int.TryParse(File.ReadAllText(lockFile).Trim(), out var pid) && Directory.Exists($"/proc/{pid}")) return false;
-            File.Delete(lockFile);
-            File.Delete(socket);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    // Xvfb reports a number only once it listens there (a server reporting through -displayfd takes no lock file,
+    // its bound socket is the claim); the number is ours while that server lives.
+    private static bool OwnsDisplay(Process server, int number) => number >= 0 && !server.HasExited;
 
-    // Asked to end (not killed), the server removes its own lock and socket.
+    // Closing its input ends the server, which removes its own socket.
     private static void Stop()
     {
         try
         {
             if (_server is not { HasExited: false } server) return;
-            if (OperatingSystem.IsLinux()) _ = kill(server.Id, SigTerm);
-            if (!server.WaitForExit(2000)) server.Kill();
+            server.StandardInput.Close();
+            if (!server.WaitForExit(2000)) server.Kill(entireProcessTree: true);
         }
-        catch (InvalidOperationException)
+        catch (Exception ex) when (ex is InvalidOperationException or IOException)
         {
         }
     }
-
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 
     // .NET keeps its own copy of the environment on Unix; native libraries read the C library's.
     private static void SetNative(string name, string value)
