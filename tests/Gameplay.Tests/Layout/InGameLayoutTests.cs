@@ -2,6 +2,7 @@ using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Raylib.Window;
 using Engine.Threading;
+using TestKit;
 using TestKit.Display;
 using TestKit.Layout;
 using Tumblo;
@@ -97,16 +98,16 @@ public sealed class InGameLayoutTests
             await host.Scenes.LoadAsync(InGameScene.Name);
             await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { } timer && timer.IsRunning);
             await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { IsRunning: false });
-            await host.Async.Delay(0.5, TimeKind.Real);
+            await host.FrameSeconds(0.5);
             await Screen("run");
             GUIManager.Instance!.OnClickPauseButton();
-            await host.Async.Delay(0.7, TimeKind.Real);
+            await host.FrameSeconds(0.7);
             await Screen("pause");
             GUIManager.Instance!.pausePopUp!.OnClickNo();
-            await host.Async.Delay(0.5, TimeKind.Real);
+            await host.FrameSeconds(0.5);
             await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { IsRunning: false });
             GameManager.Instance!.FinishGame(true);
-            await host.Async.Delay(2.0, TimeKind.Real);
+            await host.FrameSeconds(2.0);
             await Screen("result-clear");
             host.Application.Quit();
         }

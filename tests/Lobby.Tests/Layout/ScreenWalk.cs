@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.Raylib.Window;
 using Engine.Threading;
 using Lobby.Tests.Support;
+using TestKit;
 using TestKit.Display;
 using TestKit.Layout;
 using Tumblo;
@@ -104,18 +105,18 @@ internal static class ScreenWalk
             ScreenTemplates.Register(host);
             LobbyScreens.Register(host);
             await host.Scenes.LoadAsync(LobbyTemplate.SceneName);
-            await host.Async.Delay(0.5, TimeKind.Real);
+            await host.FrameSeconds(0.5);
             var done = 0;
             foreach (var step in Steps)
             {
                 var ui = UIManager.Instance!;
                 step.Open(ui);
                 // Opening tweens, the dim layer's fade and a new glyph atlas's second layout.
-                await host.Async.Delay(0.7, TimeKind.Real);
+                await host.FrameSeconds(0.7);
                 Check!(step.Name);
                 await host.Async.WaitUntil(() => IsChecked!());
                 foreach (var popup in ui.openPopupList.ToArray()) popup.Hide();
-                await host.Async.Delay(0.4, TimeKind.Real);
+                await host.FrameSeconds(0.4);
                 Done!(++done);
             }
             host.Application.Quit();
