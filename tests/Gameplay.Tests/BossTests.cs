@@ -12,14 +12,7 @@ public sealed class BossTests
     private static (RunHost Run, GameManager Game) BossWave(Action<string>? overrideResources = null, List<BossAction>? script = null)
     {
         var run = new RunHost(overrideResources: overrideResources);
-        var game = run.StartRun(1, 6);
-        run.SkipCountdown();
-        run.InFrame(() =>
-        {
-            run.ToBossGround();
-            game.SetBossWave();
-            if (script != null) game.GetBoss()!.SetActions(script);
-        });
+        var game = run.StartBossWave(script: script);
         return (run, game);
     }
 

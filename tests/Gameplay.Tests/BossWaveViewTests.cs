@@ -214,13 +214,7 @@ public sealed class BossWaveViewTests
     public void A_jump_out_of_the_landing_slide_and_a_double_jump_at_its_top_stay_below_the_panel(eHamsterType type)
     {
         using var run = new RunHost();
-        var game = run.StartRun(1, 6, type);
-        run.SkipCountdown();
-        run.InFrame(() =>
-        {
-            run.ToBossGround();
-            game.SetBossWave();
-        });
+        var game = run.StartBossWave(type);
         run.Seconds(1.5);
         var panel = PanelWithFrame(BossCamera(run)) ?? throw new InvalidOperationException("the panel is closed");
         var hamster = game.GetHamster()!;
@@ -370,13 +364,7 @@ public sealed class BossWaveViewTests
     public void The_background_covers_the_run_s_view_in_the_wave()
     {
         using var run = new RunHost();
-        var game = run.StartRun(1, 6);
-        run.SkipCountdown();
-        run.InFrame(() =>
-        {
-            run.ToBossGround();
-            game.SetBossWave();
-        });
+        var game = run.StartBossWave();
         var camera = Camera2D.Main(run.Host)!;
         var loop = run.Host.World.FindComponents<LoopBG>().Single();
         for (var i = 0; i < 30; i++)

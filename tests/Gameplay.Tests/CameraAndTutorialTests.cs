@@ -12,13 +12,7 @@ public sealed class CameraAndTutorialTests
     public void Rolling_in_the_boss_wave_takes_the_camera_back_to_minus_10_at_most_and_it_returns_to_0()
     {
         using var run = new RunHost();
-        var game = run.StartRun(1, 6);
-        run.SkipCountdown();
-        run.InFrame(() =>
-        {
-            run.ToBossGround();
-            game.SetBossWave();
-        });
+        var game = run.StartBossWave();
         run.Host.KeyDown(Key.D);
         run.Seconds(1);
         var rate = game.GetHamster()!.GetHamsterTable().BallSpeed - game.GetHamster()!.GetHamsterTable().MoveSpeed;

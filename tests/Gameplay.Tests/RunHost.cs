@@ -101,6 +101,23 @@ internal sealed class RunHost : IDisposable
         hamster.Entity.Position = new Engine.Values.Vector3(section.Position.X + 6f, InGameScene.GroundTop + 0.65f, 0f);
     }
 
+    /// <summary>
+    /// Starts stage 1-6 and, once its countdown is over, its boss wave with the hamster on the first boss section's
+    /// ground, optionally with a boss script of the test's own.
+    /// </summary>
+    public GameManager StartBossWave(eHamsterType hamster = eHamsterType.Default, List<BossAction>? script = null)
+    {
+        var game = StartRun(1, 6, hamster);
+        SkipCountdown();
+        InFrame(() =>
+        {
+            ToBossGround();
+            game.SetBossWave();
+            if (script != null) game.GetBoss()!.SetActions(script);
+        });
+        return game;
+    }
+
     /// <summary>Steps <paramref name="seconds"/> of frames at the fixed step.</summary>
     public void Seconds(double seconds)
     {
