@@ -8,8 +8,6 @@ using TestKit;
 using TestKit.Display;
 using TestKit.Layout;
 using Tumblo;
-using Tumblo.Platform.Store;
-using Vantor.Scripting.Purchase.Store;
 
 namespace Lobby.Tests.Layout;
 
@@ -90,21 +88,7 @@ internal static class ScreenWalk
         private async Task Walk()
         {
             var host = Host;
-            var world = host.World;
-            var tables = world.CreateEntity(nameof(TableManager)).AddComponent<TableManager>();
-            await tables.LoadTablesAsync();
-            var data = world.CreateEntity(nameof(DataManager)).AddComponent<DataManager>();
-            data.UserData.UserId = "a7c3e91f-5b20-4d6e";
-            data.UserData.CreateNewUserData();
-            data.AddHamster(eHamsterType.Flying);
-            var resources = world.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
-            world.CreateEntity(nameof(SoundManager)).AddComponent<SoundManager>();
-            await resources.ChangeLocalizeCallback();
-            StorePlatform.Current = new DesktopTestStore(host, TestStoreCatalogue.Load(host));
-            await InAppManager.Initialize();
-            ScreenTemplates.Register(host);
-            LobbyScreens.Register(host);
-            await host.Scenes.LoadAsync(LobbyTemplate.SceneName);
+            await WindowLobby.OpenAsync(host, data => data.AddHamster(eHamsterType.Flying));
             await host.FrameSeconds(0.5);
             var done = 0;
             foreach (var step in Steps)

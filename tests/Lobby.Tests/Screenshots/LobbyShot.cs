@@ -6,8 +6,6 @@ using Engine.Threading;
 using Lobby.Tests.Support;
 using TestKit.Display;
 using Tumblo;
-using Tumblo.Platform.Store;
-using Vantor.Scripting.Purchase.Store;
 
 namespace Lobby.Tests.Screenshots;
 
@@ -78,22 +76,7 @@ internal static class LobbyShot
         private async Task Run()
         {
             var host = Host;
-            var world = host.World;
-            var tables = world.CreateEntity(nameof(TableManager)).AddComponent<TableManager>();
-            await tables.LoadTablesAsync();
-            var data = world.CreateEntity(nameof(DataManager)).AddComponent<DataManager>();
-            data.UserData.UserId = "a7c3e91f-5b20-4d6e";
-            data.UserData.CreateNewUserData();
-            Prepare?.Invoke(data);
-            var resources = world.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
-            world.CreateEntity(nameof(SoundManager)).AddComponent<SoundManager>();
-            await resources.ChangeLocalizeCallback();
-            StorePlatform.Current = new DesktopTestStore(host, TestStoreCatalogue.Load(host));
-            OnlineServices.Current = new DesktopOnlineServices();
-            await InAppManager.Initialize();
-            ScreenTemplates.Register(host);
-            LobbyScreens.Register(host);
-            await host.Scenes.LoadAsync(LobbyTemplate.SceneName);
+            await WindowLobby.OpenAsync(host, Prepare);
             // The lobby's own entrance first: some frames, however long they take.
             for (var i = 0; i < 20; i++) await host.Async.NextFrame();
             Open!(UIManager.Instance!);
