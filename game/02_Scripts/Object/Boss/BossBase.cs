@@ -149,11 +149,11 @@ public abstract partial class BossBase : Component
         yield return new Engine.Routines.WaitSeconds(seconds);
     }
 
+    // Until the move completes (a killed move never does, as before); no callback to allocate.
     private IEnumerator MoveAndWait(float y, float time)
     {
-        var done = false;
-        MovePosY(y, time, () => done = true);
-        while (!done) yield return null;
+        var move = MovePosY(y, time);
+        while (!move.IsComplete) yield return null;
     }
 
     /// <summary>Takes a summoned monster, field object or bullet from its pool and places it at <paramref name="spawnPos"/>.</summary>
