@@ -284,6 +284,41 @@ public sealed class HamsterTests
     }
 
     [Fact]
+    public void Each_damage_window_blinks_the_hamster_and_leaves_it_white_when_it_ends()
+    {
+        var (run, hamster) = Running();
+        using (run)
+        {
+            var sprite = hamster.sprite!;
+            for (var hit = 0; hit < 3; hit++)
+            {
+                run.InFrame(() => hamster.MinusHp(1));
+                // Tinted, and the blink's first frame has begun from 0.3.
+                Assert.Equal(0.6f, sprite.Color.G, 3);
+                Assert.InRange(sprite.Color.A, 0.3f, 0.45f);
+                // Up towards 0.8 over 0.3 s and back: the alpha keeps changing while the window lasts.
+                var seen = new List<float>();
+                for (var i = 0; i < 12; i++)
+                {
+                    run.Seconds(0.1);
+                    seen.Add(sprite.Color.A);
+                }
+
+                Assert.True(seen.Max() > 0.7f && seen.Min() < 0.45f, $"hit {hit}: alpha {string.Join(", ", seen)}");
+                Assert.Equal(0.6f, sprite.Color.G, 3);
+                Assert.True(hamster.IsInvincible);
+                run.Seconds(0.9);
+                Assert.False(hamster.IsInvincible);
+                Assert.Equal(Color.White, sprite.Color);
+                run.Seconds(0.5);
+                Assert.Equal(Color.White, sprite.Color);
+                hamster.AddHp(100);
+                Back(hamster);
+            }
+        }
+    }
+
+    [Fact]
     public void The_zombie_revives_once_at_half_health_and_an_earlier_hit_does_not_cut_the_revival_short()
     {
         var (run, hamster) = Running(eHamsterType.Zombie);

@@ -21,6 +21,16 @@ public sealed class CullingTests
         return names;
     }
 
+    // The same frame once the sprites have stood still long enough to be kept apart from the moving ones.
+    private static List<string> DrawnSettled(Scene scene)
+    {
+        var first = Drawn(scene);
+        scene.Host.Step(40, 1.0 / 60.0);
+        Assert.True(scene.Host.Sprites.StillRendererCount > 0);
+        Assert.Equal(first, Drawn(scene));
+        return first;
+    }
+
     [Fact]
     public void Sprites_wholly_outside_the_view_are_not_drawn_and_partly_visible_ones_are_in_their_order()
     {
@@ -43,10 +53,10 @@ public sealed class CullingTests
         Sprite("Below", 0f, -5.6f);
         Sprite("TurnedIn", 3.45f, 0f, 45f); // outside unturned, a corner inside when turned
         Sprite("Far", 10f, 0f);
-        Assert.Equal(["TurnedIn", "TopEdge", "RightEdge", "Centre"], Drawn(scene));
+        Assert.Equal(["TurnedIn", "TopEdge", "RightEdge", "Centre"], DrawnSettled(scene));
 
         camera.Position = new Vector3(10f, 0f, 0f);
-        Assert.Equal(["Far"], Drawn(scene));
+        Assert.Equal(["Far"], DrawnSettled(scene));
     }
 
     [Theory]
@@ -72,7 +82,7 @@ public sealed class CullingTests
         var renderer = entity.AddComponent<SpriteRenderer>();
         renderer.Size = new Vector2(width, 1f);
         renderer.Pivot = new Vector2(pivotX, 0.5f);
-        Assert.Equal(drawn, Drawn(scene).Contains("Sprite"));
+        Assert.Equal(drawn, DrawnSettled(scene).Contains("Sprite"));
     }
 
     [Fact]

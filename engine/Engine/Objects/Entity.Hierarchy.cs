@@ -67,6 +67,7 @@ public sealed partial class Entity
         var worldMatrix = WorldMatrix;
         var previousScene = SceneName;
         var wasKept = IsKeptAcrossScenes;
+        if (StaticDrawablesBelow > 0) ReleaseStaticDrawables();
         Siblings.Remove(this);
         _parent = parent;
         TransformChanged();
@@ -129,6 +130,7 @@ public sealed partial class Entity
 
     internal void DetachForDestroy()
     {
+        if (StaticDrawablesBelow > 0) ReleaseStaticDrawables();
         Siblings.Remove(this);
         _parent = null;
         TransformChanged();

@@ -120,8 +120,29 @@ public sealed partial class Entity
         }
     }
 
-    // Every kept world matrix of the world is out of date from here on.
-    private void TransformChanged() => World.TransformVersion++;
+    /// <summary>Sprite renderers on this object and below it that the sprite world keeps as still.</summary>
+    internal int StaticDrawablesBelow;
+
+    // Every kept world matrix of the world is out of date from here on, and still sprites here or below move.
+    private void TransformChanged()
+    {
+        World.TransformVersion++;
+        if (StaticDrawablesBelow > 0) ReleaseStaticDrawables();
+    }
+
+    // Before the hierarchy changes, so each release counts down the parents that counted it up.
+    private void ReleaseStaticDrawables()
+    {
+        foreach (var component in _components)
+        {
+            if (component is World2D.WorldDrawable drawable) drawable.Moved();
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.StaticDrawablesBelow > 0) child.ReleaseStaticDrawables();
+        }
+    }
 
     private void SetWorldMatrix(Affine2D world)
     {

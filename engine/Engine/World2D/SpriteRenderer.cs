@@ -12,7 +12,19 @@ namespace Engine.World2D;
 /// </summary>
 public sealed class SpriteRenderer : WorldDrawable
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+    private Vector2? _size;
+
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            Changed();
+        }
+    }
 
     /// <summary>Tint and opacity.</summary>
     public Color Color { get; set; } = Color.White;
@@ -36,11 +48,25 @@ public sealed class SpriteRenderer : WorldDrawable
     public Vector2 Pivot
     {
         get => _pivot ?? Sprite?.Pivot ?? new Vector2(0.5f, 0.5f);
-        set => _pivot = value;
+        set
+        {
+            if (_pivot == value) return;
+            _pivot = value;
+            Changed();
+        }
     }
 
     /// <summary>Size in world units when set; otherwise the sprite's own size.</summary>
-    public Vector2? Size { get; set; }
+    public Vector2? Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            Changed();
+        }
+    }
 
     /// <summary>The sprite's size in the world, before the object's scale.</summary>
     public Vector2 LocalSize => Size ?? (Sprite != null ? Sprite.PixelSize / Sprite.PixelsPerUnit : Vector2.One);

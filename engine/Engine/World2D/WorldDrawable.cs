@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Engine.Presentation;
 
 namespace Engine.World2D;
 
@@ -8,10 +9,30 @@ namespace Engine.World2D;
 /// </summary>
 public abstract class WorldDrawable : Component
 {
+    private int _sortingOrder;
+
     /// <summary>Draw order; higher draws on top.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            Changed();
+        }
+    }
 
     internal int Sequence { get; set; }
+
+    /// <summary>Where the sprite world keeps this drawable among its still ones; -1 while it is not kept there.</summary>
+    internal int StaticSlot { get; set; } = -1;
+
+    /// <summary>Index in the sprite world's list of moving drawables while it is there.</summary>
+    internal int MovingIndex { get; set; } = -1;
+
+    /// <summary>Frames in a row the drawable's draw entry stayed the same.</summary>
+    internal int StillFrames { get; set; }
 
     internal bool Registered { get; set; }
 
@@ -19,4 +40,17 @@ public abstract class WorldDrawable : Component
 
     /// <summary>Whether there is anything to draw this frame.</summary>
     internal abstract bool HasContent { get; }
+
+    /// <summary>Something the sprite world keeps about this drawable changed (its order, picture or size).</summary>
+    private protected void Changed()
+    {
+        StillFrames = 0;
+        if (StaticSlot >= 0) Host.Sprites.Release(this);
+    }
+
+    /// <summary>Its object or a parent moved: no longer still.</summary>
+    internal void Moved()
+    {
+        if (StaticSlot >= 0) Host.Sprites.Release(this);
+    }
 }

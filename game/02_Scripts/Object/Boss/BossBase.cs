@@ -27,6 +27,7 @@ public abstract partial class BossBase : Component
     protected float bossXPos;
     protected bool isDie;
     protected readonly Dictionary<string, bool> showTutorialTextDictionary = new();
+    private readonly Dictionary<float, Engine.Routines.WaitSeconds> _delays = new();
     protected HamsterBase? hamster;
     protected ObjectPoolManager objectPoolManager = null!;
     protected TableManager tableManager = null!;
@@ -106,8 +107,17 @@ public abstract partial class BossBase : Component
 
             if (bossActionList.Count == 0) yield break;
             var step = bossActionList[ActionIndex];
-            var wait = RunStep(step);
-            while (wait != null && wait.MoveNext()) yield return wait.Current;
+            if (step.ActionType == eBossActionType.Delay)
+            {
+                // The script's pauses repeat every pass: one shared wait per length instead of a routine step each time.
+                yield return DelayOf(step.Time);
+            }
+            else
+            {
+                var wait = RunStep(step);
+                while (wait != null && wait.MoveNext()) yield return wait.Current;
+            }
+
             ActionIndex++;
             if (ActionIndex < bossActionList.Count) continue;
             ActionIndex = 0;
@@ -144,16 +154,22 @@ public abstract partial class BossBase : Component
         }
     }
 
+    private Engine.Routines.WaitSeconds DelayOf(float seconds)
+    {
+        if (!_delays.TryGetValue(seconds, out var wait)) _delays[seconds] = wait = new Engine.Routines.WaitSeconds(seconds);
+        return wait;
+    }
+
     private static IEnumerator Wait(float seconds)
     {
         yield return new Engine.Routines.WaitSeconds(seconds);
     }
 
+    // Until the move completes (a killed move never does, as before); no callback to allocate.
     private IEnumerator MoveAndWait(float y, float time)
     {
-        var done = false;
-        MovePosY(y, time, () => done = true);
-        while (!done) yield return null;
+        var move = MovePosY(y, time);
+        while (!move.IsComplete) yield return null;
     }
 
     /// <summary>Takes a summoned monster, field object or bullet from its pool and places it at <paramref name="spawnPos"/>.</summary>

@@ -10,6 +10,9 @@ namespace Tumblo.InGame;
 public abstract partial class BossBase
 {
     private static readonly float[] WallHeights = [-1.5f, 1f, 3.5f, 6f, 8f];
+    // Waits hold only their length, so the skills share them.
+    private static readonly WaitSeconds TwoSeconds = new(2f);
+    private static readonly WaitSeconds DashSeconds = new(1.5f);
 
     /// <summary>The routine of the named skill; an unknown name does nothing and the script goes on.</summary>
     protected IEnumerator? Skill(string name) => name switch
@@ -58,11 +61,11 @@ public abstract partial class BossBase
     {
         yield return MoveAndWait(-1f, 1f);
         var low = StartRoutine(Repeat("bullet_005", 0.4f));
-        yield return new WaitSeconds(2f);
+        yield return TwoSeconds;
         StopRoutine(low);
         yield return MoveAndWait(6f, 1f);
         var high = StartRoutine(Repeat("bullet_005", 0.4f));
-        yield return new WaitSeconds(2f);
+        yield return TwoSeconds;
         StopRoutine(high);
     }
 
@@ -73,10 +76,10 @@ public abstract partial class BossBase
         GUIManager.Instance!.SetWarning("skill_004", Entity.Position, 2f, () => done = true);
         while (!done) yield return null;
         Host.Tweens.To(() => bossXPos, v => bossXPos = v, 0f, 1.5f).SetTarget(this);
-        yield return new WaitSeconds(1.5f);
-        yield return new WaitSeconds(1.5f);
+        yield return DashSeconds;
+        yield return DashSeconds;
         Host.Tweens.To(() => bossXPos, v => bossXPos = v, 20f, 1.5f).SetTarget(this);
-        yield return new WaitSeconds(1.5f);
+        yield return DashSeconds;
     }
 
     // A wall of five paws at the boss's x.

@@ -73,9 +73,12 @@ public abstract partial class HamsterBase : Component
     private LandingSnap _snap;
     // How far the last physics step carried the hamster down; the ground check sweeps it.
     private float _lastFall;
-    private Routine? _invincibleRoutine;
+    // One watch routine, one wait and one blink sequence serve every invulnerability window: a hit allocates nothing.
+    [NotCopied] private Routine? _invincibleWatch;
+    private readonly GameTimeWait _invincibleWait = new();
     private float _invincibleUntil;
-    private TweenSequence? _blink;
+    private int _invincibleWindow;
+    [NotCopied] private TweenSequence? _blink;
     private int _giantRoutines;
 
     /// <summary>Current state, written only by the hamster.</summary>
@@ -425,37 +428,64 @@ public abstract partial class HamsterBase : Component
 
     /// <summary>
     /// Starts an invulnerability of <paramref name="seconds"/>. A running one is replaced and the later end
-    /// wins, so a short window never cuts a longer one short.
+    /// wins, so a short window never cuts a longer one short. The number names the window:
+    /// <see cref="IsInvincibleWindow"/> is true until it ends or a later one replaces it.
     /// </summary>
-    protected Routine StartInvincible(float seconds)
+    protected int StartInvincible(float seconds)
     {
         var now = Host.Time.GameSeconds;
         var end = Math.Max(now + seconds, isInvincible ? _invincibleUntil : 0f);
-        StopRoutine(_invincibleRoutine);
         _invincibleUntil = (float)end;
-        _invincibleRoutine = StartRoutine(InvincibleCoroutine((float)(end - now)));
-        return _invincibleRoutine;
+        _invincibleWindow++;
+        isInvincible = true;
+        StartBlink();
+        // Due as a wait of the window's length yielded now would be.
+        _invincibleWait.Due = now + (float)(end - now);
+        _invincibleWait.Time = Host.Time;
+        if (_invincibleWatch is not { IsRunning: true }) _invincibleWatch = StartRoutine(InvincibleWatch());
+        return _invincibleWindow;
     }
 
-    /// <summary>Blinks the sprite and ignores damage for <paramref name="invincibleTime"/> seconds.</summary>
-    protected IEnumerator InvincibleCoroutine(float invincibleTime)
+    /// <summary>Whether the window <see cref="StartInvincible"/> numbered <paramref name="window"/> still runs.</summary>
+    protected bool IsInvincibleWindow(int window) => isInvincible && window == _invincibleWindow;
+
+    // Blinks the sprite: the same sequence is rewound for each window.
+    private void StartBlink()
     {
-        isInvincible = true;
-        _blink?.Kill();
-        if (sprite != null)
+        if (sprite == null) return;
+        sprite.Color = new Color(1f, 0.6f, 0.6f, 0.3f);
+        if (_blink is { IsKilled: false })
         {
-            sprite.Color = new Color(1f, 0.6f, 0.6f, 0.3f);
-            _blink = Host.Tweens.Sequence();
-            _blink.Append(sprite.TweenFade(0.8f, 0.3f)).Append(sprite.TweenFade(0.3f, 0.3f));
-            _blink.SetLoops(-1, LoopMode.Yoyo).SetTarget(this);
+            _blink.Goto(0);
+            _blink.Resume();
+            return;
         }
 
-        yield return new WaitSeconds(invincibleTime);
-        _blink?.Kill();
-        _blink = null;
-        if (sprite != null) sprite.Color = Color.White;
-        isInvincible = false;
-        _invincibleRoutine = null;
+        _blink = Host.Tweens.Sequence();
+        _blink.Append(sprite.TweenFade(0.8f, 0.3f)).Append(sprite.TweenFade(0.3f, 0.3f));
+        _blink.SetLoops(-1, LoopMode.Yoyo).SetTarget(this);
+    }
+
+    /// <summary>Ends each invulnerability window when its time is up: damage counts again and the blink stops.</summary>
+    private IEnumerator InvincibleWatch()
+    {
+        while (true)
+        {
+            yield return _invincibleWait;
+            if (!isInvincible) continue;
+            _blink?.Pause();
+            if (sprite != null) sprite.Color = Color.White;
+            isInvincible = false;
+        }
+    }
+
+    // Waits until a game time, as a wait of seconds does; the due time may be moved while waiting.
+    private sealed class GameTimeWait : IRoutineWait
+    {
+        public double Due;
+        public Engine.Timing.GameTime? Time;
+
+        public bool KeepWaiting => Time is null || Time.GameSeconds + 1e-9 < Due;
     }
 
     /// <summary>The giant routine: grow, hold <paramref name="value"/> seconds, shrink.</summary>

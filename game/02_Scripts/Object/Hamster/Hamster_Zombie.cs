@@ -63,8 +63,8 @@ public sealed class Hamster_Zombie : HamsterBase
         currentHp = (int)(maxHp * 0.5f);
         guiManager.UpdateHpBarAnim(currentHp / maxHp, 3f);
         // A window still running from a hit is replaced, so it cannot end the revival's early.
-        var blink = StartInvincible(3f);
-        while (blink.IsRunning) yield return null;
+        var window = StartInvincible(3f);
+        while (IsInvincibleWindow(window)) yield return null;
         isReviveAnim = false;
         guiManager.SetActiveLoopBG(true);
         StartInvincible(2f);
