@@ -13,9 +13,6 @@ namespace Tumblo.App.Benchmarking;
 /// </summary>
 internal sealed class StageHold
 {
-    private const float Stretch = 14f;
-    private const float ViewAhead = 8f;
-
     private readonly GameHost _host;
     private readonly float _x;
     private readonly float _y;
@@ -26,7 +23,7 @@ internal sealed class StageHold
         _host = host;
         Game = game;
         _bossHp = game.GetBoss()?.CurrentHp ?? 0f;
-        (_x, _y) = FindStretch();
+        (_x, _y) = BusiestStretch.Find(host, game);
     }
 
     public GameManager Game { get; }
@@ -47,37 +44,4 @@ internal sealed class StageHold
         return $"hamster at ({h.Entity.Position.X:F1}, {h.Entity.Position.Y:F2}), hp {h.CurrentHp:F0}/{h.MaxHp:F0}, dead {h.IsDie}, run ended {Game.IsGameEnd}{boss}";
     }
 
-    private (float, float) FindStretch()
-    {
-        var hamster = Game.GetHamster()!;
-        var mask = 1 << LayerNames.NameToLayer("Ground");
-        var start = hamster.Entity.Position;
-        var standing = GroundY(start.X, mask) is { } under ? start.Y - under : 0f;
-        var things = new List<float>();
-        foreach (var m in _host.World.FindComponents<MonsterBase>()) things.Add(m.Entity.Position.X);
-        foreach (var o in _host.World.FindComponents<ObjectBase>()) things.Add(o.Entity.Position.X);
-        var end = Math.Max(start.X + Stretch, Game.StageMapLastX);
-        var (bestX, bestY, bestCount) = (start.X, start.Y, -1);
-        for (var x = start.X; x + Stretch <= end; x += 0.5f)
-        {
-            if (GroundY(x, mask) is not { } y0 || !Level(x, y0, mask)) continue;
-            var count = things.Count(t => t >= x && t <= x + Stretch + ViewAhead);
-            if (count > bestCount) (bestX, bestY, bestCount) = (x, y0 + standing, count);
-        }
-
-        return (bestX, bestY);
-    }
-
-    private bool Level(float x, float y0, int mask)
-    {
-        for (var d = 0.25f; d <= Stretch; d += 0.25f)
-        {
-            if (GroundY(x + d, mask) is not { } y || MathF.Abs(y - y0) > 0.05f) return false;
-        }
-
-        return true;
-    }
-
-    private float? GroundY(float x, int mask) =>
-        _host.Physics2D.Raycast(new Vector2(x, 6f), new Vector2(0f, -1f), 20f, mask) is { } hit ? hit.Point.Y : null;
 }

@@ -4,6 +4,7 @@ using Engine.Physics2D;
 using Engine.Presentation;
 using Engine.Values;
 using Tumblo;
+using Tumblo.App.Benchmarking;
 using Tumblo.InGame;
 
 namespace Benchmarks.Gameplay;
@@ -20,10 +21,6 @@ internal sealed class GameplayRun
     public const int Sub = 5;
     public const int BossMain = 2;
     public const int BossSub = 6;
-
-    // Ground the hamster crosses between two holds (about 2 s of running), and the view ahead of it.
-    private const float Stretch = 14f;
-    private const float ViewAhead = 8f;
 
     private float _holdX;
     private float _holdY;
@@ -72,7 +69,7 @@ internal sealed class GameplayRun
             run._bossHp = run.Game.GetBoss()?.CurrentHp ?? 0f;
         }
 
-        run.FindStretch();
+        (run._holdX, run._holdY) = BusiestStretch.Find(run.Host, run.Game);
         run.Hold();
         return run;
     }
@@ -96,39 +93,4 @@ internal sealed class GameplayRun
         return $"hamster at ({h.Entity.Position.X:F1}, {h.Entity.Position.Y:F2}), hp {h.CurrentHp:F0}/{h.MaxHp:F0}, dead {h.IsDie}, run ended {Game.IsGameEnd}{boss}";
     }
 
-    // The start of the unbroken level ground of length Stretch with the most monsters and field objects on it
-    // and in view ahead of it; the hamster's height above the ground where it stands now is kept.
-    private void FindStretch()
-    {
-        var hamster = Game.GetHamster()!;
-        var mask = 1 << LayerNames.NameToLayer("Ground");
-        var start = hamster.Entity.Position;
-        var standing = GroundY(start.X, mask) is { } under ? start.Y - under : 0f;
-        var things = new List<float>();
-        foreach (var m in Host.World.FindComponents<MonsterBase>()) things.Add(m.Entity.Position.X);
-        foreach (var o in Host.World.FindComponents<ObjectBase>()) things.Add(o.Entity.Position.X);
-        var end = Math.Max(start.X + Stretch, Game.StageMapLastX);
-        var (bestX, bestY, bestCount) = (start.X, start.Y, -1);
-        for (var x = start.X; x + Stretch <= end; x += 0.5f)
-        {
-            if (GroundY(x, mask) is not { } y0 || !Level(x, y0, mask)) continue;
-            var count = things.Count(t => t >= x && t <= x + Stretch + ViewAhead);
-            if (count > bestCount) (bestX, bestY, bestCount) = (x, y0 + standing, count);
-        }
-
-        (_holdX, _holdY) = (bestX, bestY);
-    }
-
-    private bool Level(float x, float y0, int mask)
-    {
-        for (var d = 0.25f; d <= Stretch; d += 0.25f)
-        {
-            if (GroundY(x + d, mask) is not { } y || MathF.Abs(y - y0) > 0.05f) return false;
-        }
-
-        return true;
-    }
-
-    private float? GroundY(float x, int mask) =>
-        Host.Physics2D.Raycast(new Vector2(x, 6f), new Vector2(0f, -1f), 20f, mask) is { } hit ? hit.Point.Y : null;
 }
