@@ -61,6 +61,9 @@ public abstract class Tween
 
     internal bool InSequence { get; set; }
 
+    // Set while a replay during the runner's update waits in its added list; the old slot is skipped and dropped.
+    internal bool Replayed { get; set; }
+
     /// <summary>Sets the curve of each round.</summary>
     public Tween SetEase(Ease ease)
     {
@@ -165,6 +168,22 @@ public abstract class Tween
     }
 
     internal void Advance(float delta) => Goto(Elapsed + delta);
+
+    /// <summary>
+    /// Back to the state of a tween just made: no time counted, start values captured again when the delay has
+    /// passed, not complete, killed or paused. Settings and callbacks stay; a waiting awaiter is released.
+    /// </summary>
+    internal void Rewind()
+    {
+        Elapsed = 0;
+        IsComplete = false;
+        IsKilled = false;
+        IsPaused = false;
+        _started = false;
+        var completion = _completion;
+        _completion = null;
+        completion?.TrySetResult();
+    }
 
     /// <summary>
     /// Moves a tween inside a sequence to any time, backwards too. Start values are captured once;

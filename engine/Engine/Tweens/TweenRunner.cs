@@ -29,6 +29,38 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>
+    /// Plays <paramref name="tween"/> again from its start, whether it is complete, killed, paused or still playing:
+    /// from the next update on it gives the same states as a new tween made with its settings, and it counts
+    /// after the tweens already registered, as a new one would. Nothing is allocated once the runner's lists have grown.
+    /// </summary>
+    public T Replay<T>(T tween) where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.InSequence) throw new InvalidOperationException("A tween inside a sequence is played by its sequence.");
+        if (tween.Runner != null && tween.Runner != this) throw new InvalidOperationException("The tween already plays on another runner.");
+        tween.Rewind();
+        if (tween.Runner == this)
+        {
+            if (_updating)
+            {
+                // The list being walked keeps its slot until the compaction drops it.
+                if (!_added.Contains(tween))
+                {
+                    tween.Replayed = true;
+                    _added.Add(tween);
+                }
+
+                return tween;
+            }
+
+            if (!_tweens.Remove(tween)) _added.Remove(tween);
+            tween.Runner = null;
+        }
+
+        return Play(tween);
+    }
+
     /// <summary>Moves every playing tween by the delta of its clock.</summary>
     public void Update(float gameDelta, float realDelta)
     {
@@ -38,7 +70,7 @@ public sealed class TweenRunner
             for (var i = 0; i < _tweens.Count; i++)
             {
                 var tween = _tweens[i];
-                if (tween.IsComplete || tween.IsKilled || tween.IsPaused) continue;
+                if (tween.IsComplete || tween.IsKilled || tween.IsPaused || tween.Replayed) continue;
                 // The target went with its scene or was destroyed: the tween ends quietly instead of writing into it.
                 if (tween.Target is EngineObject target && target.IsDestroyed)
                 {
@@ -122,6 +154,12 @@ public sealed class TweenRunner
         for (var read = 0; read < _tweens.Count; read++)
         {
             var tween = _tweens[read];
+            if (tween.Replayed)
+            {
+                tween.Replayed = false;
+                continue;
+            }
+
             if (tween.IsComplete || tween.IsKilled)
             {
                 tween.Runner = null;

@@ -22,7 +22,18 @@ public abstract class ValueTween<T> : Tween where T : struct
     }
 
     /// <summary>The value the tween ends at.</summary>
-    public T EndValue { get; }
+    public T EndValue { get; private set; }
+
+    /// <summary>
+    /// Sets a new end and length for the next play (<see cref="TweenRunner.Replay{T}"/>); the start is read again
+    /// (or the fixed start kept) when that play's delay has passed.
+    /// </summary>
+    public ValueTween<T> Retarget(T to, float duration)
+    {
+        EndValue = to;
+        Duration = Math.Max(0f, duration);
+        return this;
+    }
 
     /// <summary>Fixes the start value instead of reading the current one.</summary>
     protected void StartFrom(T value) => _from = value;

@@ -74,6 +74,13 @@ public sealed class ObjectPoolManager : Component
         }
     }
 
+    /// <summary>Makes parked copies of a registered pool until at least <paramref name="count"/> are parked.</summary>
+    public void Reserve(string poolName, int count)
+    {
+        var parked = disablePool.TryGetValue(poolName, out var queue) ? queue.Count : 0;
+        if (parked < count) Create(poolName, count - parked);
+    }
+
     /// <summary>Takes a copy out of the pool (making one when it is empty) and activates it; none for an unknown name.</summary>
     public Entity? GetObject(string poolName)
     {

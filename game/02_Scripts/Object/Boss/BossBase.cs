@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Objects;
+using Engine.Presentation;
 using Engine.Tweens;
 using Engine.Values;
 using Engine.World2D;
@@ -28,6 +29,13 @@ public abstract partial class BossBase : Component
     protected bool isDie;
     protected readonly Dictionary<string, bool> showTutorialTextDictionary = new();
     private readonly Dictionary<float, Engine.Routines.WaitSeconds> _delays = new();
+    // One move tween and one grow-in per summoned copy, replayed: a new tween and its closures for each was garbage.
+    private readonly Dictionary<Entity, Vector3Tween> _growIns = new();
+    private FloatTween? _moveY;
+    private int _moveCount;
+    private int _completedMove;
+    private MoveStep? _moveStep;
+    private FloatTween? _dash;
     protected HamsterBase? hamster;
     protected ObjectPoolManager objectPoolManager = null!;
     protected TableManager tableManager = null!;
@@ -56,6 +64,7 @@ public abstract partial class BossBase : Component
         currentHp = bossTable.Hp;
         gameManager.EventBridge.Listen(GameEventType.Touch, OnTouchEvent);
         bossXPos = 20f;
+        ReserveRainCopies();
         MovePosY(-1f, 0f);
         if (renderer != null)
         {
@@ -88,9 +97,22 @@ public abstract partial class BossBase : Component
     protected Tween MovePosY(float posY, float moveTime, Action? onComplete = null)
     {
         Entity.KillTweens();
-        var tween = Entity.TweenLocalMoveY(posY, moveTime).SetEase(Ease.Linear);
-        if (onComplete != null) tween.OnComplete(onComplete);
-        return tween;
+        _moveCount++;
+        if (onComplete != null)
+        {
+            var tween = Entity.TweenLocalMoveY(posY, moveTime).SetEase(Ease.Linear);
+            tween.OnComplete(onComplete);
+            return tween;
+        }
+
+        if (_moveY == null)
+        {
+            var entity = Entity;
+            _moveY = new FloatTween(() => entity.LocalPosition.Y, y => entity.LocalPosition = entity.LocalPosition with { Y = y }, posY, moveTime);
+            _moveY.SetEase(Ease.Linear).SetTarget(entity).OnComplete(() => _completedMove = _moveCount);
+        }
+
+        return Host.Tweens.Replay(_moveY.Retarget(posY, moveTime));
     }
 
     private IEnumerator ActionLoop()
@@ -165,11 +187,43 @@ public abstract partial class BossBase : Component
         yield return new Engine.Routines.WaitSeconds(seconds);
     }
 
-    // Until the move completes (a killed move never does, as before); no callback to allocate.
-    private IEnumerator MoveAndWait(float y, float time)
+    // One move step object serves every move: the action loop and the skills run one step at a time.
+    private IEnumerator MoveAndWait(float y, float time) => (_moveStep ??= new MoveStep(this)).Set(y, time);
+
+    /// <summary>
+    /// A move as a routine step: the move starts at the first advance, and the step lasts until that move completes
+    /// (a killed move never does); the shared move tween reports which move completed.
+    /// </summary>
+    private sealed class MoveStep(BossBase boss) : IEnumerator
     {
-        var move = MovePosY(y, time);
-        while (!move.IsComplete) yield return null;
+        private float _y;
+        private float _time;
+        private int _move;
+        private bool _started;
+
+        public object? Current => null;
+
+        public MoveStep Set(float y, float time)
+        {
+            _y = y;
+            _time = time;
+            _started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                boss.MovePosY(_y, _time);
+                _move = boss._moveCount;
+            }
+
+            return boss._completedMove != _move;
+        }
+
+        public void Reset() => _started = false;
     }
 
     /// <summary>Takes a summoned monster, field object or bullet from its pool and places it at <paramref name="spawnPos"/>.</summary>
@@ -180,12 +234,7 @@ public abstract partial class BossBase : Component
         // The folder follows the row's table; template names need not contain "Monster" or "Object".
         var isMonster = name.Contains("Monster") || tableManager.GetMonsterTable(summonId) != null;
         var isObject = !isMonster && (name.Contains("Object") || tableManager.GetObjectTable(summonId) != null);
-        if (!objectPoolManager.ContainObject(name))
-        {
-            var folder = isMonster ? "Monster/" : isObject ? "Object/" : "Bullet/";
-            var template = Host.Templates.Load("Prefab/" + folder + name);
-            if (template != null) objectPoolManager.AddObject(template, 10);
-        }
+        EnsurePool(name, isMonster, isObject);
 
         var copy = objectPoolManager.GetObject(name);
         if (copy == null) return;
@@ -196,7 +245,7 @@ public abstract partial class BossBase : Component
             if (isMonster) copy.GetComponent<MonsterBase>()?.Init(summonId);
             else copy.GetComponent<ObjectBase>()?.Init(summonId);
             copy.LocalScale = Vector3.Zero;
-            copy.TweenScale(1f, 0.3f);
+            GrowIn(copy);
         }
         else if (copy.GetComponent<BulletBase>() != null)
         {
@@ -205,6 +254,38 @@ public abstract partial class BossBase : Component
         }
 
         SoundManager.Instance?.PlaySFX("sfx_boss_summon_foot", 1f, false);
+    }
+
+    private void EnsurePool(string name, bool isMonster, bool isObject)
+    {
+        if (objectPoolManager.ContainObject(name)) return;
+        var folder = isMonster ? "Monster/" : isObject ? "Object/" : "Bullet/";
+        var template = Host.Templates.Load("Prefab/" + folder + name);
+        if (template != null) objectPoolManager.AddObject(template, 10);
+    }
+
+    // The seed rain takes a copy every 0.1 s for 8 s: parked beforehand, its pool no longer grows one copy at a time mid-rain.
+    private void ReserveRainCopies()
+    {
+        var rains = false;
+        foreach (var step in bossActionList) rains |= step.ActionType == eBossActionType.Skill && step.Value == "skill_001";
+        if (!rains) return;
+        var name = tableManager.GetPrefabName(RainId);
+        if (string.IsNullOrEmpty(name)) return;
+        EnsurePool(name, isMonster: false, isObject: true);
+        objectPoolManager.Reserve(name, RainCopies);
+    }
+
+    private void GrowIn(Entity copy)
+    {
+        if (!_growIns.TryGetValue(copy, out var grow))
+        {
+            grow = new Vector3Tween(() => copy.LocalScale, v => copy.LocalScale = v, new Vector3(1f, 1f, 1f), 0.3f);
+            grow.SetTarget(copy);
+            _growIns[copy] = grow;
+        }
+
+        Host.Tweens.Replay(grow);
     }
 
     protected override void OnContactBegin(Entity other) => gameManager?.EventBridge.On(GameEventType.Touch, Entity, other);

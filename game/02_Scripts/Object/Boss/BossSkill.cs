@@ -13,6 +13,10 @@ public abstract partial class BossBase
     // Waits hold only their length, so the skills share them.
     private static readonly WaitSeconds TwoSeconds = new(2f);
     private static readonly WaitSeconds DashSeconds = new(1.5f);
+    private const string RainId = "object_001";
+    private const float RainInterval = 0.1f;
+    // Copies one rain takes when none comes back meanwhile: one at its start and one per interval of its 8 s.
+    private static readonly int RainCopies = (int)MathF.Ceiling(8f / RainInterval) + 1;
 
     /// <summary>The routine of the named skill; an unknown name does nothing and the script goes on.</summary>
     protected IEnumerator? Skill(string name) => name switch
@@ -30,7 +34,7 @@ public abstract partial class BossBase
     {
         isInvincible = true;
         yield return MoveAndWait(2.5f, 1f);
-        var rain = StartRoutine(Repeat("object_001", 0.1f));
+        var rain = StartRoutine(Repeat(RainId, RainInterval));
         yield return MoveAndWait(6f, 1f);
         yield return MoveAndWait(-1f, 2f);
         yield return MoveAndWait(6f, 2f);
@@ -75,11 +79,23 @@ public abstract partial class BossBase
         var done = false;
         GUIManager.Instance!.SetWarning("skill_004", Entity.Position, 2f, () => done = true);
         while (!done) yield return null;
-        Host.Tweens.To(() => bossXPos, v => bossXPos = v, 0f, 1.5f).SetTarget(this);
+        Dash(0f);
         yield return DashSeconds;
         yield return DashSeconds;
-        Host.Tweens.To(() => bossXPos, v => bossXPos = v, 20f, 1.5f).SetTarget(this);
+        Dash(20f);
         yield return DashSeconds;
+    }
+
+    // Out and back never overlap (3 s apart, each 1.5 s): one tween replayed serves both.
+    private void Dash(float to)
+    {
+        if (_dash == null)
+        {
+            _dash = new FloatTween(() => bossXPos, v => bossXPos = v, to, 1.5f);
+            _dash.SetTarget(this);
+        }
+
+        Host.Tweens.Replay(_dash.Retarget(to, 1.5f));
     }
 
     // A wall of five paws at the boss's x.
