@@ -65,6 +65,8 @@ var services = commandLine.ServicesAddress is { } running
 var host = new RaylibHost(options, new WindowOptions { Width = commandLine.WindowWidth, Height = commandLine.WindowHeight, UncappedFrameRate = StageBench.IsRequested });
 host.StartupHooks.Register(h =>
 {
+    // Reading the settings assets needs no stand-in: done while they may still be starting.
+    EmbeddedServices.LoadSettingsAssets();
     try
     {
         services.ConfigureBeforeStart();

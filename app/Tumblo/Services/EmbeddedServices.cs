@@ -100,6 +100,16 @@ public sealed class EmbeddedServices : IAsyncDisposable
     }
 
     /// <summary>
+    /// Loads the configuration assets <see cref="ConfigureAssets"/> points at the stand-ins, without waiting for
+    /// them; once the host's resources can be read.
+    /// </summary>
+    public static void LoadSettingsAssets()
+    {
+        CloudStorageSettings.GetOrLoad();
+        VantorAuthConfig.GetOrLoad();
+    }
+
+    /// <summary>
     /// Points the service addresses the configuration assets leave at the placeholder at the stand-ins and installs
     /// the SDK stand-ins. Runs as the first start-up hook, once the host's resources can be read and before anything
     /// registers a service.
