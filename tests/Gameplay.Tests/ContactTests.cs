@@ -169,4 +169,68 @@ public sealed class ContactTests
         Assert.All(seeds, s => Assert.Equal(1f, s.Table.Values[0]));
         Assert.True(sunflower.IsInPlay);
     }
+
+    [Fact]
+    public void A_seed_taken_again_and_again_keeps_one_row_refilled_from_the_table_allocates_nothing_and_is_recycled_a_second_after_it_falls_behind()
+    {
+        using var run = Running();
+        var pool = run.Tables.GetPrefabName("object_001");
+        var table = run.Tables.objectTableDict!["object_001"];
+        var hamster = run.Game.GetHamster()!;
+        var at = hamster.Entity.Position + new Vector3(5f, 20f, 0f);
+        var seed = Take<Object_SunflowerSeed>(run, pool, at, s => s.Init("object_001"));
+        Assert.NotSame(table, seed.Table);
+        Assert.NotSame(table.Values, seed.Table.Values);
+
+        // A drop's own value stays on its copy; the next take starts from the table's row again, in the same row object.
+        var rows = new Dictionary<Object_SunflowerSeed, ObjectTable> { [seed] = seed.Table };
+        var bytes = new List<long>();
+        // The pool hands its copies out in turn: enough takes to come back to each at least twice.
+        var takes = ObjectPoolManager.Instance!.disablePool[pool].Count * 2 + 4;
+        for (var take = 0; take < takes; take++)
+        {
+            seed.SetValue(5 + take);
+            Assert.Equal(1f, table.Values[0]);
+            run.InFrame(() => seed.HamsterColEvent(hamster));
+            Assert.False(seed.IsInPlay);
+            Object_SunflowerSeed? copy = null;
+            run.InFrame(() =>
+            {
+                var pools = ObjectPoolManager.Instance!;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                copy = pools.GetObject<Object_SunflowerSeed>(pool)!;
+                copy.Entity.Position = at;
+                var seen = rows.ContainsKey(copy);
+                copy.Init("object_001");
+                // A copy's first use makes its row; from its second on nothing is allocated.
+                if (seen) bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            });
+            seed = copy!;
+            Assert.True(seed.IsInPlay);
+            Assert.Same(rows.TryGetValue(seed, out var kept) ? kept : rows[seed] = seed.Table, seed.Table);
+            var row = seed.Table;
+            Assert.Equal(table.Values, row.Values);
+            Assert.Equal((table.Id, table.ObjectType, table.Name, table.IsAerial, table.IsDestroy, table.PrefabName), (row.Id, row.ObjectType, row.Name, row.IsAerial, row.IsDestroy, row.PrefabName));
+        }
+
+        Assert.True(bytes.Count >= 4, $"{bytes.Count} takes of a copy used before");
+        Assert.All(bytes, b => Assert.Equal(0L, b));
+
+        // Behind the hamster from its take on: handed back at the first look, a second after the take.
+        seed.Entity.Position = hamster.Entity.Position - new Vector3(150f, 0f, 0f);
+        run.Seconds(0.96);
+        Assert.True(seed.IsInPlay);
+        run.Seconds(0.06);
+        Assert.False(seed.IsInPlay);
+        Assert.Same(ObjectPoolManager.Instance!.Entity, seed.Entity.Parent);
+
+        // Falling behind later: handed back at the next whole second after its take, not before.
+        var again = Take<Object_SunflowerSeed>(run, pool, hamster.Entity.Position + new Vector3(5f, 20f, 0f), s => s.Init("object_001"));
+        run.Seconds(1.5);
+        again.Entity.Position = hamster.Entity.Position - new Vector3(150f, 0f, 0f);
+        run.Seconds(0.46);
+        Assert.True(again.IsInPlay);
+        run.Seconds(0.06);
+        Assert.False(again.IsInPlay);
+    }
 }

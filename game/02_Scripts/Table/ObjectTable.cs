@@ -35,4 +35,20 @@ public sealed class ObjectTable : TableBase
         copy.Values = new List<float>(Values);
         return copy;
     }
+
+    /// <summary>Makes this row a copy of <paramref name="other"/>, its value list refilled in place.</summary>
+    public void CopyFrom(ObjectTable other)
+    {
+        Id = other.Id;
+        ObjectType = other.ObjectType;
+        Name = other.Name;
+        IsAerial = other.IsAerial;
+        IsDestroy = other.IsDestroy;
+        if (!ReferenceEquals(Values, other.Values))
+        {
+            Values.Clear();
+            Values.AddRange(other.Values);
+        }
+        PrefabName = other.PrefabName;
+    }
 }

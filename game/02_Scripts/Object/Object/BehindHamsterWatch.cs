@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Engine.Objects;
 using Engine.Routines;
 
@@ -24,6 +25,92 @@ internal static class BehindHamsterWatch
             actor.Entity.SetParent(pools.Entity, true);
             returnToPool();
             yield break;
+        }
+    }
+
+    // One watch per pool serves every field object: an object taken from the pool only gets a due time,
+    // where a routine of its own allocated its iterator, wait, callback and routine on every take.
+    private static readonly ConditionalWeakTable<ObjectPoolManager, Shared> Watches = new();
+
+    /// <summary>
+    /// Watches <paramref name="item"/> as <see cref="Run"/> would from now: first look a second from now, in the
+    /// routines step, then a second after each look. It ends when the object is returned or deactivated.
+    /// </summary>
+    public static void Watch(ObjectBase item, GameManager game, ObjectPoolManager pools)
+    {
+        if (!Watches.TryGetValue(pools, out var shared))
+        {
+            shared = new Shared(pools);
+            Watches.Add(pools, shared);
+        }
+        shared.Add(item, game);
+    }
+
+    private sealed class Shared(ObjectPoolManager pools)
+    {
+        private readonly List<ObjectBase> _items = new();
+        private GameManager? _game;
+        private Routine? _routine;
+
+        public void Add(ObjectBase item, GameManager game)
+        {
+            if (item.IsDestroyed || !item.Entity.ActiveInHierarchy)
+            {
+                item.Host.Console.Warning($"Routine not started: {item.Name} is inactive.", item);
+                return;
+            }
+            _game = game;
+            item.WatchDue = item.Host.Time.GameSeconds + 1.0;
+            item.Watched = true;
+            if (!item.InWatchList)
+            {
+                item.InWatchList = true;
+                _items.Add(item);
+            }
+            if (_routine is not { IsRunning: true }) _routine = pools.StartRoutine(Loop());
+        }
+
+        private IEnumerator Loop()
+        {
+            while (true)
+            {
+                yield return null;
+                var now = pools.Host.Time.GameSeconds;
+                var i = 0;
+                while (i < _items.Count)
+                {
+                    var item = _items[i];
+                    if (!item.Watched || item.IsDestroyed)
+                    {
+                        Drop(i, item);
+                        continue;
+                    }
+                    // The same test as a routine's one-second wait.
+                    if (now + 1e-9 < item.WatchDue)
+                    {
+                        i++;
+                        continue;
+                    }
+                    item.WatchDue = now + 1.0;
+                    var hamster = _game?.GetHamster();
+                    if (hamster == null || !EngineObject.IsAlive(hamster) ||
+                        hamster.Entity.Position.X - item.Entity.Position.X <= Distance)
+                    {
+                        i++;
+                        continue;
+                    }
+                    Drop(i, item);
+                    item.Entity.SetParent(pools.Entity, true);
+                    item.ReturnFromWatch();
+                }
+            }
+        }
+
+        private void Drop(int index, ObjectBase item)
+        {
+            _items.RemoveAt(index);
+            item.InWatchList = false;
+            item.Watched = false;
         }
     }
 }

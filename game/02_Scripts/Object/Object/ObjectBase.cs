@@ -17,6 +17,13 @@ public abstract class ObjectBase : Component
     protected GameManager gameManager = null!;
 
     private bool _alive;
+    // The object's one row copy, refilled from the table at each use: a copy per take allocated on every take.
+    [NotCopied] private ObjectTable? _ownRow;
+
+    // The recycle watch's entry (see BehindHamsterWatch.Watch).
+    [NotCopied] internal double WatchDue;
+    [NotCopied] internal bool Watched;
+    [NotCopied] internal bool InWatchList;
 
     /// <summary>The row's type (the hamster's pickup effect reads it).</summary>
     public eObjectType ObjectType => objectTable.ObjectType;
@@ -30,12 +37,22 @@ public abstract class ObjectBase : Component
     /// <summary>Sets a placed copy up with its row.</summary>
     public virtual void Init(string objectId)
     {
-        objectTable = TableManager.Instance!.GetObjectTable(objectId)!;
+        var row = TableManager.Instance!.objectTableDict?.GetValueOrDefault(objectId);
+        if (row is null)
+        {
+            objectTable = null!;
+        }
+        else
+        {
+            _ownRow ??= row.Clone();
+            _ownRow.CopyFrom(row);
+            objectTable = _ownRow;
+        }
         objectPoolManager = ObjectPoolManager.Instance!;
         tableManager = TableManager.Instance!;
         gameManager = GameManager.Instance!;
         _alive = true;
-        StartRoutine(BehindHamsterWatch.Run(this, gameManager, objectPoolManager, ReturnToPool));
+        BehindHamsterWatch.Watch(this, gameManager, objectPoolManager);
     }
 
     /// <summary>The kind's effect on the hamster's touch, then the collection when the row says so.</summary>
@@ -51,6 +68,15 @@ public abstract class ObjectBase : Component
 
     /// <summary>The kind's value: the first entry of the row's values.</summary>
     protected float Value => objectTable.Values is { Count: > 0 } v ? v[0] : 0f;
+
+    /// <summary>Deactivating or destroying ends the recycle watch, as it ends the object's routines; disabling only the component does not.</summary>
+    protected override void OnDisable()
+    {
+        if (!Enabled && Entity.ActiveInHierarchy) return;
+        Watched = false;
+    }
+
+    internal void ReturnFromWatch() => ReturnToPool();
 
     // Once per use: a second collection in the same step would hand one copy to two users.
     private void ReturnToPool()
