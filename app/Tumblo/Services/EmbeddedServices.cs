@@ -62,10 +62,6 @@ public sealed class EmbeddedServices : IAsyncDisposable
     public static EmbeddedServices Begin(string dataRoot, Action<string>? log = null) =>
         new(Task.Run(async () => Started.From(await StartHostAsync(dataRoot, log).ConfigureAwait(false))));
 
-    /// <summary>Starts the stand-ins with their data under <paramref name="dataRoot"/>/services.</summary>
-    public static async Task<EmbeddedServices> StartAsync(string dataRoot, Action<string>? log = null) =>
-        new(Task.FromResult(Started.From(await StartHostAsync(dataRoot, log).ConfigureAwait(false))));
-
     private static Task<LocalServiceHost> StartHostAsync(string dataRoot, Action<string>? log) =>
         LocalServiceHost.StartAsync(new LocalServiceHostOptions
         {
