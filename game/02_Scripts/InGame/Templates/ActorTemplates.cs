@@ -124,8 +124,12 @@ public static class ActorTemplates
     {
         var root = host.World.CreateEntity(name);
         root.Tag = "Bullet";
-        TemplateParts.Picture(host, root, "Bullet/" + type, 0.6f, order: 15);
-        TemplateParts.Box(root, 0.45f, 0.4f);
+        // The paw's shot is drawn and felt large enough that the boss's low volley (shot from 0.2 below its lowest
+        // place, y -1.2) reaches down to a hamster on the ground: a roll meets it and turns it back.
+        var paw = type == eBulletType.CatHands;
+        TemplateParts.Picture(host, root, "Bullet/" + type, paw ? 1.1f : 0.6f, order: 15);
+        if (paw) TemplateParts.Box(root, 0.8f, 0.9f);
+        else TemplateParts.Box(root, 0.45f, 0.4f);
         root.AddComponent<BulletBase>();
         return root;
     }
