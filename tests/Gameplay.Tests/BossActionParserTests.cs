@@ -22,12 +22,13 @@ public sealed class BossActionParserTests
     }
 
     [Fact]
-    public void The_shipped_script_uses_all_five_skills_and_waits_in_every_pass()
+    public void The_shipped_script_uses_all_five_skills_waits_in_every_pass_and_rests_for_a_drawn_time()
     {
         var text = File.ReadAllText(Path.Combine(RepoPaths.Resources, "BossAction", "boss_001", "boss_001_Action.json"));
         var list = BossAction.ParseList(text);
-        var skills = list.Where(a => a.ActionType == eBossActionType.Skill).Select(a => a.Value).Distinct().OrderBy(v => v);
+        var skills = list.Where(a => a.ActionType == eBossActionType.Skill && a.Value != BossBase.RestSkill).Select(a => a.Value).Distinct().OrderBy(v => v);
         Assert.Equal(["skill_001", "skill_002", "skill_003", "skill_004", "skill_005"], skills);
         Assert.Contains(list, a => a.ActionType == eBossActionType.Delay && a.Time > 0f);
+        Assert.Contains(list, a => a.ActionType == eBossActionType.Skill && a.Value == BossBase.RestSkill);
     }
 }

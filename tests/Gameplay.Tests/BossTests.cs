@@ -189,6 +189,36 @@ public sealed class BossTests
     }
 
     [Fact]
+    public void A_hit_on_the_boss_shows_on_its_bar_as_a_light_trail_that_holds_then_drains_to_the_fill()
+    {
+        var (run, game) = BossWave(script: [Step(eBossActionType.Delay, time: 30f)]);
+        using (run)
+        {
+            run.Seconds(3.1);
+            var boss = game.GetBoss()!;
+            var bar = boss.hpBar!;
+            var back = bar.Entity.GetComponentInChildren<Engine.World2D.SpriteRenderer>()!;
+            // Nearly the boss's width: a 10-health hit of its row is a share a panel shows in pixels.
+            Assert.InRange(back.WorldBounds().Width, 4f, 4.6f);
+            var bullet = run.Host.World.FindComponents<BulletBase>(true).First();
+            run.InFrame(() =>
+            {
+                bullet.Entity.SetActive(true);
+                bullet.Init("bullet_001", BulletHost.Hamster);
+                bullet.Entity.Position = boss.Entity.Position;
+            });
+            run.Seconds(0.1);
+            var left = boss.CurrentHp / run.Tables.GetBossTable("boss_001")!.Hp;
+            Assert.True(left < 1f);
+            run.Seconds(0.2);
+            Assert.Equal(left, bar.Fill, 3);
+            Assert.Equal(1f, bar.Trail, 3);
+            run.Seconds(MonsterHpBar.TrailHold + MonsterHpBar.TrailDrain);
+            Assert.Equal(left, bar.Trail, 3);
+        }
+    }
+
+    [Fact]
     public void A_boss_row_without_health_shows_an_empty_bar_instead_of_dividing_by_zero()
     {
         var (run, game) = BossWave();

@@ -224,7 +224,7 @@ def boss_map(main):
     s = Stage(main)
     s.x = 0.0
     s.run(9 * CHUNK)
-    s.seeds(6, 4).potion(16, big=True).m(1, 26).seeds(30, 3).potion(38)
+    s.seeds(6, 4).m(1, 26).seeds(30, 3).potion(38)
     return s
 
 
@@ -232,17 +232,20 @@ BOSS_SCRIPT = [
     {"ActionType": "Tutorial", "Value": "tip_stage_1_6"},
     {"ActionType": "Delay", "Time": 1.5},
     {"ActionType": "Summon", "Value": "monster_001"},
-    {"ActionType": "Delay", "Time": 2.0},
+    {"ActionType": "Skill", "Value": "skill_rest"},
+    {"ActionType": "Tutorial", "Value": "tip_boss_strike"},
     {"ActionType": "Skill", "Value": "skill_002"},
     {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Tutorial", "Value": "tip_boss_shots"},
     {"ActionType": "Skill", "Value": "skill_003"},
     {"ActionType": "YMove", "Value": "-1", "Time": 1.0},
-    {"ActionType": "Delay", "Time": 1.5},
+    {"ActionType": "Skill", "Value": "skill_rest"},
     {"ActionType": "Skill", "Value": "skill_001"},
     {"ActionType": "Delay", "Time": 1.5},
     {"ActionType": "Summon", "Value": "object_002"},
+    {"ActionType": "Tutorial", "Value": "tip_boss_dash"},
     {"ActionType": "Skill", "Value": "skill_004"},
-    {"ActionType": "Delay", "Time": 2.0},
+    {"ActionType": "Skill", "Value": "skill_rest"},
     {"ActionType": "Skill", "Value": "skill_005"},
     {"ActionType": "Delay", "Time": 3.0},
 ]

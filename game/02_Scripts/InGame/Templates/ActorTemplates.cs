@@ -14,6 +14,11 @@ public static class ActorTemplates
     /// <summary>World units per sprite pixel of the actors (sprites are drawn at 100 px per unit).</summary>
     public const float HamsterScale = 0.5f;
 
+    /// <summary>The boss's health bar against its first look (2.88 x 0.26 units): nearly the boss's width, twice as tall.</summary>
+    public const float BossBarWidthScale = 1.5f;
+
+    public const float BossBarHeightScale = 1.6f;
+
     public static Entity Hamster(GameHost host, string path, eHamsterType type)
     {
         var folder = "Hamster/hamster_" + type.ToString().ToLowerInvariant();
@@ -140,12 +145,24 @@ public static class ActorTemplates
         root.Tag = "Boss";
         var sprite = TemplateParts.Picture(host, root, "Boss/boss_cat/idle_0", 0.85f, order: 9);
         TemplateParts.Animate(host, sprite.Entity, new AnimatorController("Idle").State("Idle", TemplateParts.Clip(host, "Boss/boss_cat/idle")));
+        // The bar is nearly the boss's width and twice the old height (about 100 x 10 window pixels in the panel), so a
+        // hit's share of it reads; a light trail holds each hit's share for a moment before it drains.
         var bar = host.World.CreateEntity("HpBar", root);
         bar.LocalPosition = new Vector3(0f, 2.7f, 0f);
+        bar.LocalScale = new Vector3(BossBarWidthScale, BossBarHeightScale, 1f);
         TemplateParts.Picture(host, bar, "Boss/hp_bar_back", 0.8f, order: 11);
+        var trailHolder = TemplateParts.Point(host, bar, "Trail", -1.408f, 0f);
+        var trail = TemplateParts.Picture(host, trailHolder, "UI/Common/white", 1f, order: 12, local: new Vector3(1.408f, 0f, 0f));
+        // The white square (8 px) stretched over the fill's 352 x 24 px at the fill's 0.8.
+        trail.Entity.LocalScale = new Vector3(352f * 0.8f / 8f, 24f * 0.8f / 8f, 1f);
+        trail.Color = new Color(1f, 0.93f, 0.62f, 1f);
         var fillHolder = TemplateParts.Point(host, bar, "Fill", -1.408f, 0f);
-        TemplateParts.Picture(host, fillHolder, "Boss/hp_bar_fill", 0.8f, order: 12);
-        var hpBar = bar.AddComponent<MonsterHpBar>(b => b.hpBarTransform = fillHolder);
+        TemplateParts.Picture(host, fillHolder, "Boss/hp_bar_fill", 0.8f, order: 13);
+        var hpBar = bar.AddComponent<MonsterHpBar>(b =>
+        {
+            b.hpBarTransform = fillHolder;
+            b.trailTransform = trailHolder;
+        });
         TemplateParts.Box(root, 4.6f, 4.2f);
         root.AddComponent<Boss_Cat>(b =>
         {

@@ -18,7 +18,7 @@ public abstract partial class BossBase
     // Copies one rain takes when none comes back meanwhile: one at its start and one per interval of its 8 s.
     private static readonly int RainCopies = (int)MathF.Ceiling(8f / RainInterval) + 1;
 
-    /// <summary>The routine of the named skill; an unknown name does nothing and the script goes on.</summary>
+    /// <summary>The routine of the named skill or of the rest; an unknown name does nothing and the script goes on.</summary>
     protected IEnumerator? Skill(string name) => name switch
     {
         "skill_001" => Skill001(),
@@ -26,8 +26,20 @@ public abstract partial class BossBase
         "skill_003" => Skill003(),
         "skill_004" => Skill004(),
         "skill_005" => Skill005(),
+        RestSkill => Rest(),
         _ => null,
     };
+
+    /// <summary>A pause of a length drawn from the run's random source, so a run's seed shifts the wave's rhythm.</summary>
+    public const string RestSkill = "skill_rest";
+
+    public const float RestShortest = 0.5f;
+    public const float RestLongest = 2.5f;
+
+    private IEnumerator Rest()
+    {
+        yield return new WaitSeconds(RestShortest + (float)Host.Random.NextDouble() * (RestLongest - RestShortest));
+    }
 
     // Seed rain: invulnerable for 9 s while seeds fall for the last 8.
     private IEnumerator Skill001()
