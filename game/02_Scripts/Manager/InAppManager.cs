@@ -95,7 +95,7 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         }
 
         if (result.Product is { } bought) RememberSent(bought, row);
-        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(result, shopRow), GetCashBuyParams(row));
+        var response = await Verify(new ProductTableData(result, shopRow), row);
         if (response.Success && result.Product is { } product) return await GrantAndConfirm(row, product);
         if (result.Product is { } refused) ForgetIfRefused(refused, response);
 
@@ -148,7 +148,7 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         // Read before this try adds its own entry: only an earlier try can have been accepted unsaved.
         Ledger().Entries().TryGetValue(key, out var before);
         RememberSent(product, row);
-        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
+        var response = await Verify(new ProductTableData(product, new ShopProductList(row)), row);
         if (response.Success || response.HasBeenPurchased)
         {
             // Goods already in the save data in memory are not granted twice; a save retry confirms them.
@@ -201,6 +201,20 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         if (VantorConfig.Platform.IsIOS) return tables.GetProductTableByAppleProductId(storeProductId);
         if (VantorConfig.Platform.IsAndroid) return tables.GetProductTableByGoogleProductId(storeProductId);
         return null;
+    }
+
+    // The kit fails the verification when no answer was read; that may hide an acceptance, so it counts as unheard.
+    private async Task<VerificationReceiptResponse> Verify(ProductTableData data, ShopProductListTable row)
+    {
+        try
+        {
+            return await VantorPurchasing.VerificationReceipt(data, GetCashBuyParams(row));
+        }
+        catch (Exception ex)
+        {
+            Log("[InApp] no answer from the receipt service: " + ex.Message);
+            return new VerificationReceiptResponse { resultCode = (int)VerificationErrorCode.HTTP_EXCEPTION, result = "false" };
+        }
     }
 
     /// <summary>The purchase analytics parameters that travel with a receipt.</summary>
