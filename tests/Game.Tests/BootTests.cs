@@ -86,6 +86,7 @@ public class BootTests : IClassFixture<StandInFixture>
         { "1.0.0", "{\"AOS\": \"0.9.9\"}", BootOutcome.None, TitlePopup.None },
         { "1.0.0", "{\"AOS\": \"1.0.1\"}", BootOutcome.NewVersionRequired, TitlePopup.NewVersion },
         { "1.0.0", "{\"IOS\": \"1.0.0\"}", BootOutcome.Error, TitlePopup.NetworkError },      // no "AOS"
+        { "1.0.0", "{\"AOS\": \"1.2\"}", BootOutcome.Error, TitlePopup.NetworkError },         // a minimum without its third part
         { "1.0.0", "{not json", BootOutcome.Error, TitlePopup.NetworkError },
     };
 
