@@ -48,6 +48,8 @@ public class BootTests : IClassFixture<StandInFixture>
         var signIns = rig.AuthRequests(AuthRoutes.SignIn);
         var versions = rig.CloudRequests(CloudStoreRoutes.Download, DataManager.VersionObject);
         var saves = rig.CloudRequests(CloudStoreRoutes.Download, data!.SaveObject);
+        var splash = rig.Boot.splashPlayer;
+        Assert.NotNull(splash);
 
         TextLookupTests.InFrame(rig.Game, () => { rig.Boot.RestartGame(); rig.Boot.RestartGame(); return 0; }); // a double tap gives one restart
         GameHosts.StepUntil(rig.Game.Host, () => rig.Game.Host.World.FindComponent<BootTitleScreen>() is { TouchToStartShown: true, Percent: 100 }
@@ -62,6 +64,9 @@ public class BootTests : IClassFixture<StandInFixture>
         Assert.Equal(versions + 1, rig.CloudRequests(CloudStoreRoutes.Download, DataManager.VersionObject));
         Assert.Equal(saves + 1, rig.CloudRequests(CloudStoreRoutes.Download, data.SaveObject));
         Assert.Single(rig.Game.Host.World.FindComponents<GameSystem>());
+        // The reloaded title brings its own splash player, and the restart plays that one.
+        Assert.NotSame(splash, rig.Boot.splashPlayer);
+        Assert.Same(SplashBoot.Find(rig.Game.Host), rig.Boot.splashPlayer);
         rig.TouchToLobby();
     }
 
@@ -81,6 +86,7 @@ public class BootTests : IClassFixture<StandInFixture>
         { "1.0.0", "{\"AOS\": \"0.9.9\"}", BootOutcome.None, TitlePopup.None },
         { "1.0.0", "{\"AOS\": \"1.0.1\"}", BootOutcome.NewVersionRequired, TitlePopup.NewVersion },
         { "1.0.0", "{\"IOS\": \"1.0.0\"}", BootOutcome.Error, TitlePopup.NetworkError },      // no "AOS"
+        { "1.0.0", "{\"AOS\": \"1.2\"}", BootOutcome.Error, TitlePopup.NetworkError },         // a minimum without its third part
         { "1.0.0", "{not json", BootOutcome.Error, TitlePopup.NetworkError },
     };
 

@@ -12,17 +12,18 @@ public class CommonUtilitiesTests
     [InlineData("2.0.0", "1.9.99", true)]
     [InlineData("1.2.100", "1.3.0", false)] // parts do not spill into the next place
     [InlineData("1.3.0", "1.2.100", true)]
-    [InlineData("1.2", "1.2.0", true)]       // a missing part counts as 0
-    [InlineData("1.2", "1.2.1", false)]
     [InlineData("1.0.0.7", "1.0.0", true)]
     public void CompareVersion(string current, string target, bool passes) =>
         Assert.Equal(passes, CommonExtension.CompareVersion(current, target));
 
     [Theory]
-    [InlineData("")]
-    [InlineData("1.x.0")]
-    public void CompareVersion_refuses_unreadable_versions(string target) =>
-        Assert.Throws<FormatException>(() => CommonExtension.CompareVersion("1.0.0", target));
+    [InlineData("1.0.0", "")]
+    [InlineData("1.0.0", "1.x.0")]
+    [InlineData("1.0.0", "1.2")]   // a missing part is no part of 0
+    [InlineData("1.2", "1.2.0")]
+    [InlineData("1.0.0", "1..0")]
+    public void CompareVersion_refuses_unreadable_versions(string current, string target) =>
+        Assert.Throws<FormatException>(() => CommonExtension.CompareVersion(current, target));
 
     [Theory]
     [InlineData("-12", -12)]

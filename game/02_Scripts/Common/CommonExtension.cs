@@ -159,9 +159,10 @@ public static partial class CommonExtension
 
     /// <summary>
     /// The minimum-version test of the start-up: true when <paramref name="cVersion"/> is at or above
-    /// <paramref name="tVersion"/>. Parts are compared one by one (so 1.2.100 is above 1.3.0 is false, not equal);
-    /// missing parts count as 0; a part that is not a number raises a format error.
+    /// <paramref name="tVersion"/>. The first three parts are compared one by one, so a part of 100 or more does
+    /// not spill into the next place (1.2.100 is below 1.3.0); parts beyond the third are ignored.
     /// </summary>
+    /// <exception cref="FormatException">When either text has fewer than three parts or one of them is not a number.</exception>
     public static bool CompareVersion(string cVersion, string tVersion)
     {
         GameHost.Current?.Console.Log("current : " + cVersion + ", target : " + tVersion);
@@ -178,8 +179,9 @@ public static partial class CommonExtension
     {
         ArgumentNullException.ThrowIfNull(version);
         var parts = version.Trim().Split('.');
+        if (parts.Length < 3) throw new FormatException("The version \"" + version + "\" has fewer than three parts.");
         var result = new int[3];
-        for (var i = 0; i < 3 && i < parts.Length; i++)
+        for (var i = 0; i < 3; i++)
         {
             result[i] = int.Parse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture);
         }

@@ -5,8 +5,10 @@ namespace Tumblo.InGame;
 
 /// <summary>
 /// Deactivates its object once its particles have ended (tested every 0.5 s of game time, from each
-/// enabling). A pooled copy (its name is a registered pool) is also handed back, so effects are reused
-/// instead of made anew. Without particles it times the object's animation clip.
+/// enabling). A pooled copy (its name is a registered pool) is also handed back: the pool gives out only
+/// copies handed back, so one merely deactivated is never reused and every later effect makes a new one.
+/// Without particles it times the object's animation clip: the dust and pickup effects are frame clips,
+/// and would otherwise stay on screen for the rest of the run.
 /// </summary>
 public sealed class ParticleAutoActive : Component
 {

@@ -18,23 +18,46 @@ public sealed partial class InAppManager
         return upload;
     }
 
+    // Does what a decision says. Gives true when goods it granted are in the cloud save.
+    // Does what a decision says (a lobby entry's decisions come without a product). Gives true when goods it
+    // granted are in the cloud save.
+    private async Task<bool> Apply(GrantStep step, string key, ShopProductListTable row, VantorProduct? product)
+    {
+        switch (step.Act)
+        {
+            case GrantAct.None:
+                Ledger().Put(key, step.Entry);
+                return false;
+            case GrantAct.GrantAndConfirm when product is not null && step.Entry is { } owed:
+                return await GrantAndConfirm(row, product, key, owed);
+            case GrantAct.Grant when step.Entry is { } owed:
+                return await GrantSaved(row, key, owed);
+            case GrantAct.Confirm when product is not null:
+                // The save already holds the goods of the earlier acceptance: nothing to grant, only to finish.
+                Ledger().Put(key, null);
+                VantorPurchasing.ConfirmPurchase(product);
+                return false;
+            default:
+                throw new InvalidOperationException("No purchase to " + step.Act + " for " + key + ".");
+        }
+    }
+
     // Grant, wait for the save, confirm, and only then the presentation: a failed upload or a screen error can
     // neither lose paid goods nor leave a granted purchase unconfirmed.
-    private async Task<bool> GrantAndConfirm(ShopProductListTable row, VantorProduct product)
+    private async Task<bool> GrantAndConfirm(ShopProductListTable row, VantorProduct product, string key, GrantEntry owed)
     {
-        var key = PurchaseKey(product);
         // On the ledger until the save is up: the receipt is spent, so a kill before then must find the purchase
         // here at the next start or its goods are lost.
         var ledger = Ledger();
-        ledger.AddOwed(key, row.Id, PurchaseCount() + 1);
+        ledger.Put(key, owed);
         var goods = Grant(row);
-        GrantedThisProcess.Add(key);
-        var saved = await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false));
+        Grants.Granted(key);
+        var saved = await Upload();
         if (saved)
         {
             // Off the ledger before the confirmation: a kill between the two leaves a confirmed-later purchase
             // that the store replays as "already used" with nothing to grant again.
-            ledger.Remove(key);
+            ledger.Put(key, null);
             VantorPurchasing.ConfirmPurchase(product);
         }
         else
@@ -47,30 +70,34 @@ public sealed partial class InAppManager
     }
 
     // Goods of an "already used" receipt that never reached the cloud save: granted again, kept in the ledger until saved.
-    private async Task GrantSaved(ShopProductListTable row, string key)
+    private async Task<bool> GrantSaved(ShopProductListTable row, string key, GrantEntry owed)
     {
-        Ledger().AddOwed(key, row.Id, PurchaseCount() + 1);
+        var ledger = Ledger();
+        ledger.Put(key, owed);
         var goods = Grant(row);
-        GrantedThisProcess.Add(key);
+        Grants.Granted(key);
         Announce(row, goods);
-        if (await (DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false))) Ledger().Remove(key);
+        var saved = await Upload();
+        if (saved) ledger.Put(key, null);
         else RetryUntilSaved(key, null).Forget();
+        return saved;
     }
 
-    // Runs on the host, not on this scene-bound component: the goods are in memory for the rest of the process.
+    private static Task<bool> Upload() => DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false);
+
+    // Runs on the host, not on this scene-bound component: the goods are in memory for the rest of the process,
+    // unless a new start sequence reads the save again; then they are owed through the ledger, not this memory.
     private async Task RetryUntilSaved(string key, VantorProduct? product)
     {
         var host = Host;
         var ledger = Ledger();
-        var generation = _startGeneration;
+        var generation = Grants.Generation;
         while (!host.IsStopped)
         {
             await host.Async.Delay(SaveRetrySeconds, TimeKind.Real);
-            // A new start sequence read the save again: the goods are owed through the ledger, not in this memory.
-            if (generation != _startGeneration) return;
-            if (DataManager.Instance is not { } data) return;
+            if (generation != Grants.Generation || DataManager.Instance is not { } data) return;
             if (!await data.UploadUserData(true)) continue;
-            ledger.Remove(key);
+            ledger.Put(key, null);
             if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
             return;
         }

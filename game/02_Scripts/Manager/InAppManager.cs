@@ -22,14 +22,8 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     /// <summary>Shows granted goods; the lobby installs its reward presenter and currency bar here.</summary>
     public static IGoodsPresenter? Presenter;
 
-    /// <summary>Purchase keys whose goods are in the save data in memory (granted since it was read), saved or not.</summary>
-    private static readonly HashSet<string> GrantedThisProcess = new();
-
-    /// <summary>The purchase count of the save as read at this start sequence (before any grant of it).</summary>
-    private static int _savedPurchaseCount;
-
-    /// <summary>Raised at each start sequence: save retries of an earlier one stop (its save data was read again).</summary>
-    private static int _startGeneration;
+    /// <summary>Decides what each verification's answer grants, against the save as this start sequence read it.</summary>
+    private static readonly GrantDecider Grants = new();
 
     /// <summary>Initialises purchasing with one consumable product per shop row (every start sequence).</summary>
     public static async Task Initialize()
@@ -56,12 +50,7 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     /// The start sequence has just read the save (also when purchasing does not start): grants of an earlier
     /// sequence that never reached the cloud are gone from memory and are owed again through the ledger.
     /// </summary>
-    internal static void SaveRead()
-    {
-        _savedPurchaseCount = PurchaseCount();
-        GrantedThisProcess.Clear();
-        _startGeneration++;
-    }
+    internal static void SaveRead() => Grants.SaveRead(PurchaseCount());
 
     /// <summary>Every shop product is consumable.</summary>
     public static VantorProductType ChangeProductType(eProductType type) => type switch
@@ -94,13 +83,18 @@ public sealed partial class InAppManager : Singleton<InAppManager>
             return result.FailureReason == PurchaseFailureReason.DuplicateTransaction && await PendingPurchase();
         }
 
-        if (result.Product is { } bought) RememberSent(bought, row);
-        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(result, shopRow), GetCashBuyParams(row));
-        if (response.Success && result.Product is { } product) return await GrantAndConfirm(row, product);
-        if (result.Product is { } refused) ForgetIfRefused(refused, response);
-
+        var data = new ProductTableData(result, shopRow);
+        if (result.Product is { } product)
+        {
+            var (act, saved, response) = await VerifyAndSettle(product, data, row);
+            if (act != GrantAct.None) return act == GrantAct.Confirm || saved;
+            LogFailed(response);
+        }
+        else
+        {
+            LogFailed((await Verify(data, row)).response);
+        }
         SendBuyFail(row);
-        Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
         return false;
     }
 
@@ -110,13 +104,12 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     internal async Task PendingProcessAsync()
     {
         var pending = VantorPurchasing.GetPendingResultForInitialize();
-        var ledger = Ledger();
-        if (!pending.Success && !OwedEntries(ledger).Any()) return;
+        if (!pending.Success && !Ledger().Entries().Any(e => !e.entry.IsSent)) return;
         GameSystem.ShowLoadingCircleIfAny();
         try
         {
             foreach (var product in pending.PendingPurchasedProducts ?? []) await CompletePending(product, sendFail: false);
-            await RegrantOwed(ledger);
+            await RegrantOwed();
         }
         finally
         {
@@ -144,54 +137,39 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     {
         var row = FindRow(product.definition.id);
         if (row is null) return;
-        var key = PurchaseKey(product);
-        // Read before this try adds its own entry: only an earlier try can have been accepted unsaved.
-        Ledger().Entries().TryGetValue(key, out var before);
-        RememberSent(product, row);
-        var response = await VantorPurchasing.VerificationReceipt(new ProductTableData(product, new ShopProductList(row)), GetCashBuyParams(row));
-        if (response.Success || response.HasBeenPurchased)
-        {
-            // Goods already in the save data in memory are not granted twice; a save retry confirms them.
-            if (GrantedThisProcess.Contains(key)) return;
-            if (response.Success)
-            {
-                if (before is not null && SaveHolds(before)) FinishHeld(key, product);
-                else await GrantAndConfirm(row, product);
-                return;
-            }
-            // "Already used" (the kit has finished it at the store): an earlier try was accepted. Its goods are
-            // owed when its answer was never heard, or when they were granted but never reached the cloud save.
-            if (before is not null && !SaveHolds(before)) await GrantSaved(row, key);
-            else Ledger().Remove(key);
-            return;
-        }
-        ForgetIfRefused(product, response);
-        if (!sendFail) return;
+        var (act, _, response) = await VerifyAndSettle(product, new ProductTableData(product, new ShopProductList(row)), row);
+        if (act != GrantAct.None || response is { Success: true } or { HasBeenPurchased: true } || !sendFail) return;
         SendBuyFail(row);
-        Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
+        LogFailed(response);
+    }
+
+    // Before the receipt is sent, the purchase goes on the ledger as sent: the service may accept it and the answer
+    // be lost (or the process die waiting), and a later verification then hears "already used" for goods never
+    // granted. The store keeps the purchase until it is confirmed, so a sent entry only waits for an answer.
+    private async Task<(GrantAct act, bool saved, VerificationReceiptResponse? response)> VerifyAndSettle(VantorProduct product, ProductTableData data, ShopProductListTable row)
+    {
+        var key = PurchaseKey(product);
+        var ledger = Ledger();
+        var before = ledger.Find(key);
+        ledger.Put(key, before ?? GrantEntry.Sent(row.Id));
+        var (answer, response) = await Verify(data, row);
+        var step = Grants.Decide(key, row.Id, before, answer, PurchaseCount() + 1);
+        var saved = await Apply(step, key, row, product);
+        return (step.Act, saved, response);
     }
 
     // Accepted purchases whose goods never reached the cloud save and that no verification above settled: finished
-    // as "already used" in a run that then stopped, or re-verified now without an answer. They are paid, so they are
-    // granted from the ledger. Sent entries are not: no answer said they were paid; they wait for one that does.
-    private async Task RegrantOwed(UnsavedGrantLedger ledger)
+    // as "already used" in a run that then stopped, or re-verified now without an answer.
+    private async Task RegrantOwed()
     {
-        foreach (var (key, value) in OwedEntries(ledger).ToList())
+        var ledger = Ledger();
+        foreach (var (key, entry) in ledger.Entries().Where(e => !e.entry.IsSent))
         {
-            if (GrantedThisProcess.Contains(key)) continue;
-            if (!SaveHolds(value) && TableManager.Instance?.GetProductTable(UnsavedGrantLedger.RowOf(value)) is { } row) await GrantSaved(row, key);
-            else ledger.Remove(key);
+            var step = Grants.Decide(key, entry.RowId, entry, GrantAnswer.LobbyEntry, PurchaseCount() + 1);
+            // A row gone from the shop table has nothing left to grant.
+            if (TableManager.Instance?.GetProductTable(entry.RowId) is { } row) await Apply(step, key, row, product: null);
+            else ledger.Put(key, step.Act == GrantAct.None ? step.Entry : null);
         }
-    }
-
-    private static IEnumerable<KeyValuePair<string, string>> OwedEntries(UnsavedGrantLedger ledger) =>
-        ledger.Entries().Where(e => !UnsavedGrantLedger.IsSent(e.Value));
-
-    // Accepted again while the save already holds the goods of the earlier acceptance: nothing to grant, only to finish.
-    private void FinishHeld(string key, VantorProduct product)
-    {
-        Ledger().Remove(key);
-        VantorPurchasing.ConfirmPurchase(product);
     }
 
     private static ShopProductListTable? FindRow(string storeProductId)
@@ -201,6 +179,27 @@ public sealed partial class InAppManager : Singleton<InAppManager>
         if (VantorConfig.Platform.IsIOS) return tables.GetProductTableByAppleProductId(storeProductId);
         if (VantorConfig.Platform.IsAndroid) return tables.GetProductTableByGoogleProductId(storeProductId);
         return null;
+    }
+
+    // The kit fails the verification when no answer was read; that may hide an acceptance, so it counts as unheard.
+    private async Task<(GrantAnswer answer, VerificationReceiptResponse? response)> Verify(ProductTableData data, ShopProductListTable row)
+    {
+        try
+        {
+            var response = await VantorPurchasing.VerificationReceipt(data, GetCashBuyParams(row));
+            return (GrantDecider.Read(response), response);
+        }
+        catch (Exception ex)
+        {
+            Log("[InApp] no answer from the receipt service: " + ex.Message);
+            return (GrantAnswer.Lost, null);
+        }
+    }
+
+    // An unheard answer was logged when it failed.
+    private void LogFailed(VerificationReceiptResponse? response)
+    {
+        if (response is not null) Log(string.Format(CultureInfo.InvariantCulture, "errorCode : {0}, result : {1}", response.resultCode, response.result));
     }
 
     /// <summary>The purchase analytics parameters that travel with a receipt.</summary>
@@ -230,36 +229,11 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     internal static string PurchaseKey(VantorProduct product) =>
         !string.IsNullOrEmpty(product.transactionID) ? product.transactionID : product.definition.id + ":" + (product.receipt ?? "");
 
-    internal static void ClearGrantsForTests()
-    {
-        GrantedThisProcess.Clear();
-        _savedPurchaseCount = 0;
-    }
+    internal static void ClearGrantsForTests() => Grants.SaveRead(0);
 
     private UnsavedGrantLedger Ledger() => new(Host.Preferences);
 
-    // Before the receipt is sent: the service may accept it and the answer be lost (or the process die waiting),
-    // and a later verification then hears "already used" for goods that were never granted. The store keeps the
-    // purchase until it is confirmed, so the entry only waits for a verification that answers; it grants nothing.
-    private void RememberSent(VantorProduct product, ShopProductListTable row) => Ledger().AddSent(PurchaseKey(product), row.Id);
-
-    // The purchase count travels in the save with the goods, so a save read with the count an owed entry expects
-    // holds that entry's goods: an upload that landed just before a kill is not granted again. The count is the one
-    // read at the start, so goods granted since (other entries included) do not stand in for the entry's own.
-    private static bool SaveHolds(string entry) => UnsavedGrantLedger.IsIn(entry, _savedPurchaseCount);
-
     private static int PurchaseCount() => DataManager.Instance?.UserData.AccountData.total_iap_count ?? 0;
-
-    // A refusal the service answered is final for this try; a lost or unreadable answer may hide an acceptance.
-    // Only a sent entry goes: an owed one was accepted before, and its goods stay owed whatever this answer says.
-    private void ForgetIfRefused(VantorProduct product, VerificationReceiptResponse response)
-    {
-        if (response.resultCode is (int)VerificationErrorCode.HTTP_EXCEPTION or (int)VerificationErrorCode.FATAL) return;
-        var key = PurchaseKey(product);
-        if (GrantedThisProcess.Contains(key)) return;
-        var ledger = Ledger();
-        if (ledger.Entries().TryGetValue(key, out var value) && UnsavedGrantLedger.IsSent(value)) ledger.Remove(key);
-    }
 
     private void Log(string line) => Host.Console.Log(line);
 

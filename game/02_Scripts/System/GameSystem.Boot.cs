@@ -8,9 +8,6 @@ namespace Tumblo;
 
 public sealed partial class GameSystem
 {
-    /// <summary>The title's progress pairs (fraction, whole number) in the order the loading sequence shows them.</summary>
-    public static readonly (float, int)[] ProgressSteps = [(0.1f, 10), (0.2f, 20), (0.4f, 40), (1f, 100)];
-
     private CancellationTokenSource? _sequence;
     private bool _restarting;
 
@@ -25,7 +22,8 @@ public sealed partial class GameSystem
     /// <summary>Plays the splash, then starts the start sequence without waiting for it.</summary>
     private async Task Splash()
     {
-        await SplashBoot.PlayAsync(Host);
+        splashPlayer = SplashBoot.Find(Host);
+        if (splashPlayer is not null) await splashPlayer.PlayAsync();
         GameStart().Forget();
     }
 
@@ -124,8 +122,9 @@ public sealed partial class GameSystem
 
         if (AssetLoader.Instance is null)
         {
-            Host.World.CreateEntity(nameof(AssetLoader)).AddComponent<AssetLoader>();
-            await Host.Async.NextFrame();
+            var loader = Host.World.CreateEntity(nameof(AssetLoader)).AddComponent<AssetLoader>();
+            var init = loader.StartRoutine(loader.Init());
+            await Host.Async.WaitUntil(() => !init.IsRunning, ct);
         }
         if (ObjectPoolManager.Instance is null) Host.World.CreateEntity(nameof(ObjectPoolManager)).AddComponent<ObjectPoolManager>();
         if (ResourceManager.Instance is { } resources) await resources.ChangeLocalizeCallback();

@@ -1,4 +1,5 @@
 using Engine.Objects;
+using Vantor.Scripting.Splash;
 
 namespace Tumblo;
 
@@ -26,6 +27,9 @@ public sealed partial class GameSystem : Component
 
     /// <summary>The touch-to-start flag: reset at every start, set by the title's touch handler.</summary>
     public bool LoadLobbyScene;
+
+    /// <summary>The logo splash player of "TitleCanvas", looked up anew at every splash (none when it has none).</summary>
+    public VantorSplashPlayer? splashPlayer;
 
     /// <inheritdoc />
     protected override void OnCreate()

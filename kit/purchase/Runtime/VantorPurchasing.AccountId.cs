@@ -7,7 +7,7 @@ public sealed partial class VantorPurchasing
 {
     private string? _accountId;
 
-    /// <summary>The account id receipts carry: the signed-in player's, read again before every receipt.</summary>
+    /// <summary>The account id receipts carry: the one the latest platform-checked call took.</summary>
     internal string? AccountId => _accountId;
 
     /// <summary>

@@ -16,12 +16,14 @@ public sealed partial class VantorPurchasing
     private static readonly JsonSerializerSettings BodySettings = new() { Formatting = Formatting.None, NullValueHandling = NullValueHandling.Include };
 
     /// <summary>
-    /// Has the maker's receipt service judge a receipt. Accepted ("result" "true"): the revenue events go to
-    /// AppsFlyer once per purchase before this returns. Answered 600 (the service already holds the receipt):
-    /// the purchase is finished at the store without a grant. A transport failure, an error status, no answer in
-    /// time or an unreadable answer give a failed response (code 200, respectively -1); nothing throws for them.
+    /// Has the maker's receipt service judge a receipt, with the account id an earlier store call took. Accepted
+    /// ("result" "true"): the revenue events go to AppsFlyer once per purchase before this returns. Answered 600
+    /// (the service already holds the receipt): the purchase is finished at the store without a grant. A refusal
+    /// is an answer, not an error.
     /// </summary>
     /// <exception cref="InvalidOperationException">When <see cref="Initialize"/> never set the service address.</exception>
+    /// <exception cref="JsonException">When no answer was read (a transport failure, an error status, no
+    /// answer in time: the error's text goes to standard output first) or the answer is not one JSON object.</exception>
     public static Task<VerificationReceiptResponse> VerificationReceipt(ProductTableData tableData, List<Dictionary<string, object>>? additionalLogParams) =>
         Instance.VerifyAsync(tableData, additionalLogParams, null);
 
@@ -66,14 +68,13 @@ public sealed partial class VantorPurchasing
         ArgumentNullException.ThrowIfNull(tableData);
         var uri = _uri ?? throw new InvalidOperationException("The receipt service address is not set: call VantorPurchasing.Initialize first.");
 
-        // The account is read per receipt: the player may have switched accounts since the purchase started.
-        TakeAccountId();
         using var request = new HttpRequestMessage(HttpMethod.Post, uri);
         AddHeaders(request.Headers);
         var body = JsonConvert.SerializeObject(BuildBody(tableData, additionalLogParams, etc), BodySettings);
         request.Content = new StringContent(body, new UTF8Encoding(false), "application/json");
 
-        string text;
+        // A failed exchange leaves no answer text, and no text is no answer: the reader's error reaches the caller.
+        var text = "";
         try
         {
             text = await SendWithinLimitAsync(request, Timeouts.Verification);
@@ -81,20 +82,9 @@ public sealed partial class VantorPurchasing
         catch (Exception ex)
         {
             Console.WriteLine(ex.ToString());
-            return VerificationReceiptResponse.Failed(VerificationErrorCode.HTTP_EXCEPTION);
         }
 
-        VerificationReceiptResponse response;
-        try
-        {
-            response = ParseAnswer(text);
-        }
-        catch (JsonException ex)
-        {
-            PurchaseLog.Warning("The receipt service's answer could not be read: " + ex.Message);
-            return VerificationReceiptResponse.Failed(VerificationErrorCode.FATAL);
-        }
-
+        var response = ParseAnswer(text);
         var product = tableData.vantorProduct ?? tableData.purchaseResult.Product;
         if (response.Success && product is not null) SendRevenueOnce(product);
         else if (response.HasBeenPurchased && product is not null) FinishUsedReceipt(product);

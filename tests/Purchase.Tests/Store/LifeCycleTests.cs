@@ -27,7 +27,7 @@ public sealed class LifeCycleTests(StandInFixture standIn) : PurchaseTestBase(st
         Assert.True(InitializeStore().Success);
         var purchase = Run(() => VantorPurchasing.Purchase(Gems));
         Receipts.Faults.Set(Fault.Status(500));
-        Assert.False(Verify(TableData(purchase)).Success);
+        Assert.Throws<Newtonsoft.Json.JsonReaderException>(() => Verify(TableData(purchase)));
         Receipts.Faults.ClearAll();
 
         StoreOptions = new TestStoreOptions { ReplayDuplicates = 2 };

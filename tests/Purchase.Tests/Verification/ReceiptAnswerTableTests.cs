@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using LocalServices.Faults;
 using LocalServices.Receipts;
 
@@ -5,7 +6,8 @@ namespace Purchase.Tests.Verification;
 
 public sealed class ReceiptAnswerTableTests(StandInFixture standIn) : PurchaseTestBase(standIn)
 {
-    public static TheoryData<string, bool, bool, int> Answers => new()
+    // A null code: no answer was read, and the awaited verification fails with the reader's error.
+    public static TheoryData<string, bool, bool, int?> Answers => new()
     {
         // case, Success, HasBeenPurchased, resultCode
         { "judged", true, false, 0 },
@@ -14,18 +16,18 @@ public sealed class ReceiptAnswerTableTests(StandInFixture standIn) : PurchaseTe
         { "capital-true", false, false, 0 },
         { "json-true", false, false, 0 },
         { "used", false, true, 600 },
-        { "status-500", false, false, 200 },
-        { "empty", false, false, -1 },
-        { "not-json", false, false, -1 },
-        { "text-after", false, false, -1 },
+        { "status-500", false, false, null },
+        { "empty", false, false, null },
+        { "not-json", false, false, null },
+        { "text-after", false, false, null },
         { "blank-after", true, false, 0 },
-        { "reset", false, false, 200 },
-        { "hang", false, false, 200 },
+        { "reset", false, false, null },
+        { "hang", false, false, null },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void Each_answer_gives_its_response_and_only_acceptances_send_revenue(string answer, bool success, bool used, int code)
+    public void Each_answer_gives_its_response_and_only_acceptances_send_revenue(string answer, bool success, bool used, int? code)
     {
         VantorPurchasing.Timeouts = new PurchasingTimeouts { Verification = TimeSpan.FromSeconds(5) };
         Assert.True(InitializeStore().Success);
@@ -46,23 +48,25 @@ public sealed class ReceiptAnswerTableTests(StandInFixture standIn) : PurchaseTe
             case "hang": Receipts.Answers.Enqueue(ReceiptAnswer.Hang()); break;
         }
 
-        VerificationReceiptResponse response;
+        var task = Start(() => VantorPurchasing.VerificationReceipt(TableData(purchase), LogParams()));
         if (answer == "hang")
         {
-            var task = Start(() => VantorPurchasing.VerificationReceipt(TableData(purchase), LogParams()));
             Receipts.Requests.WaitForCountAsync(1, TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
             StepSeconds(5.1, 0.1);
-            StepUntil(() => task.IsCompleted);
-            response = task.Result;
+        }
+        StepUntil(() => task.IsCompleted);
+
+        if (code is null)
+        {
+            Assert.IsType<JsonReaderException>(task.Exception?.InnerException);
         }
         else
         {
-            response = Verify(TableData(purchase));
+            var response = task.Result;
+            Assert.Equal(success, response.Success);
+            Assert.Equal(used, response.HasBeenPurchased);
+            Assert.Equal(code, response.resultCode);
         }
-
-        Assert.Equal(success, response.Success);
-        Assert.Equal(used, response.HasBeenPurchased);
-        Assert.Equal(code, response.resultCode);
         Assert.Equal(success ? ["af_purchase", "af_net_rev"] : [], Revenue.Select(e => e.Name));
         // Only a 600 finishes the purchase at the store here; the game confirms acceptances itself.
         Assert.Equal(used ? 0 : 1, Store.File.Read().Count);

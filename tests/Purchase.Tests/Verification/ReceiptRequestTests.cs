@@ -75,6 +75,23 @@ public sealed class ReceiptRequestTests(StandInFixture standIn) : PurchaseTestBa
     }
 
     [Fact]
+    public void A_receipt_carries_the_account_its_purchase_took_not_one_signed_in_since()
+    {
+        var first = NewAgent(GameId);
+        AuthAgent.SetDefaultInstance(first);
+        var accountA = SignInGuest(first);
+        Assert.True(InitializeStore().Success);
+        var purchase = Run(() => VantorPurchasing.Purchase(Gems));
+
+        var second = NewAgent(GameId + 1000);
+        AuthAgent.SetDefaultInstance(second);
+        SignInGuest(second);
+        Verify(TableData(purchase));
+
+        Assert.Equal(accountA, Receipts.Requests.All.Single().Header("Vantor-AccountId"));
+    }
+
+    [Fact]
     public void Verification_before_any_initialisation_fails_for_want_of_an_address()
     {
         var product = new VantorProduct(new StoreProduct(new StoreProductDefinition(Gems, Gems, StoreProductType.Consumable), new StoreProductMetadata("", "", "", "KRW", 1200m)));

@@ -12,14 +12,6 @@ namespace Tumblo;
 /// </summary>
 public static class PurchaseBoot
 {
-    /// <summary>The store product ids of the shop rows, in table order (the Apple ids on iOS).</summary>
-    public static List<VantorProductDefinition> ProductDefinitions(GameHost host)
-    {
-        var rows = TableManager.Instance?.GetShopProductListDict()?.Values ?? Enumerable.Empty<ShopProductListTable>();
-        var apple = host.Application.Platform == AppPlatform.IPhone;
-        return rows.Select(r => new VantorProductDefinition(apple ? r.AppleProductId : r.GoogleProductId, null, VantorProductType.Consumable, true)).ToList();
-    }
-
     /// <summary>Creates the purchase manager in the title scene when there is none, then initialises purchasing through it.</summary>
     public static async Task InitializeAsync(GameHost host)
     {

@@ -9,10 +9,6 @@ public static class SplashBoot
     /// <summary>The object that carries the splash player and the title screen.</summary>
     public const string TitleCanvas = "TitleCanvas";
 
-    /// <summary>Plays the splash of the title canvas (looked up anew each time) and completes when it has finished.</summary>
-    public static Task PlayAsync(GameHost host)
-    {
-        var player = host.World.Find(TitleCanvas)?.GetComponent<VantorSplashPlayer>();
-        return player is null ? Task.CompletedTask : player.PlayAsync();
-    }
+    /// <summary>The splash player of the title canvas, found anew each time; none when there is none.</summary>
+    public static VantorSplashPlayer? Find(GameHost host) => host.World.Find(TitleCanvas)?.GetComponent<VantorSplashPlayer>();
 }

@@ -23,9 +23,6 @@ public sealed class VerificationReceiptResponse
     /// <summary>The receipt was used before (600).</summary>
     [JsonIgnore] public bool HasBeenPurchased => resultCode == (int)VerificationErrorCode.USED_RECEIPT;
 
-    /// <summary>A failed answer made on the device (transport failure, unreadable answer).</summary>
-    internal static VerificationReceiptResponse Failed(VerificationErrorCode code) => new() { resultCode = (int)code, result = "false" };
-
     /// <inheritdoc />
     public override string ToString() => $"resultCode {resultCode}, result {result}, isTest {isTest}";
 }
