@@ -304,6 +304,57 @@ public sealed class BossWaveViewTests
         }
     }
 
+    /// <summary>The boss up at the heights its script takes it to (the barrage's 6, the rain's 2.5) and back down.</summary>
+    private static List<BossAction> Heights() =>
+    [
+        new() { ActionType = eBossActionType.Delay, Time = 1.5f },
+        new() { ActionType = eBossActionType.YMove, Value = "2.5", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 1f },
+        new() { ActionType = eBossActionType.YMove, Value = "6", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 1f },
+        new() { ActionType = eBossActionType.YMove, Value = "-1", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 30f },
+    ];
+
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void The_panel_shows_ground_under_the_boss_however_high_it_rises(eHamsterType type)
+    {
+        using var run = new RunHost();
+        var game = run.StartBossWave(type, Heights());
+        var bossCamera = BossCamera(run);
+        var boss = game.GetBoss()!;
+        var highest = float.MinValue;
+        var failures = new List<string>();
+        run.Seconds(1.2);
+        for (var frame = 0; frame < 500; frame++)
+        {
+            run.Host.Step(RunHost.Frame);
+            highest = Math.Max(highest, boss.Entity.Position.Y);
+            var panel = bossCamera.CanvasRect!.Value;
+            var picture = CommandsOf(run, boss.renderer!).Where(c => c.Clip is not null).ToList();
+            if (picture.Count != 1 || !Inside(panel, picture[0].Bounds))
+            {
+                failures.Add($"frame {frame}: the boss's picture is not wholly in the panel");
+                continue;
+            }
+
+            var under = picture[0].Bounds.Center.X;
+            var ground = run.Host.DrawList.Commands.ToArray().Where(c => c.Clip is not null && c.Source is SpriteRenderer r && r.Entity.Parent?.Layer == LayerNames.Ground
+                && c.Bounds.XMin <= under && c.Bounds.XMax >= under && c.Bounds.YMin < panel.YMax - 10f);
+            if (!ground.Any()) failures.Add($"frame {frame}: no ground in the panel under the boss at height {boss.Entity.Position.Y:0.00}");
+        }
+
+        Assert.True(highest > 5.9f, $"the boss rose only to {highest:0.00}");
+        Assert.Empty(failures.Take(5));
+        // Standing again, the panel is back at its usual scale.
+        Assert.Equal(-1f, boss.Entity.Position.Y, 2);
+        var view = Camera2D.Main(run.Host)!.Entity.GetComponent<BossWaveView>()!;
+        Assert.Equal(view.BossSpan, view.Span, 2);
+    }
+
     [Fact]
     public void The_wave_opens_the_panel_and_closes_in_on_the_hamster_keeping_its_foot_where_it_was_on_the_screen()
     {

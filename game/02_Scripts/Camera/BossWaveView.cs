@@ -25,6 +25,7 @@ public sealed class BossWaveView : Component
     private BossBase? _boss;
     private SpriteRenderer? _bossPicture;
     private SpriteRenderer? _barPicture;
+    private float _span = float.NaN;
 
     public Camera2D? camera;
     public FollowCamera? followCamera;
@@ -66,8 +67,20 @@ public sealed class BossWaveView : Component
     /// </summary>
     public Rect Panel { get; private set; } = new(16f, 160f, 1048f, 392f);
 
-    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="BossSpan"/>.</summary>
-    public float PanelPixelsPerUnit => Panel.Height / BossSpan;
+    /// <summary>
+    /// World units of ground the panel shows under the boss's place at the least (the standing boss's frame shows
+    /// about this much): however high the boss rises, the panel shows the ground it rose from.
+    /// </summary>
+    public float GroundShown { get; set; } = 0.9f;
+
+    /// <summary>
+    /// World units of height the panel holds now: <see cref="BossSpan"/> while the boss stands, more while it is up,
+    /// so that its picture, its bar and <see cref="GroundShown"/> of ground all fit.
+    /// </summary>
+    public float Span => float.IsNaN(_span) ? BossSpan : _span;
+
+    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="Span"/>.</summary>
+    public float PanelPixelsPerUnit => Panel.Height / Span;
 
     /// <summary>World units kept between the boss's right edge and the panel's.</summary>
     public float BossMargin { get; set; } = 0.8f;
@@ -124,8 +137,15 @@ public sealed class BossWaveView : Component
         var panel = Panel;
         var shown = panel.Height * open;
         bossCamera.CanvasRect = new Rect(panel.X, panel.Y + (panel.Height - shown) * 0.5f, panel.Width, shown);
-        bossCamera.OrthographicSize = MathF.Max(shown, 1f) / (2f * PanelPixelsPerUnit);
+        SizePanelCamera();
         if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
+    }
+
+    // The panel opens from its middle line at its full scale, so the picture is revealed, not zoomed.
+    private void SizePanelCamera()
+    {
+        if (bossCamera?.CanvasRect is not { } shown) return;
+        bossCamera.OrthographicSize = MathF.Max(shown.Height, 1f) / (2f * PanelPixelsPerUnit);
     }
 
     // The panel ends above the highest the hamster in play gets (a jump out of the landing's slide and a double jump
@@ -146,7 +166,9 @@ public sealed class BossWaveView : Component
         Panel = new Rect(panel.X, PanelTop, panel.Width, MathF.Max(bottom - PanelTop, 1f));
     }
 
-    // The boss's picture and bar in the panel: the right edge a margin in from the panel's, the two centred in height.
+    // The boss's picture and bar in the panel: the right edge a margin in from the panel's. The frame reaches from
+    // the boss's top down to the ground under it, or to a margin below the picture while the boss stands: a boss
+    // that rises is seen rising over the ground, at a smaller scale, rather than floating in an empty sky.
     private void FollowBoss()
     {
         if (bossCamera == null || GameManager.Instance?.GetBoss() is not { } boss || !EngineObject.IsAlive(boss)) return;
@@ -170,10 +192,15 @@ public sealed class BossWaveView : Component
         }
 
         if (_barPicture != null) top = MathF.Max(top, _barPicture.WorldBounds().YMax);
+        var margin = MathF.Max(BossSpan - (top - bottom), 0f) * 0.5f;
+        var low = MathF.Min(bottom - margin, Anchor - GroundShown);
+        var high = top + margin;
+        _span = MathF.Max(high - low, BossSpan);
+        SizePanelCamera();
         if (camera != null) bossCamera.Background = camera.Background;
         var halfWidth = Panel.Width / PanelPixelsPerUnit * 0.5f;
         var depth = bossCamera.Entity.Position.Z;
-        bossCamera.Entity.Position = new Vector3(right + BossMargin - halfWidth, (bottom + top) * 0.5f, depth);
+        bossCamera.Entity.Position = new Vector3(right + BossMargin - halfWidth, (low + high) * 0.5f, depth);
     }
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
