@@ -26,6 +26,8 @@ public sealed class BossWaveView : Component
     private SpriteRenderer? _bossPicture;
     private SpriteRenderer? _barPicture;
     private float _span = float.NaN;
+    private float _home;
+    private SpriteRenderer? _backing;
 
     public Camera2D? camera;
     public FollowCamera? followCamera;
@@ -114,6 +116,7 @@ public sealed class BossWaveView : Component
     protected override void OnLateFrame()
     {
         if (_progress > 0f) FollowBoss();
+        BackHamster();
     }
 
     private void Apply()
@@ -177,8 +180,13 @@ public sealed class BossWaveView : Component
             _boss = boss;
             _bossPicture = boss.renderer;
             _barPicture = boss.hpBar?.Entity.GetComponentInChildren<SpriteRenderer>();
+            _home = boss.BossXPos;
         }
 
+        // The panel keeps to the boss's own place, where it stands and comes back to: in its dash the boss leaves the
+        // panel for the run's view, which then alone shows it, at its size there.
+        _home = MathF.Max(_home, boss.BossXPos);
+        var away = _home - boss.BossXPos;
         var position = boss.Entity.Position;
         var right = position.X + 2.4f;
         var bottom = position.Y - 2.4f;
@@ -200,8 +208,43 @@ public sealed class BossWaveView : Component
         if (camera != null) bossCamera.Background = camera.Background;
         var halfWidth = Panel.Width / PanelPixelsPerUnit * 0.5f;
         var depth = bossCamera.Entity.Position.Z;
-        bossCamera.Entity.Position = new Vector3(right + BossMargin - halfWidth, (low + high) * 0.5f, depth);
+        bossCamera.Entity.Position = new Vector3(right + away + BossMargin - halfWidth, (low + high) * 0.5f, depth);
     }
+
+    // While the hamster blinks (its picture fades to 0.3 after a hit) over the boss's picture, the boss showed
+    // through it and the hamster read as behind the boss: an opaque copy of its picture goes under it there.
+    private void BackHamster()
+    {
+        var game = GameManager.Instance;
+        var picture = game?.GetHamster()?.sprite;
+        var bossPicture = game is { IsBossWave: true } && game.GetBoss() is { } boss && EngineObject.IsAlive(boss) ? boss.renderer : null;
+        var needed = picture != null && bossPicture != null && picture.Enabled && picture.Entity.ActiveInHierarchy && picture.Color.A < 1f
+            && bossPicture.Alpha > 0f && Overlap(picture.WorldBounds(), bossPicture.WorldBounds());
+        if (!needed)
+        {
+            if (_backing != null && _backing.Enabled) _backing.Enabled = false;
+            return;
+        }
+
+        if (_backing == null || !EngineObject.IsAlive(_backing) || !ReferenceEquals(_backing.Entity.Parent, picture!.Entity))
+        {
+            var holder = Host.World.CreateEntity("Backing", picture!.Entity);
+            _backing = holder.AddComponent<SpriteRenderer>();
+        }
+
+        _backing.SortingOrder = picture.SortingOrder - 1;
+        _backing.Sprite = picture.Sprite;
+        _backing.Size = picture.Size;
+        _backing.Pivot = picture.Pivot;
+        _backing.FlipX = picture.FlipX;
+        _backing.Color = Color.White;
+        if (!_backing.Enabled) _backing.Enabled = true;
+    }
+
+    /// <summary>The opaque copy under the hamster's faded picture while it overlaps the boss, or none (tests).</summary>
+    public SpriteRenderer? HamsterBacking => _backing is { Enabled: true } b && EngineObject.IsAlive(b) ? b : null;
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 }
