@@ -48,6 +48,9 @@ public static class InGameScene
     /// </summary>
     public const int ActorOrderFrom = 5;
 
+    /// <summary>The tutorial marks' sorting order: from it up, what lies on the track is for the player to read.</summary>
+    public const int TrackSignOrder = 4;
+
     private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
 
     public static void Build(GameHost host)
