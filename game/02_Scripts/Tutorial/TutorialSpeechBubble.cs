@@ -36,6 +36,8 @@ public sealed class TutorialSpeechBubble : Component
     /// <summary>Shows the text of <paramref name="id"/> and restarts the auto-hide; pops up only when hidden.</summary>
     public void Init(string id)
     {
+        // The run's texts end with the run: none comes up over its result.
+        if (InGame.GameManager.Instance is { IsGameEnd: true }) return;
         autoHideTimer = 0f;
         ShownId = id;
         if (text != null) text.Text = Globals.GetLocalizedText(id);
@@ -57,6 +59,14 @@ public sealed class TutorialSpeechBubble : Component
         isShow = false;
         Entity.KillTweens();
         Entity.TweenScale(0f, HideTweenSeconds).SetEase(Ease.Linear).SetRealTime();
+    }
+
+    /// <summary>Takes the bubble away at once, without the shrink: the run has ended and its result is up.</summary>
+    public void Clear()
+    {
+        isShow = false;
+        Entity.KillTweens();
+        Entity.LocalScale = Engine.Values.Vector3.Zero;
     }
 
     /// <inheritdoc />

@@ -58,6 +58,11 @@ public sealed class InGameLayoutTests
 
             if (pending is null) return;
             foreach (var problem in LayoutCheck.Inspect(host.DrawList, pixels)) problems.Add($"{code} {pending}: {problem}");
+            // The run is over on a result: its bubble is gone (under the pause the run goes on, and so may its words).
+            if (pending.StartsWith("result", StringComparison.Ordinal))
+            {
+                foreach (var problem in OverlapCheck.WorldTextsUnderCover(host.DrawList)) problems.Add($"{code} {pending}: {problem}");
+            }
             host.SaveScreenshot(Path.Combine(shots, pending + ".png"));
             checkedScreens.Add(pending);
             pending = null;

@@ -65,6 +65,32 @@ public static class OverlapCheck
         return problems;
     }
 
+    /// <summary>
+    /// World-space texts (a run's speech bubble) still drawn in a frame that a screen's full-canvas cover (not the
+    /// world's backdrop) lies over: read on a result, the run's words left on it.
+    /// </summary>
+    public static List<string> WorldTextsUnderCover(DrawList list)
+    {
+        var commands = list.Commands;
+        var covered = false;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind is DrawKind.Sprite or DrawKind.SlicedSprite or DrawKind.Rect && c.Color.A >= 0.2f && IsFullCanvas(c) && c.Source is not WorldDrawable) covered = true;
+        }
+
+        var problems = new List<string>();
+        if (!covered) return problems;
+        var seen = new HashSet<TextElement>(ReferenceEqualityComparer.Instance);
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f || !IsWorldSpace(label.Entity)) continue;
+            if (c.Bounds.Width <= 0.5f || c.Bounds.Height <= 0.5f || !seen.Add(label)) continue;
+            problems.Add($"{Describe(label)} is still up under the popup's cover");
+        }
+
+        return problems;
+    }
+
     private static List<(TextElement Label, Ink Ink)> Inks(ReadOnlySpan<DrawCommand> commands)
     {
         var inks = new Dictionary<TextElement, Ink>(ReferenceEqualityComparer.Instance);
