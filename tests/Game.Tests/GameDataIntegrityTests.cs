@@ -21,6 +21,32 @@ public class GameDataIntegrityTests
         Assert.Empty(empty);
     }
 
+    /// <summary>
+    /// Only the two buttons act in a run (a tap on either half of the screen off them does nothing), so the tips that
+    /// teach the controls name the buttons, never a side of the screen, in every language.
+    /// </summary>
+    [Theory]
+    [InlineData("tip_stage_1_1")]
+    [InlineData("tip_stage_1_3")]
+    [InlineData("tutorial_1-1_1")]
+    [InlineData("tutorial_1-1_3")]
+    public void The_control_tips_name_the_buttons_not_a_side_of_the_screen(string id)
+    {
+        var row = Data.Texts[id];
+        (string Text, string Button, string[] Sides)[] languages =
+        [
+            (row.English, "button", ["side", "left", "right"]),
+            (row.Korean, "버튼", ["왼쪽", "오른쪽"]),
+            (row.Japanese, "ボタン", ["左側", "右側"]),
+            (row.Chinese_Traditional, "按鈕", ["左側", "右側"]),
+        ];
+        foreach (var (text, button, sides) in languages)
+        {
+            Assert.Contains(button, text);
+            Assert.All(sides, side => Assert.DoesNotContain(side, text, StringComparison.OrdinalIgnoreCase));
+        }
+    }
+
     [Fact]
     public void Every_row_id_resolves()
     {

@@ -104,7 +104,7 @@ public sealed class BossWaveViewTests
     [InlineData(eHamsterType.Default, true, false)]
     [InlineData(eHamsterType.Flying, true, true)]
     [InlineData(eHamsterType.Zombie, true, false)]
-    public void Through_the_fight_the_hamster_stands_40_window_pixels_tall_and_the_boss_its_bar_and_the_warnings_are_on_screen(eHamsterType type, bool doubleJumps, bool glides)
+    public void Through_the_fight_the_hamster_stands_40_window_pixels_tall_and_the_boss_its_bar_and_the_warnings_are_on_screen_once(eHamsterType type, bool doubleJumps, bool glides)
     {
         using var run = new RunHost();
         run.StartRun(1, 6, type);
@@ -169,11 +169,12 @@ public sealed class BossWaveViewTests
                 }
             }
 
-            // The boss's picture, its bar's back and fill, each wholly inside the panel.
+            // The boss's picture, its bar's back and fill, each wholly inside the panel, unless the lane shows it (its dash).
             foreach (var part in boss.Entity.GetComponentsInChildren<SpriteRenderer>())
             {
                 var inPanel = CommandsOf(run, part).Where(c => c.Clip is not null).ToList();
-                if (inPanel.Count == 0 && part.Alpha > 0f) failures.Add($"frame {waveFrames}: {part.Entity.Name} of the boss not in the panel");
+                var inLane = CommandsOf(run, part).Any(c => c.Clip is null && OnScreen(c, panel));
+                if (inPanel.Count == 0 && !inLane && part.Alpha > 0f) failures.Add($"frame {waveFrames}: {part.Entity.Name} of the boss neither in the panel nor in the lane");
                 foreach (var command in inPanel)
                 {
                     if (!Inside(command.Clip!.Value, command.Bounds) || !Inside(Canvas, command.Clip.Value))
@@ -302,6 +303,119 @@ public sealed class BossWaveViewTests
             Assert.True(firstSeen.TryGetValue(bullet, out var seen), "a boss shot reached the hamster unseen");
             Assert.True((at - seen) * RunHost.Frame >= 1.0, $"a boss shot was on screen only {(at - seen) * RunHost.Frame:0.00} s before it reached the hamster");
         }
+    }
+
+    /// <summary>The boss up at the heights its script takes it to (the barrage's 6, the rain's 2.5) and back down.</summary>
+    private static List<BossAction> Heights() =>
+    [
+        new() { ActionType = eBossActionType.Delay, Time = 1.5f },
+        new() { ActionType = eBossActionType.YMove, Value = "2.5", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 1f },
+        new() { ActionType = eBossActionType.YMove, Value = "6", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 1f },
+        new() { ActionType = eBossActionType.YMove, Value = "-1", Time = 1f },
+        new() { ActionType = eBossActionType.Delay, Time = 30f },
+    ];
+
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    [InlineData(eHamsterType.Zombie)]
+    public void The_panel_shows_ground_under_the_boss_however_high_it_rises(eHamsterType type)
+    {
+        using var run = new RunHost();
+        var game = run.StartBossWave(type, Heights());
+        var bossCamera = BossCamera(run);
+        var boss = game.GetBoss()!;
+        var highest = float.MinValue;
+        var failures = new List<string>();
+        run.Seconds(1.2);
+        for (var frame = 0; frame < 500; frame++)
+        {
+            run.Host.Step(RunHost.Frame);
+            highest = Math.Max(highest, boss.Entity.Position.Y);
+            var panel = bossCamera.CanvasRect!.Value;
+            var picture = CommandsOf(run, boss.renderer!).Where(c => c.Clip is not null).ToList();
+            if (picture.Count != 1 || !Inside(panel, picture[0].Bounds))
+            {
+                failures.Add($"frame {frame}: the boss's picture is not wholly in the panel");
+                continue;
+            }
+
+            var under = picture[0].Bounds.Center.X;
+            var ground = run.Host.DrawList.Commands.ToArray().Where(c => c.Clip is not null && c.Source is SpriteRenderer r && r.Entity.Parent?.Layer == LayerNames.Ground
+                && c.Bounds.XMin <= under && c.Bounds.XMax >= under && c.Bounds.YMin < panel.YMax - 10f);
+            if (!ground.Any()) failures.Add($"frame {frame}: no ground in the panel under the boss at height {boss.Entity.Position.Y:0.00}");
+        }
+
+        Assert.True(highest > 5.9f, $"the boss rose only to {highest:0.00}");
+        Assert.Empty(failures.Take(5));
+        // Standing again, the panel is back at its usual scale.
+        Assert.Equal(-1f, boss.Entity.Position.Y, 2);
+        var view = Camera2D.Main(run.Host)!.Entity.GetComponent<BossWaveView>()!;
+        Assert.Equal(view.BossSpan, view.Span, 2);
+    }
+
+    [Theory]
+    [InlineData(eHamsterType.Default)]
+    [InlineData(eHamsterType.Flying)]
+    public void Through_the_dash_and_the_seed_rain_each_thing_shows_once_and_the_hamster_in_front_of_the_boss(eHamsterType type)
+    {
+        using var run = new RunHost();
+        var script = new List<BossAction>
+        {
+            new() { ActionType = eBossActionType.Skill, Value = "skill_004" },
+            new() { ActionType = eBossActionType.Skill, Value = "skill_001" },
+            new() { ActionType = eBossActionType.Delay, Time = 30f },
+        };
+        var game = run.StartBossWave(type, script);
+        var bossCamera = BossCamera(run);
+        var boss = game.GetBoss()!;
+        var hamster = game.GetHamster()!;
+        var failures = new List<string>();
+        int bossInLane = 0, bossInPanel = 0, fadedOverBoss = 0, seedsInPanel = 0;
+        run.Seconds(1.2);
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            run.Host.Step(RunHost.Frame);
+            var panel = PanelWithFrame(bossCamera);
+            var commands = run.Host.DrawList.Commands.ToArray();
+            var shownByLane = new HashSet<object>();
+            foreach (var c in commands)
+            {
+                if (c.Clip is null && c.Source is SpriteRenderer && OnScreen(c, panel)) shownByLane.Add(c.Source);
+            }
+
+            foreach (var c in commands)
+            {
+                if (c.Clip is null || c.Source is not SpriteRenderer r || r.SortingOrder < InGameScene.ActorOrderFrom) continue;
+                if (shownByLane.Contains(r)) failures.Add($"frame {frame}: {r.Entity.Parent?.Name}/{r.Entity.Name} drawn in the lane and in the panel");
+                if (r.Entity.Parent?.GetComponent<ObjectBase>() is { ObjectType: eObjectType.SunFlowerSeed }) seedsInPanel++;
+            }
+
+            var inLane = shownByLane.Contains(boss.renderer!);
+            var inPanel = commands.Any(c => c.Clip is not null && ReferenceEquals(c.Source, boss.renderer));
+            if (inLane) bossInLane++;
+            if (inPanel) bossInPanel++;
+            if (!inLane && !inPanel) failures.Add($"frame {frame}: the boss is not on screen");
+
+            // The hamster's picture over the boss's: an opaque copy of it lies between them.
+            var bossAt = Array.FindIndex(commands, c => c.Clip is null && ReferenceEquals(c.Source, boss.renderer));
+            var hamsterAt = Array.FindIndex(commands, c => c.Clip is null && ReferenceEquals(c.Source, hamster.sprite));
+            if (bossAt < 0 || hamsterAt < 0 || !Overlap(commands[bossAt].Bounds, commands[hamsterAt].Bounds) || commands[hamsterAt].Color.A >= 1f) continue;
+            fadedOverBoss++;
+            var hamsterCommand = commands[hamsterAt];
+            var backed = commands.Select((c, i) => (c, i)).Any(x => x.i > bossAt && x.i < hamsterAt && x.c.Clip is null && x.c.Color.A >= 1f
+                && ReferenceEquals(x.c.Sprite, hamsterCommand.Sprite) && x.c.Bounds == hamsterCommand.Bounds && x.c.FlipX == hamsterCommand.FlipX);
+            if (!backed) failures.Add($"frame {frame}: the faded hamster over the boss has nothing opaque under it");
+        }
+
+        Assert.Empty(failures.Take(5));
+        // The dash was seen in the lane, the rest of the fight in the panel, and the hit hamster over the boss.
+        Assert.True(bossInLane > 50, $"the boss was in the lane in {bossInLane} frames");
+        Assert.True(bossInPanel > 500, $"the boss was in the panel in {bossInPanel} frames");
+        Assert.True(fadedOverBoss > 10, $"the faded hamster was over the boss in {fadedOverBoss} frames");
+        Assert.True(seedsInPanel > 100, $"the rain's seeds were in the panel {seedsInPanel} times");
     }
 
     [Fact]

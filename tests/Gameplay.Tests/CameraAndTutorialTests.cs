@@ -112,4 +112,24 @@ public sealed class CameraAndTutorialTests
         Seconds(0.2);
         Assert.True(bubble.isShow && Scale() > 0f);
     }
+
+    [Theory]
+    [InlineData(0.04)]
+    [InlineData(0.1)]
+    public void A_bubble_popping_up_when_the_game_freezes_still_grows_to_its_readable_size(double beforeFreeze)
+    {
+        using var run = new RunHost();
+        run.StartRun(1, 2);
+        run.SkipCountdown();
+        var bubble = run.Host.World.FindComponents<TutorialSpeechBubble>().Single();
+        run.InFrame(() => bubble.Init("tutorial_1-1_1"));
+        run.Seconds(beforeFreeze);
+        Assert.InRange(bubble.Entity.LocalScale.X, 0.0001f, TutorialSpeechBubble.BubbleScale * 0.98f);
+        // The pause or a countdown freezes the game's time: the pop-up still ends, and the text stays up.
+        run.Host.Time.TimeScale = 0f;
+        run.Seconds(TutorialSpeechBubble.ShowTweenSeconds + 0.1);
+        Assert.Equal(TutorialSpeechBubble.BubbleScale, bubble.Entity.LocalScale.X, 5);
+        Assert.True(bubble.isShow);
+        run.Host.Time.TimeScale = 1f;
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Presentation;
 using Tumblo;
 using Tumblo.InGame;
 
@@ -142,5 +143,44 @@ public sealed class ResultTests
         run.Seconds(1);
         Assert.Equal(1, loads);
         Assert.Equal(1f, run.Host.Time.TimeScale);
+    }
+
+    /// <summary>
+    /// The result's confirm lets game time run again while the scene cover comes and the lobby loads: the ended run
+    /// plays none of its sounds then (a shot's was heard 0.7 s after the tap), and its bubble is gone from the result.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_run_ends_its_bubble_is_gone_and_no_run_sound_plays_not_even_after_the_confirm(bool giveUp)
+    {
+        using var run = new RunHost();
+        var game = run.StartRun(1, 1);
+        run.SkipCountdown();
+        var device = (Engine.Audio.SilentAudioDevice)run.Host.Audio.Device;
+        var bubble = run.Host.World.FindComponents<TutorialSpeechBubble>().Single();
+        run.InFrame(() => bubble.Init("tutorial_1-1_4"));
+        run.Seconds(1.5);
+        // The run shoots and its sounds play while it lasts.
+        Assert.Contains(device.Calls, c => c.Kind == "Start" && c.ClipName == "sfx_pc_attack");
+        Assert.True(bubble.isShow);
+
+        run.InFrame(() =>
+        {
+            if (giveUp) game.GiveUp();
+            else game.FinishGame(true);
+        });
+        Assert.False(bubble.isShow);
+        Assert.Equal(0f, bubble.Entity.LocalScale.X);
+        run.InFrame(() => bubble.Init("tutorial_1-1_3"));
+        Assert.Equal(0f, bubble.Entity.LocalScale.X);
+
+        run.Seconds(1);
+        device.ClearCalls();
+        run.InFrame(() => run.Gui.finishGamePopUp!.OnClickOk());
+        run.Seconds(1.5);
+        Assert.Equal(1f, run.Host.Time.TimeScale);
+        var runSounds = device.Calls.Where(c => c.Kind == "Start" && c.ClipName is { } n && (n.StartsWith("sfx_pc", StringComparison.Ordinal) || n.StartsWith("sfx_boss", StringComparison.Ordinal))).Select(c => c.ClipName).ToList();
+        Assert.Empty(runSounds);
     }
 }

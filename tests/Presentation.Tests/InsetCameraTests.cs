@@ -58,6 +58,38 @@ public sealed class InsetCameraTests
     }
 
     [Fact]
+    public void An_inset_leaves_out_the_actors_the_main_view_shows_and_keeps_the_scenery_and_what_only_it_shows()
+    {
+        using var scene = new Scene();
+        scene.World.CreateEntity("Main").AddComponent<Camera2D>();
+        // 100 canvas pixels per unit over world x -3..7, y 0.5..4.5.
+        var inset = scene.World.CreateEntity("Inset", new Vector3(2f, 2.5f, 0f)).AddComponent<Camera2D>(c =>
+        {
+            c.CanvasRect = new Rect(40f, 100f, 1000f, 400f);
+            c.OrthographicSize = 2f;
+            c.FrameWidth = 6f;
+            c.MainViewOnlyFromOrder = 5;
+        });
+        Sprite(scene, "Ground", 3f, 1.5f, 1); // in both views: scenery
+        Sprite(scene, "Shared", 1f, 1.5f, 5); // the main view shows it below the inset
+        Sprite(scene, "Covered", 0f, 3.5f, 6); // the main view draws it wholly under the inset's rectangle
+        Sprite(scene, "Off", 5f, 1.5f, 7); // right of the main view
+        scene.Host.Step();
+
+        var commands = scene.Host.DrawList.Commands.ToArray();
+        string[] Names(Func<Engine.Drawing.DrawCommand, bool> which) =>
+            commands.Where(c => c.Source is SpriteRenderer && which(c)).Select(c => ((SpriteRenderer)c.Source!).Entity.Name).ToArray();
+        Assert.Equal(["Ground", "Shared", "Covered"], Names(c => c.Clip is null));
+        Assert.Equal(["Ground", "Covered", "Off"], Names(c => c.Clip is not null));
+
+        // Without the order set, the inset draws everything in its view.
+        inset.MainViewOnlyFromOrder = int.MaxValue;
+        scene.Host.Step();
+        commands = scene.Host.DrawList.Commands.ToArray();
+        Assert.Equal(["Ground", "Shared", "Covered", "Off"], Names(c => c.Clip is not null));
+    }
+
+    [Fact]
     public void Without_a_main_camera_nothing_is_drawn_and_an_emptied_rectangle_paints_nothing()
     {
         using var scene = new Scene();

@@ -30,6 +30,13 @@ public sealed class Camera2D : Component
     /// <summary>Sprites of a lower sorting order are left out of this camera's picture (a backdrop made for another view).</summary>
     public int MinSortingOrder { get; set; } = int.MinValue;
 
+    /// <summary>
+    /// Sprites of this sorting order or higher that the main camera's picture shows are left out of this camera's
+    /// picture: one seen in the main view (on the canvas and not wholly under this camera's rectangle and frame) is
+    /// drawn there only, so a thing never shows twice at two scales. Lower orders (the scenery) show in both.
+    /// </summary>
+    public int MainViewOnlyFromOrder { get; set; } = int.MaxValue;
+
     /// <summary>Width in canvas pixels of the frame painted round a <see cref="CanvasRect"/>; 0 paints none.</summary>
     public float FrameWidth { get; set; }
 

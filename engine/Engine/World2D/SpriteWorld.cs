@@ -60,7 +60,7 @@ public sealed class SpriteWorld
         if (camera is null) return;
         list.Background = camera.Background;
         UpdateOrder();
-        DrawThrough(list, camera, ViewCulling.Canvas, null);
+        DrawThrough(list, camera, ViewCulling.Canvas, null, null);
         foreach (var inset in _cameras)
         {
             if (inset.CanvasRect is not { } area || area.Width <= 0f || area.Height <= 0f) continue;
@@ -71,12 +71,14 @@ public sealed class SpriteWorld
             }
 
             list.AddRect(area, inset.Background, inset);
-            DrawThrough(list, inset, area, area);
+            DrawThrough(list, inset, area, area, new Rect(area.X - frame, area.Y - frame, area.Width + frame * 2f, area.Height + frame * 2f));
         }
     }
 
-    private void DrawThrough(DrawList list, Camera2D camera, Rect view, Rect? clip)
+    // covered: for an inset, its rectangle with its frame, under which the main view shows nothing.
+    private void DrawThrough(DrawList list, Camera2D camera, Rect view, Rect? clip, Rect? covered)
     {
+        var pass = new Pass(_stamp, camera.MainViewOnlyFromOrder, covered);
         var pixelsPerUnit = camera.PixelsPerUnit;
         var cameraPosition = camera.Entity.Position;
         var minOrder = camera.MinSortingOrder;
@@ -94,18 +96,19 @@ public sealed class SpriteWorld
             if (!hasStill && !hasMoving) break;
             if (hasStill && (!hasMoving || Compare(_static[still[s]], _sorted[m]) < 0))
             {
-                DrawOne(list, camera, _static[still[s++]], view, clip, pixelsPerUnit, cameraPosition, minOrder, viewHalfWidth, viewHalfHeight);
+                DrawOne(list, camera, _static[still[s++]], view, clip, pixelsPerUnit, cameraPosition, minOrder, viewHalfWidth, viewHalfHeight, pass);
             }
             else
             {
-                DrawOne(list, camera, _sorted[m++], view, clip, pixelsPerUnit, cameraPosition, minOrder, viewHalfWidth, viewHalfHeight);
+                DrawOne(list, camera, _sorted[m++], view, clip, pixelsPerUnit, cameraPosition, minOrder, viewHalfWidth, viewHalfHeight, pass);
             }
         }
     }
 
-    private static void DrawOne(DrawList list, Camera2D camera, in Drawable item, Rect view, Rect? clip, float pixelsPerUnit, Vector3 cameraPosition, int minOrder, float viewHalfWidth, float viewHalfHeight)
+    private static void DrawOne(DrawList list, Camera2D camera, in Drawable item, Rect view, Rect? clip, float pixelsPerUnit, Vector3 cameraPosition, int minOrder, float viewHalfWidth, float viewHalfHeight, in Pass pass)
     {
         if (item.Order < minOrder) return;
+        if (pass.Covered is { } covered && item.Order >= pass.MainViewOnlyFrom && item.Item.MainDrawStamp == pass.Stamp && !Inside(covered, item.Item.MainDrawBounds)) return;
         if (item.Item is ParticleBurst burst)
         {
             // Bursts are effects of the main view.
@@ -136,6 +139,12 @@ public sealed class SpriteWorld
         var bounds = new Rect(cx - width * 0.5f, cy - height * 0.5f, width, height);
         var rotation = turn == 0f ? 0f : 360f - turn;
         if (!ViewCulling.IsVisible(bounds, rotation, view)) return;
+        if (clip is null)
+        {
+            renderer.MainDrawStamp = pass.Stamp;
+            renderer.MainDrawBounds = bounds;
+        }
+
         if (renderer.Sprite == null)
         {
             list.Add(new DrawCommand { Kind = DrawKind.Rect, Bounds = bounds, Color = color, RotationDegrees = rotation, Clip = clip, Source = renderer });
@@ -147,6 +156,12 @@ public sealed class SpriteWorld
             Kind = DrawKind.Sprite, Sprite = renderer.Sprite, Bounds = bounds, Color = color, FlipX = mirrored, RotationDegrees = rotation, Clip = clip, Source = renderer,
         });
     }
+
+    private static bool Inside(Rect outer, Rect inner) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
+    // What one camera's pass needs besides its view: the frame's stamp, and for an inset what the main view shows.
+    private readonly record struct Pass(int Stamp, int MainViewOnlyFrom, Rect? Covered);
 
     // A conservative test in world units before the exact one in canvas pixels: no square roots or turns, and
     // never false for a sprite that reaches the view. Each corner lies within the pivot's farther share of the

@@ -38,6 +38,11 @@ public abstract class WorldDrawable : Component
 
     internal int Stamp { get; set; }
 
+    /// <summary>The drawing stamp of the frame the main camera last drew this drawable in, and where on the canvas.</summary>
+    internal int MainDrawStamp { get; set; }
+
+    internal Values.Rect MainDrawBounds { get; set; }
+
     /// <summary>Whether there is anything to draw this frame.</summary>
     internal abstract bool HasContent { get; }
 

@@ -25,6 +25,9 @@ public sealed class BossWaveView : Component
     private BossBase? _boss;
     private SpriteRenderer? _bossPicture;
     private SpriteRenderer? _barPicture;
+    private float _span = float.NaN;
+    private float _home;
+    private SpriteRenderer? _backing;
 
     public Camera2D? camera;
     public FollowCamera? followCamera;
@@ -66,8 +69,20 @@ public sealed class BossWaveView : Component
     /// </summary>
     public Rect Panel { get; private set; } = new(16f, 160f, 1048f, 392f);
 
-    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="BossSpan"/>.</summary>
-    public float PanelPixelsPerUnit => Panel.Height / BossSpan;
+    /// <summary>
+    /// World units of ground the panel shows under the boss's place at the least (the standing boss's frame shows
+    /// about this much): however high the boss rises, the panel shows the ground it rose from.
+    /// </summary>
+    public float GroundShown { get; set; } = 0.9f;
+
+    /// <summary>
+    /// World units of height the panel holds now: <see cref="BossSpan"/> while the boss stands, more while it is up,
+    /// so that its picture, its bar and <see cref="GroundShown"/> of ground all fit.
+    /// </summary>
+    public float Span => float.IsNaN(_span) ? BossSpan : _span;
+
+    /// <summary>The panel's scale, canvas pixels per world unit: its height holds <see cref="Span"/>.</summary>
+    public float PanelPixelsPerUnit => Panel.Height / Span;
 
     /// <summary>World units kept between the boss's right edge and the panel's.</summary>
     public float BossMargin { get; set; } = 0.8f;
@@ -101,6 +116,7 @@ public sealed class BossWaveView : Component
     protected override void OnLateFrame()
     {
         if (_progress > 0f) FollowBoss();
+        BackHamster();
     }
 
     private void Apply()
@@ -124,8 +140,15 @@ public sealed class BossWaveView : Component
         var panel = Panel;
         var shown = panel.Height * open;
         bossCamera.CanvasRect = new Rect(panel.X, panel.Y + (panel.Height - shown) * 0.5f, panel.Width, shown);
-        bossCamera.OrthographicSize = MathF.Max(shown, 1f) / (2f * PanelPixelsPerUnit);
+        SizePanelCamera();
         if (bossCamera.Enabled != open > 0f) bossCamera.Enabled = open > 0f;
+    }
+
+    // The panel opens from its middle line at its full scale, so the picture is revealed, not zoomed.
+    private void SizePanelCamera()
+    {
+        if (bossCamera?.CanvasRect is not { } shown) return;
+        bossCamera.OrthographicSize = MathF.Max(shown.Height, 1f) / (2f * PanelPixelsPerUnit);
     }
 
     // The panel ends above the highest the hamster in play gets (a jump out of the landing's slide and a double jump
@@ -146,7 +169,9 @@ public sealed class BossWaveView : Component
         Panel = new Rect(panel.X, PanelTop, panel.Width, MathF.Max(bottom - PanelTop, 1f));
     }
 
-    // The boss's picture and bar in the panel: the right edge a margin in from the panel's, the two centred in height.
+    // The boss's picture and bar in the panel: the right edge a margin in from the panel's. The frame reaches from
+    // the boss's top down to the ground under it, or to a margin below the picture while the boss stands: a boss
+    // that rises is seen rising over the ground, at a smaller scale, rather than floating in an empty sky.
     private void FollowBoss()
     {
         if (bossCamera == null || GameManager.Instance?.GetBoss() is not { } boss || !EngineObject.IsAlive(boss)) return;
@@ -155,8 +180,13 @@ public sealed class BossWaveView : Component
             _boss = boss;
             _bossPicture = boss.renderer;
             _barPicture = boss.hpBar?.Entity.GetComponentInChildren<SpriteRenderer>();
+            _home = boss.BossXPos;
         }
 
+        // The panel keeps to the boss's own place, where it stands and comes back to: in its dash the boss leaves the
+        // panel for the run's view, which then alone shows it, at its size there.
+        _home = MathF.Max(_home, boss.BossXPos);
+        var away = _home - boss.BossXPos;
         var position = boss.Entity.Position;
         var right = position.X + 2.4f;
         var bottom = position.Y - 2.4f;
@@ -170,11 +200,51 @@ public sealed class BossWaveView : Component
         }
 
         if (_barPicture != null) top = MathF.Max(top, _barPicture.WorldBounds().YMax);
+        var margin = MathF.Max(BossSpan - (top - bottom), 0f) * 0.5f;
+        var low = MathF.Min(bottom - margin, Anchor - GroundShown);
+        var high = top + margin;
+        _span = MathF.Max(high - low, BossSpan);
+        SizePanelCamera();
         if (camera != null) bossCamera.Background = camera.Background;
         var halfWidth = Panel.Width / PanelPixelsPerUnit * 0.5f;
         var depth = bossCamera.Entity.Position.Z;
-        bossCamera.Entity.Position = new Vector3(right + BossMargin - halfWidth, (bottom + top) * 0.5f, depth);
+        bossCamera.Entity.Position = new Vector3(right + away + BossMargin - halfWidth, (low + high) * 0.5f, depth);
     }
+
+    // While the hamster blinks (its picture fades to 0.3 after a hit) over the boss's picture, the boss showed
+    // through it and the hamster read as behind the boss: an opaque copy of its picture goes under it there.
+    private void BackHamster()
+    {
+        var game = GameManager.Instance;
+        var picture = game?.GetHamster()?.sprite;
+        var bossPicture = game is { IsBossWave: true } && game.GetBoss() is { } boss && EngineObject.IsAlive(boss) ? boss.renderer : null;
+        var needed = picture != null && bossPicture != null && picture.Enabled && picture.Entity.ActiveInHierarchy && picture.Color.A < 1f
+            && bossPicture.Alpha > 0f && Overlap(picture.WorldBounds(), bossPicture.WorldBounds());
+        if (!needed)
+        {
+            if (_backing != null && _backing.Enabled) _backing.Enabled = false;
+            return;
+        }
+
+        if (_backing == null || !EngineObject.IsAlive(_backing) || !ReferenceEquals(_backing.Entity.Parent, picture!.Entity))
+        {
+            var holder = Host.World.CreateEntity("Backing", picture!.Entity);
+            _backing = holder.AddComponent<SpriteRenderer>();
+        }
+
+        _backing.SortingOrder = picture.SortingOrder - 1;
+        _backing.Sprite = picture.Sprite;
+        _backing.Size = picture.Size;
+        _backing.Pivot = picture.Pivot;
+        _backing.FlipX = picture.FlipX;
+        _backing.Color = Color.White;
+        if (!_backing.Enabled) _backing.Enabled = true;
+    }
+
+    /// <summary>The opaque copy under the hamster's faded picture while it overlaps the boss, or none (tests).</summary>
+    public SpriteRenderer? HamsterBacking => _backing is { Enabled: true } b && EngineObject.IsAlive(b) ? b : null;
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

@@ -226,7 +226,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         seedCount += scoreAmount;
         guiManager.UpdateScoreText(seedCount);
-        SoundManager.Instance?.PlaySFX("sfx_pc_score", 1f, false);
+        RunSounds.Play("sfx_pc_score");
     }
 
     /// <summary>
@@ -268,6 +268,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         if (IsGameEnd) return;
         if (!isClear && Host.Preferences.GetInt(CheatOptions.InvinciblePreference, 0) == 1) return;
         IsGameEnd = true;
+        speechBubble?.Clear();
         clearStageBefore = dataManager.GetClearStage();
         guiManager.ShowFinishGame(stageInfo, isClear, seedCount);
         Host.Time.TimeScale = 0f;
@@ -279,6 +280,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         if (IsGameEnd) return false;
         IsGameEnd = true;
+        speechBubble?.Clear();
         clearStageBefore = dataManager.GetClearStage();
         guiManager.ShowFinishGame(stageInfo, false, seedCount);
         Host.Time.TimeScale = 0f;

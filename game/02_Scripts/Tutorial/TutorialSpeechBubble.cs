@@ -7,7 +7,8 @@ namespace Tumblo;
 /// <summary>
 /// The speech bubble above the hamster during a run. <see cref="Init"/> puts a tutorial text in it and pops it up
 /// unless it is already up; it hides itself <see cref="AUTO_HIDE_DURATION"/> seconds of game time after the last
-/// <see cref="Init"/>. Hidden, its scale is 0.
+/// <see cref="Init"/>. Hidden, its scale is 0. Its pop-up and shrink run in real time, so a frozen game (pause,
+/// countdown) never holds it half-grown; its five seconds count in game time.
 /// </summary>
 public sealed class TutorialSpeechBubble : Component
 {
@@ -35,6 +36,8 @@ public sealed class TutorialSpeechBubble : Component
     /// <summary>Shows the text of <paramref name="id"/> and restarts the auto-hide; pops up only when hidden.</summary>
     public void Init(string id)
     {
+        // The run's texts end with the run: none comes up over its result.
+        if (InGame.GameManager.Instance is { IsGameEnd: true }) return;
         autoHideTimer = 0f;
         ShownId = id;
         if (text != null) text.Text = Globals.GetLocalizedText(id);
@@ -46,7 +49,8 @@ public sealed class TutorialSpeechBubble : Component
     {
         isShow = true;
         Entity.KillTweens();
-        Entity.TweenScale(BubbleScale, ShowTweenSeconds).SetEase(Ease.OutBack);
+        // Real time: a pop-up the pause or the countdown froze half-way stayed unreadably small until time ran again.
+        Entity.TweenScale(BubbleScale, ShowTweenSeconds).SetEase(Ease.OutBack).SetRealTime();
     }
 
     /// <summary>Shrinks the bubble to nothing.</summary>
@@ -54,7 +58,15 @@ public sealed class TutorialSpeechBubble : Component
     {
         isShow = false;
         Entity.KillTweens();
-        Entity.TweenScale(0f, HideTweenSeconds).SetEase(Ease.Linear);
+        Entity.TweenScale(0f, HideTweenSeconds).SetEase(Ease.Linear).SetRealTime();
+    }
+
+    /// <summary>Takes the bubble away at once, without the shrink: the run has ended and its result is up.</summary>
+    public void Clear()
+    {
+        isShow = false;
+        Entity.KillTweens();
+        Entity.LocalScale = Engine.Values.Vector3.Zero;
     }
 
     /// <inheritdoc />

@@ -41,10 +41,28 @@ public sealed class InGameLayoutTests
         var checkedScreens = new List<string>();
         var pixels = new SpritePixels();
         string? pending = null;
+        var countdownFrames = 0;
+        var countdownPending = false;
         host.Painted += () =>
         {
+            if (countdownPending)
+            {
+                // The countdown as it comes out from under the scene cover: its number and tip under no picture, the
+                // tip over none of the track's signs or actors.
+                var frame = $"countdown-{countdownFrames++:00}";
+                foreach (var problem in OverlapCheck.LabelsUnderLaterPictures(host.DrawList)) problems.Add($"{code} {frame}: {problem}");
+                foreach (var problem in OverlapCheck.LabelsOverWorldPictures(host.DrawList, InGameScene.TrackSignOrder)) problems.Add($"{code} {frame}: {problem}");
+                host.SaveScreenshot(Path.Combine(shots, frame + ".png"));
+                countdownPending = false;
+            }
+
             if (pending is null) return;
             foreach (var problem in LayoutCheck.Inspect(host.DrawList, pixels)) problems.Add($"{code} {pending}: {problem}");
+            // The run is over on a result: its bubble is gone (under the pause the run goes on, and so may its words).
+            if (pending.StartsWith("result", StringComparison.Ordinal))
+            {
+                foreach (var problem in OverlapCheck.WorldTextsUnderCover(host.DrawList)) problems.Add($"{code} {pending}: {problem}");
+            }
             host.SaveScreenshot(Path.Combine(shots, pending + ".png"));
             checkedScreens.Add(pending);
             pending = null;
@@ -53,6 +71,11 @@ public sealed class InGameLayoutTests
         {
             w.Check = name => pending = name;
             w.IsChecked = () => pending is null;
+            w.Countdown = async () =>
+            {
+                countdownPending = true;
+                await host.Async.WaitUntil(() => !countdownPending);
+            };
         }));
         GameplayTemplates.Register(host);
         try
@@ -74,12 +97,14 @@ public sealed class InGameLayoutTests
             }
         }
         Assert.Equal(["run", "pause", "result-clear"], checkedScreens);
+        Assert.True(countdownFrames >= 15, $"only {countdownFrames} frames of the countdown were read");
         Assert.True(problems.Count == 0, problems.Count + " layout problems:\n" + string.Join("\n", problems));
     }
 
     private sealed class Walk : Engine.Objects.Component
     {
         public Action<string>? Check;
+        public Func<Task>? Countdown;
         public Func<bool>? IsChecked;
 
         protected override void OnStart() => Run().Forget();
@@ -95,9 +120,18 @@ public sealed class InGameLayoutTests
             await tables.LoadTablesAsync();
             var resources = host.World.CreateEntity(nameof(ResourceManager)).AddComponent<ResourceManager>();
             await resources.ChangeLocalizeCallback();
-            await host.Scenes.LoadAsync(InGameScene.Name);
+            // Through the scene-change cover, as the lobby's start button goes: the countdown starts under it.
+            var keep = host.World.CreateEntity("Overlays");
+            keep.KeepAcrossScenes();
+            var (_, cover, _) = OverlayTemplates.Build(host, keep, null);
+            cover.ShowUI(eSceneName.InGame);
             await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { } timer && timer.IsRunning);
-            await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { IsRunning: false });
+            // Every few frames of the countdown, the cover's fade-out included.
+            for (var i = 0; GUIManager.Instance?.timerUI is { IsRunning: true }; i++)
+            {
+                if (i % 6 == 0) await Countdown!();
+                await host.Async.NextFrame();
+            }
             await host.FrameSeconds(0.5);
             await Screen("run");
             GUIManager.Instance!.OnClickPauseButton();

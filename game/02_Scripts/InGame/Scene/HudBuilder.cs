@@ -15,6 +15,9 @@ internal static class HudBuilder
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
+    /// <summary>The countdown number's height above the canvas centre: canvas y 304..584, under the HUD's top row.</summary>
+    private const float CountdownNumberY = 516f;
+
     public static GUIManager Build(GameHost host, LoopBG loopBG)
     {
         var root = host.World.CreateEntity("Canvas");
@@ -79,9 +82,11 @@ internal static class HudBuilder
         var overlay = host.World.CreateEntity("GameStartTimerUI", root);
         overlay.AddComponent<RectTransform>().StretchToParent();
         UiParts.Cover(host, overlay, "Dim", new Color(0f, 0f, 0f, 0.35f));
-        UiParts.Image(host, overlay, "Back", "UI/Hud/countdown_bg", Center, new Vector2(0f, 120f), new Vector2(280f, 280f));
-        var number = UiParts.Text(host, overlay, "TimerText", "3", Center, new Vector2(0f, 120f), new Vector2(280f, 280f), 160f);
-        var tip = UiParts.Text(host, overlay, "TipText", "", Center, new Vector2(0f, -160f), new Vector2(960f, 200f), 46f);
+        // The countdown starts while the scene cover still fades out: the number stands above the cover's logo
+        // (canvas y 608..912), the tip between the logo and the first tutorial mark on the track (from y 1077).
+        UiParts.Image(host, overlay, "Back", "UI/Hud/countdown_bg", Center, new Vector2(0f, CountdownNumberY), new Vector2(280f, 280f));
+        var number = UiParts.Text(host, overlay, "TimerText", "3", Center, new Vector2(0f, CountdownNumberY), new Vector2(280f, 280f), 160f);
+        var tip = UiParts.Text(host, overlay, "TipText", "", Center, new Vector2(0f, -35f), new Vector2(960f, 160f), 42f);
         tip.Wrap = true;
         var timer = overlay.AddComponent<GameStartTimerUI>(t =>
         {

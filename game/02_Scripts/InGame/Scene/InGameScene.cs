@@ -41,6 +41,16 @@ public static class InGameScene
     /// <summary>Sorting orders below this are the background, which follows the run's camera only.</summary>
     public const int BackgroundOrderLimit = -50;
 
+    /// <summary>
+    /// Sorting orders from this up are the actors (seeds and objects, the boss, monsters, shots, the hamster,
+    /// effects): the boss panel leaves out those the run's view shows, so none is seen twice at two scales. The
+    /// scenery below it (ground, platforms, flags, tutorial marks) shows in both.
+    /// </summary>
+    public const int ActorOrderFrom = 5;
+
+    /// <summary>The tutorial marks' sorting order: from it up, what lies on the track is for the player to read.</summary>
+    public const int TrackSignOrder = 4;
+
     private static readonly Color[] StageColors = [new Color32(216, 241, 255, 255), new Color32(255, 230, 194, 255), new Color32(106, 90, 168, 255)];
 
     public static void Build(GameHost host)
@@ -65,6 +75,7 @@ public static class InGameScene
         {
             c.CanvasRect = Rect.Zero;
             c.MinSortingOrder = BackgroundOrderLimit;
+            c.MainViewOnlyFromOrder = ActorOrderFrom;
             c.FrameWidth = 6f;
             c.FrameColor = new Color32(74, 52, 38, 255);
         });

@@ -107,7 +107,7 @@ public sealed class GUIManager : Singleton<GUIManager>
     {
         IsBossAppearAnim = true;
         warningUI?.SetActive(true);
-        SoundManager.Instance?.PlaySFX("sfx_ui_boss_warning", 1f, false);
+        RunSounds.Play("sfx_ui_boss_warning");
         CommonUtility.Instance!.WaitCallEvent("warning", 3f, () =>
         {
             IsBossAppearAnim = false;
@@ -162,11 +162,10 @@ public sealed class GUIManager : Singleton<GUIManager>
 
     private void Finish(string skillId, Vector2 canvas, Image? warning, Action? endCall)
     {
-        var sound = SoundManager.Instance;
         warning?.Entity.SetActive(false);
         if (skillId == "skill_002")
         {
-            sound?.PlaySFX("sfx_boss_foot_attack", 1f, false);
+            RunSounds.Play("sfx_boss_foot_attack");
             endCall?.Invoke();
             if (skill_002_effect == null) return;
             skill_002_effect.Entity.SetActive(true);
@@ -177,7 +176,7 @@ public sealed class GUIManager : Singleton<GUIManager>
             return;
         }
 
-        sound?.PlaySFX("sfx_boss_dash", 1f, false);
+        RunSounds.Play("sfx_boss_dash");
         endCall?.Invoke();
     }
 

@@ -253,7 +253,7 @@ public abstract partial class BossBase : Component
             copy.GetComponent<BulletBase>()?.Init(summonId, BulletHost.Monster);
         }
 
-        SoundManager.Instance?.PlaySFX("sfx_boss_summon_foot", 1f, false);
+        RunSounds.Play("sfx_boss_summon_foot");
     }
 
     private void EnsurePool(string name, bool isMonster, bool isObject)

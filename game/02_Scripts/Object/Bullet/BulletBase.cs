@@ -93,6 +93,6 @@ public sealed class BulletBase : Component
         bulletTable.Speed = 45f;
         liveTime = 0f;
         Entity.LocalMirrored = !Entity.LocalMirrored;
-        SoundManager.Instance?.PlaySFX("sfx_pc_dodge", 1f, false);
+        RunSounds.Play("sfx_pc_dodge");
     }
 }

@@ -365,7 +365,7 @@ public abstract partial class HamsterBase : Component
     /// <summary>Shoots at the row's interval (every frame).</summary>
     public virtual void AttackUpdate()
     {
-        if (isDie || isStop || guiManager.IsBossAppearAnim || HamsterState == HamsterState.Roll || isGiant) return;
+        if (isDie || isStop || gameManager.IsGameEnd || guiManager.IsBossAppearAnim || HamsterState == HamsterState.Roll || isGiant) return;
         attackTimer += Host.Time.DeltaSeconds;
         if (attackTimer < hamsterTable.AttackInterval) return;
         var bullet = objectPoolManager.GetObject<BulletBase>(bulletTable.PrefabName);
@@ -554,5 +554,5 @@ public abstract partial class HamsterBase : Component
         if (other.Tag == "BossFlag") gameManager.SetBossWave();
     }
 
-    protected void PlaySfx(string name) => SoundManager.Instance?.PlaySFX(name, 1f, false);
+    protected static void PlaySfx(string name) => RunSounds.Play(name);
 }

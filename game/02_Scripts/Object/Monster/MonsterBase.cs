@@ -89,7 +89,7 @@ public abstract class MonsterBase : Component
         if (bullet == null || bullet.BulletHost == BulletHost.Monster || bullet.Table == null) return;
         currentHp -= bullet.AttackPower;
         hpBar?.UpdateHpBar(monsterTable.Hp > 0 ? currentHp / monsterTable.Hp : 0f);
-        SoundManager.Instance?.PlaySFX("sfx_pc_hit", 1f, false);
+        RunSounds.Play("sfx_pc_hit");
         if (currentHp <= 0f)
         {
             Remove();

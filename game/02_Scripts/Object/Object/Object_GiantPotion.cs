@@ -7,7 +7,7 @@ public sealed class Object_GiantPotion : ObjectBase
     {
         if (!IsInPlay) return;
         hamster.SetGiantRollState(Value);
-        SoundManager.Instance?.PlaySFX("sfx_pc_get", 1f, false);
+        RunSounds.Play("sfx_pc_get");
         base.HamsterColEvent(hamster);
     }
 }

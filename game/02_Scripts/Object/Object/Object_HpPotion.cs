@@ -8,7 +8,7 @@ public sealed class Object_HpPotion : ObjectBase
         if (!IsInPlay) return;
         var heal = (int)((int)Value * hamster.GetHamsterTable().Hp * 0.01f);
         hamster.AddHp(heal);
-        SoundManager.Instance?.PlaySFX("sfx_pc_get", 1f, false);
+        RunSounds.Play("sfx_pc_get");
         base.HamsterColEvent(hamster);
     }
 }
