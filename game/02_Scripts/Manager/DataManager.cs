@@ -68,10 +68,13 @@ public sealed partial class DataManager : Component
     /// <summary>
     /// Downloads the save. 200 reads it into the records (an unreadable text raises an error; it is never taken
     /// for a new player); every code is given back: 404 means a new player. A transfer that arrived with 200 but
-    /// broke off reads as 0.
+    /// broke off reads as 0. A save of this account still waiting to go up is tried first.
     /// </summary>
     public async Task<FirebaseStorageResponseCode> DownloadUserData()
     {
+        // A save of this account that has not got up yet is newer than the cloud copy: it gets its try first, so a
+        // restart once the store is back reads it instead of the older copy.
+        if (_uploads is { } uploads && uploads.UnsavedText(SaveObject) is not null) await uploads.TryNow();
         var result = await Service.DownloadStringAsync(SaveObject);
         var code = Code(result.ErrorCode, result.IsSuccess);
         if (code == FirebaseStorageResponseCode.OK) UserData.ParseJson(result.Value ?? "");
@@ -113,8 +116,9 @@ public sealed partial class DataManager : Component
 
     /// <summary>
     /// Uploads the save text of this moment. One upload runs at a time; texts queued meanwhile are coalesced
-    /// into the latest, and a failed upload is retried before it is reported through <see cref="UploadFailed"/>.
-    /// Gives true when this text (or a newer one) reached the cloud.
+    /// into the latest, and a failed upload is retried twice before it is reported through <see cref="UploadFailed"/>.
+    /// Gives true when this text (or a newer one) reached the cloud, false when its attempts failed (the text is
+    /// then kept and tried again in the background; <see cref="UntilSaved"/> tells when it is up).
     /// </summary>
     public async Task<bool> UploadUserData(bool hideLoading)
     {
@@ -131,8 +135,24 @@ public sealed partial class DataManager : Component
         }
     }
 
-    /// <summary>Raised when a save could not be uploaded after its retries; the change stays in memory for the next save.</summary>
+    /// <summary>
+    /// Raised when a save could not be uploaded after its three attempts. The newest save is kept and tried again
+    /// after a growing pause until it is up (or a newer save takes its place), and once more at quit.
+    /// </summary>
     public event Action? UploadFailed;
+
+    /// <summary>Completes (true) once the save text of this moment, or a newer one, is in the cloud; at once when nothing waits.</summary>
+    public Task<bool> UntilSaved() => _uploads?.UntilSaved() ?? Task.FromResult(true);
+
+    /// <summary>The longest the quit waits for the last try of a save that has not got up.</summary>
+    public static readonly TimeSpan QuitUploadLimit = TimeSpan.FromSeconds(5);
+
+    /// <inheritdoc />
+    protected override void OnQuit()
+    {
+        // No frames pass after the quit: a save still waiting for its next try gets one bounded try now.
+        if (_uploads is { IsSaved: false } uploads) uploads.UploadBeforeQuit(QuitUploadLimit);
+    }
 
     private SaveUploader? _uploads;
 

@@ -25,9 +25,12 @@ public sealed class PipelineFixture : IDisposable
     public RecordingSink Cloud { get; } = new(LoggerOptions.GoogleCloudLogging);
     public RecordingSink Firebase { get; } = new(LoggerOptions.FirebaseAnalytics);
 
+    /// <param name="storedBefore">Runs on the data folder before the store is made (files an earlier run left).</param>
     public PipelineFixture(IAutoTrackOptions? autoTrack = null,
-        LoggerOptions defaults = LoggerOptions.GoogleCloudLogging | LoggerOptions.Console, IEventLogger[]? sinks = null)
+        LoggerOptions defaults = LoggerOptions.GoogleCloudLogging | LoggerOptions.Console, IEventLogger[]? sinks = null,
+        Action<string>? storedBefore = null)
     {
+        storedBefore?.Invoke(_folder.Path);
         Session = new AuthSessionStorageBuilder().SetTimeProvider(new SessionClock(Clock)).SetLifeCycleListener(LifeCycle).Build();
         Storage = new EventLogStorage(Clock, TestCipher.Serializer(), _folder.Path);
         Preferences = new PreferenceStore(Path.Combine(_folder.Path, "preferences.json"));

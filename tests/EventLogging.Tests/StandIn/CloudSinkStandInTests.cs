@@ -26,10 +26,12 @@ public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDis
         _services = services;
         _services.Host.ResetSwitches();
         _services.Host.EventFunction.ClearCalls();
-        _sink = new GoogleCloudLoggingEventLogger("us-central1", "vantor_logs", new DesktopFirebaseApp(),
-            new DesktopFirebaseFunctions(_services.FunctionsBase), null);
+        _sink = NewSink();
         _pipeline = new PipelineFixture(defaults: LoggerOptions.GoogleCloudLogging, sinks: [_sink]);
     }
+
+    private GoogleCloudLoggingEventLogger NewSink() => new("us-central1", "vantor_logs", new DesktopFirebaseApp(),
+        new DesktopFirebaseFunctions(_services.FunctionsBase), null);
 
     public void Dispose()
     {
@@ -99,5 +101,34 @@ public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDis
         Assert.Contains(calls, c => c.Data.Contains("\"event_name\":\"trigger\""));
         await _pipeline.Settle();
         Assert.Equal(0, _pipeline.Storage.LogFileCount);
+    }
+
+    [Fact]
+    public async Task Events_an_earlier_run_stored_offline_reach_the_function_oldest_first()
+    {
+        // The earlier run: a match stored while offline, one event a second.
+        var stored = new[] { "match_start" }.Concat(Enumerable.Range(1, 60).Select(i => "wave_" + i)).Append("match_end").ToArray();
+        void StoreOffline(string folder)
+        {
+            var clock = new ManualClock(new DateTime(2026, 12, 27, 9, 0, 0, DateTimeKind.Utc));
+            var earlier = new Vantor.Analytics.EventLogging.Storage.EventLogStorage(clock, TestCipher.Serializer(), folder);
+            foreach (var name in stored)
+            {
+                earlier.ScheduleEventLogSave(Events.Data(name, LoggerOptions.GoogleCloudLogging));
+                earlier.DrainSaveQueueAsync().GetAwaiter().GetResult();
+                clock.UtcNow = clock.UtcNow.AddSeconds(1);
+            }
+        }
+        _pipeline.Dispose();
+        using var next = new PipelineFixture(defaults: LoggerOptions.GoogleCloudLogging, sinks: [NewSink()], storedBefore: StoreOffline);
+        Assert.Equal(stored.Length, next.Storage.LogFileCount);
+
+        EventLoggerManager.SendGameEvent("trigger");
+        var calls = await _services.Host.EventFunction.WaitForCallsAsync(stored.Length + 1, Wait);
+        await next.Settle();
+
+        var names = calls.Select(c => Newtonsoft.Json.Linq.JObject.Parse(c.Data)["event_name"]!.ToString()).Where(n => n != "trigger");
+        Assert.Equal(stored, names);
+        Assert.Equal(0, next.Storage.LogFileCount);
     }
 }

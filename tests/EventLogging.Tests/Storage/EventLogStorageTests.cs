@@ -27,9 +27,10 @@ public class EventLogStorageTests : IDisposable
         await store.DrainSaveQueueAsync();
 
         Assert.Equal(2, store.LogFileCount);
-        var names = Directory.GetFiles(CacheFolder).Select(Path.GetFileName).ToArray();
-        Assert.Equal(2, names.Distinct().Count());
-        Assert.All(names, name => Assert.Matches(new Regex(@"^2026-12-27T10:15:30\.1234567Z\d{6}$"), name!));
+        var names = Directory.GetFiles(CacheFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        // The clock did not move between the two: the second name takes the next tick.
+        Assert.Matches(new Regex(@"^2026-12-27T10:15:30\.1234567Z\d{6}$"), names[0]!);
+        Assert.Matches(new Regex(@"^2026-12-27T10:15:30\.1234568Z\d{6}$"), names[1]!);
     }
 
     [Fact]
@@ -44,6 +45,62 @@ public class EventLogStorageTests : IDisposable
 
         Assert.Equal(2, store.LogFileCount);
         Assert.Equal(2, Directory.GetFiles(CacheFolder).Length);
+    }
+
+    [Theory]
+    [InlineData(1.0, -1)] // the clock moves on between events
+    [InlineData(0.0, -1)] // every event in one clock tick
+    [InlineData(1.0, 150)] // a correction sets the clock back an hour half-way
+    public async Task Events_stored_during_an_outage_are_loaded_oldest_first_at_the_next_start(double secondsBetween, int setBackAt)
+    {
+        var stored = Enumerable.Range(0, 300).Select(i => "e" + i).ToList();
+        var store = NewStore();
+        for (var i = 0; i < stored.Count; i++)
+        {
+            if (i == setBackAt) _clock.UtcNow = _clock.UtcNow.AddHours(-1);
+            store.ScheduleEventLogSave(Events.Data(stored[i], LoggerOptions.Console));
+            await store.DrainSaveQueueAsync();
+            _clock.UtcNow = _clock.UtcNow.AddSeconds(secondsBetween);
+        }
+        var serializer = TestCipher.Serializer();
+        var listed = Directory.EnumerateFiles(CacheFolder).Select(f => serializer.DeserializeNow(File.ReadAllBytes(f)).EventName).ToList();
+        Assert.NotEqual(stored, listed); // the folder's own order is another one, or this shows nothing
+
+        Assert.Equal(stored, await LoadAll(NewStore()));
+    }
+
+    [Fact]
+    public async Task Files_of_other_name_shapes_are_loaded_by_the_time_they_carry()
+    {
+        Directory.CreateDirectory(CacheFolder);
+        var serializer = TestCipher.Serializer();
+        void Put(string name, string eventName) =>
+            File.WriteAllBytes(Path.Combine(CacheFolder, name), serializer.SerializeNow(Events.Data(eventName, LoggerOptions.Console)));
+        Put("2026-12-27T10:15:31.2Z", "c"); // fewer fractional digits, no random digits
+        Put("2026-12-27T10:15:30.1234567Z000042", "a");
+        Put("2026-12-27T10:15:30.9Z7", "b"); // one random digit
+        Put("2026-12-27T10:15:32.0000001Z123456", "e");
+        Put("legacy-event", "d"); // no time in the name: its write time counts
+        File.SetLastWriteTimeUtc(Path.Combine(CacheFolder, "legacy-event"), new DateTime(2026, 12, 27, 10, 15, 31, 500, DateTimeKind.Utc));
+
+        // The clock reads 10:15:30.1234567, behind the newest name: a new event still goes after every stored one.
+        var store = NewStore();
+        store.ScheduleEventLogSave(Events.Data("f", LoggerOptions.Console));
+        await store.DrainSaveQueueAsync();
+
+        Assert.Equal(["a", "b", "c", "d", "e", "f"], await LoadAll(store));
+    }
+
+    private static async Task<List<string>> LoadAll(EventLogStorage store)
+    {
+        var names = new List<string>();
+        while (store.HasReadableLogFile())
+        {
+            var loaded = await store.LoadEventLogAsync();
+            names.Add(loaded.Event.EventName);
+            await store.RemoveEventLogAsync(loaded.SaveKey);
+        }
+        return names;
     }
 
     [Fact]
@@ -109,13 +166,14 @@ public class EventLogStorageTests : IDisposable
     }
 
     [Fact]
-    public async Task With_8192_files_stored_one_more_drops_the_first_listed_file()
+    public async Task With_8192_files_stored_one_more_drops_the_oldest_file()
     {
         Directory.CreateDirectory(CacheFolder);
         var bytes = TestCipher.Serializer().SerializeNow(Events.Data("old", LoggerOptions.Console));
+        var start = _clock.UtcNow.AddHours(-1);
         for (var i = 0; i < EventLogStorage.MaxFileCount; i++)
-            File.WriteAllBytes(Path.Combine(CacheFolder, "old-" + i.ToString("D5")), bytes);
-        var firstListed = Directory.EnumerateFiles(CacheFolder).First();
+            File.WriteAllBytes(Path.Combine(CacheFolder, StoredName(start.AddSeconds(i)) + "000000"), bytes);
+        var firstListed = Path.Combine(CacheFolder, StoredName(start) + "000000");
         var store = NewStore();
         Assert.Equal(8192, store.LogFileCount);
 
@@ -144,6 +202,8 @@ public class EventLogStorageTests : IDisposable
         await store.DrainSaveQueueAsync();
         Assert.Equal(1031, store.LogFileCount);
     }
+
+    private static string StoredName(DateTime time) => time.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", System.Globalization.CultureInfo.InvariantCulture);
 
     private sealed class RepeatingRandom(params int[] values) : Random
     {

@@ -9,7 +9,7 @@ namespace Vantor.Analytics.EventLogging.Storage;
 /// </summary>
 public sealed class EventLogStorage
 {
-    /// <summary>The most files the folder keeps; saving more drops the first-listed file.</summary>
+    /// <summary>The most files the folder keeps; saving more drops the oldest file.</summary>
     public const int MaxFileCount = 8192;
 
     /// <summary>The most events one save loop writes before it returns.</summary>
@@ -27,6 +27,8 @@ public sealed class EventLogStorage
     private Task _saveLoop = Task.CompletedTask;
 
     private Action<GameEventLogData>? _onSavedEventLog;
+    private readonly object _nameGate = new();
+    private DateTime? _lastNameTime;
 
     /// <summary>Raised with each event after its file is written (on the thread that wrote it).</summary>
     public event Action<GameEventLogData>? SavedEventLogEvent
@@ -159,7 +161,12 @@ public sealed class EventLogStorage
         _onSavedEventLog?.Invoke(gameEventLogData);
     }
 
-    /// <summary>The clock time in round-trip form with seven fractional digits and "Z", then six random digits.</summary>
+    /// <summary>
+    /// The clock time in round-trip form with seven fractional digits and "Z", then six random digits. The time
+    /// never repeats or goes back from one name to the next (nor behind the newest name already in the folder):
+    /// when the clock has not moved on, or was set back by a correction, the name takes one tick past the last, so
+    /// the names sort in the order the events were stored.
+    /// </summary>
     internal string GenerateEventLogSaveKey()
     {
         var now = _timeProvider.UtcNow;
@@ -169,6 +176,13 @@ public sealed class EventLogStorage
             DateTimeKind.Unspecified => DateTime.SpecifyKind(now, DateTimeKind.Utc),
             _ => now,
         };
+        lock (_nameGate)
+        {
+            var last = _lastNameTime ?? _localStorage.NewestNameTime;
+            if (last is { } previous && now <= previous)
+                now = previous.AddTicks(1);
+            _lastNameTime = now;
+        }
         return now.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture)
                + _random.Next(0, 999999).ToString("D6", CultureInfo.InvariantCulture);
     }

@@ -1,10 +1,10 @@
 namespace Vantor.Analytics.EventLogging.Storage;
 
 /// <summary>
-/// The offline folder as a bounded file queue. Every folder operation runs under one process-wide asynchronous
-/// lock; the count is kept by this object's own operations after one listing at creation. The names are kept in
-/// listing order followed by the files this object wrote, so taking the first file needs no new listing; the folder
-/// is listed again only when those names run out.
+/// The offline folder as a bounded file queue, oldest first. Every folder operation runs under one process-wide
+/// asynchronous lock; the count is kept by this object's own operations after one listing at creation. The names are
+/// kept as listed, sorted by the time each name starts with, followed by the files this object wrote in the order it
+/// wrote them, so taking the first file needs no new listing; the folder is listed again only when those names run out.
 /// </summary>
 public sealed class LocalStorage
 {
@@ -37,14 +37,17 @@ public sealed class LocalStorage
     /// <summary>The number of stored files as this object counts them.</summary>
     public int CurrentFileCount => Volatile.Read(ref _currentFileCount);
 
+    /// <summary>The latest clock time a listed file's name carries; none before a name with a time was listed.</summary>
+    public DateTime? NewestNameTime { get; private set; }
+
     /// <summary>Whether any file is counted.</summary>
     public bool HasLoadableData() => CurrentFileCount > 0;
 
-    /// <summary>Writes one file (replacing one of the same name), then trims the oldest-listed files over the limit.</summary>
+    /// <summary>Writes one file (replacing one of the same name), then trims the oldest files over the limit.</summary>
     public Task SaveAsync(string key, byte[] data) => SaveAsync(key, data, overwrite: true);
 
     /// <summary>
-    /// Writes one file, then trims the oldest-listed files over the limit. Without <paramref name="overwrite"/> an
+    /// Writes one file, then trims the oldest files over the limit. Without <paramref name="overwrite"/> an
     /// existing file of that name is left alone and false is returned.
     /// </summary>
     public async Task<bool> SaveAsync(string key, byte[] data, bool overwrite)
@@ -65,7 +68,7 @@ public sealed class LocalStorage
         return written;
     }
 
-    /// <summary>Reads and deletes the first file of the listing.</summary>
+    /// <summary>Reads and deletes the oldest file.</summary>
     public Task<byte[]> DequeueAsync() => UnderLock(() =>
     {
         var (path, bytes) = ReadFirstLocked();
@@ -74,7 +77,7 @@ public sealed class LocalStorage
     });
 
     /// <summary>
-    /// The first file of the listing that <paramref name="read"/> accepts, without removing it. A file that
+    /// The oldest file that <paramref name="read"/> accepts, without removing it. A file that
     /// <paramref name="read"/> fails on can never be read: it is deleted, <paramref name="discarded"/> is told, and
     /// the next file is tried. Fails with a file-not-found error when no file is left.
     /// </summary>
@@ -243,18 +246,24 @@ public sealed class LocalStorage
             return _deleting.Contains(name);
     }
 
+    // The listing comes in whatever order the file system keeps; the queue holds it oldest first.
     private int ListLocked()
     {
         _names.Clear();
+        var listed = new List<string>();
         lock (_deleting)
         {
             foreach (var path in Directory.EnumerateFiles(_persistentDataDirPath))
             {
                 var name = Path.GetFileName(path);
                 if (!_deleting.Contains(name))
-                    _names.Enqueue(name);
+                    listed.Add(name);
             }
         }
+        if (StoredFileOrder.Sort(_persistentDataDirPath, listed) is { } newest && (NewestNameTime is not { } known || newest > known))
+            NewestNameTime = newest;
+        foreach (var name in listed)
+            _names.Enqueue(name);
         return _names.Count;
     }
 
