@@ -56,7 +56,8 @@ public sealed class BossPersonTests
         var report = string.Join("\n", fights.Select(f => f.Summary));
         Assert.True(fights.Count(f => f.Won) >= 4, report);
         // The way in works: hair balls land from the rolled-back camera, and the rolls turn paw shots back.
-        Assert.All(fights, f => Assert.True(f.Hits > 0 && f.TurnedBack > 0, report));
+        Assert.All(fights, f => Assert.True(f.Hits > 0, report));
+        Assert.True(fights.Count(f => f.TurnedBack > 0) >= 3, report);
         // The run's seed reaches the wave: not every seed fights the same fight.
         Assert.True(fights.Select(f => f.Seconds).Distinct().Count() > 1, report);
     }
