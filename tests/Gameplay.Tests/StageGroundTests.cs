@@ -58,6 +58,28 @@ public sealed class StageGroundTests
         Assert.True(spans[flagSpan].To >= section.Max(b => b.XMax) - 0.01f, $"{stage}: the boss flag at x {flag.Position.X:0.00} is not on the ground that reaches the boss section");
     }
 
+    /// <summary>A paw, thorn bead or sunflower over a pit makes its jump and the pit's one: a person's jump for it falls short.</summary>
+    [Theory]
+    [MemberData(nameof(EveryStage))]
+    public void Nothing_that_hurts_stands_over_a_pit(int main, int sub)
+    {
+        using var run = new RunHost();
+        run.StartRun(main, sub);
+        run.Host.Step(RunHost.Frame);
+        var spans = GroundSpans(run);
+        var hazards = run.Host.World.FindComponents<MonsterBase>().Select(m => m.Entity)
+            .Concat(run.Host.World.FindComponents<ObjectBase>().Where(o => o.ObjectType is eObjectType.ThornBead or eObjectType.SunFlower).Select(o => o.Entity));
+        foreach (var hazard in hazards)
+        {
+            var box = hazard.GetComponent<BoxCollider>()!.WorldBounds();
+            for (var i = 1; i < spans.Count; i++)
+            {
+                var (from, to) = (spans[i - 1].To, spans[i].From);
+                Assert.False(box.XMax > from && box.X < to, $"{main}-{sub}: {hazard.Name} at x {hazard.Position.X:0.00} stands over the pit {from:0.00}..{to:0.00}");
+            }
+        }
+    }
+
     private static IEnumerable<Engine.Values.Rect> Boxes(RunHost run, string root) =>
         run.Host.World.Find(root)!.Children.Where(c => c.Layer == LayerNames.Ground).Select(c => c.GetComponent<BoxCollider>()!.WorldBounds());
 

@@ -150,6 +150,7 @@ public abstract partial class HamsterBase : Component
         KeyboardCheck();
         AttackUpdate();
         if (_snap.Active) Entity.Position = Entity.Position with { Y = _snap.Advance(Host.Time.DeltaSeconds) };
+        PlaceInFrontOrBehindGround();
     }
 
     protected override void OnFixedStep()
