@@ -2,9 +2,10 @@ using Engine.Hosting;
 using Engine.Physics2D;
 using Engine.Presentation;
 using Engine.Values;
+using Tumblo;
 using Tumblo.InGame;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
 /// Where a run is busiest, for the benchmarks that hold a stage there (the program's benchmark mode and the headless
