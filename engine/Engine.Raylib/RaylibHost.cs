@@ -27,8 +27,15 @@ public sealed class RaylibHost : GameHost
     private bool _focused;
     private int _appliedFrameRate = int.MinValue;
 
-    public RaylibHost(GameHostOptions options, WindowOptions? window = null) : this(Prepare(options), window ?? new WindowOptions(), new StopwatchTimeSource())
+    public RaylibHost(GameHostOptions options, WindowOptions? window = null) : this(Prepare(options), Checked(window ?? new WindowOptions()), new StopwatchTimeSource())
     {
+    }
+
+    private static WindowOptions Checked(WindowOptions window)
+    {
+        if (window.FixedFrameSeconds is { } step && !(step > 0 && step <= GameTime.DesktopMaximumDelta))
+            throw new ArgumentOutOfRangeException(nameof(window), step, "A fixed frame step must be more than 0 s and at most the longest frame the host allows.");
+        return window;
     }
 
     private RaylibHost(GameHostOptions options, WindowOptions window, StopwatchTimeSource clock) : base(options, clock)
@@ -40,6 +47,9 @@ public sealed class RaylibHost : GameHost
         Time.MaximumDeltaSeconds = GameTime.DesktopMaximumDelta;
     }
 
+    /// <summary>The exit code <see cref="Run"/> gives when the screenshot it was asked for was not written.</summary>
+    public const int ScreenshotNotWrittenExitCode = 3;
+
     /// <summary>Paints the draw list; its default font comes from the resources when they hold the shipped fonts.</summary>
     public RaylibRenderer Renderer { get; }
 
@@ -48,7 +58,8 @@ public sealed class RaylibHost : GameHost
     /// after that many frames, saving the window as a PNG to <paramref name="screenshotPath"/> first when one is given.
     /// With <paramref name="until"/>, stops (and saves) at the first painted frame after which it holds, whatever the
     /// frames' pace: a caller waits on what is drawn, <paramref name="maxFrames"/> only bounds a state that never comes.
-    /// Gives the process exit code. Throws <see cref="WindowUnavailableException"/>, before any frame, when there is
+    /// Gives the process exit code: 0, or <see cref="ScreenshotNotWrittenExitCode"/> when a screenshot was asked for and
+    /// not written (it could not be saved, or the run ended before its frame). Throws <see cref="WindowUnavailableException"/>, before any frame, when there is
     /// no display or the window or its GL context does not open.
     /// </summary>
     public int Run(int? maxFrames = null, string? screenshotPath = null, Func<bool>? until = null)
@@ -82,6 +93,7 @@ public sealed class RaylibHost : GameHost
 
         var exitCode = 0;
         var frames = 0;
+        var shotTaken = false;
         var last = _clock.ElapsedSeconds;
         try
         {
@@ -107,7 +119,7 @@ public sealed class RaylibHost : GameHost
                 ApplyFrameRate();
 
                 var now = _clock.ElapsedSeconds;
-                RunFrame(now - last);
+                RunFrame(_window.FixedFrameSeconds ?? now - last);
                 last = now;
 
                 RaylibApi.BeginDrawing();
@@ -116,7 +128,11 @@ public sealed class RaylibHost : GameHost
                 Painted?.Invoke();
                 frames++;
                 var done = (maxFrames is { } max && frames >= max) || (until is not null && until());
-                if (done && screenshotPath is not null && !SaveScreenshot(screenshotPath)) exitCode = 3;
+                if (done && screenshotPath is not null)
+                {
+                    shotTaken = true;
+                    if (!SaveScreenshot(screenshotPath)) exitCode = ScreenshotNotWrittenExitCode;
+                }
                 RaylibApi.EndDrawing();
                 if (done)
                 {
@@ -131,6 +147,13 @@ public sealed class RaylibHost : GameHost
             this.Audio.Dispose();
             Renderer.Dispose();
             RaylibApi.CloseWindow();
+        }
+        // However the run ended (the window closed, the game or a signal quit), a screenshot asked for and never
+        // taken is a failure, as one that could not be written is.
+        if (screenshotPath is not null && !shotTaken)
+        {
+            Console.Error($"The run ended after {frames} frames, before the screenshot {screenshotPath} was taken.");
+            exitCode = ScreenshotNotWrittenExitCode;
         }
         return exitCode;
     }
@@ -154,6 +177,8 @@ public sealed class RaylibHost : GameHost
     private void ApplyFrameRate()
     {
         var wanted = _window.UncappedFrameRate ? 0 : Time.TargetFrameRate > 0 ? Time.TargetFrameRate : _window.DefaultFrameRate;
+        // With a fixed step, game time must not run ahead of the wall clock.
+        if (_window.FixedFrameSeconds is { } step && !_window.UncappedFrameRate) wanted = Math.Min(wanted, (int)Math.Round(1 / step));
         if (wanted == _appliedFrameRate) return;
         _appliedFrameRate = wanted;
         RaylibApi.SetTargetFPS(wanted);

@@ -1,10 +1,11 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Tumblo;
 
 namespace Tumblo.Platform.Facebook;
 
 /// <summary>
-/// The desktop Facebook SDK: initialisation completes at once, and every call becomes one JSON line in a log in
+/// The desktop Facebook SDK behind the game's <see cref="IFacebookSdk"/> seam: initialisation completes at once, and every call becomes one JSON line in a log in
 /// the data folder.
 /// </summary>
 public sealed class DesktopFacebook : IFacebookSdk

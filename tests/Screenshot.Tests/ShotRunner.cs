@@ -89,7 +89,8 @@ internal sealed class ShotRunner : IDisposable
         return Picture.Load(ShotPath);
     }
 
-    private RaylibHost CreateHost(Action<GameHost> build)
+    /// <summary>A 540x960 window host with <paramref name="build"/> as its first scene; <paramref name="step"/> fixes each frame's game time.</summary>
+    public RaylibHost CreateHost(Action<GameHost> build, double? step = null)
     {
         VirtualDisplay.Require();
         var options = new GameHostOptions
@@ -99,7 +100,7 @@ internal sealed class ShotRunner : IDisposable
             DataDirectory = Path.Combine(Root, "data"),
             FirstScene = "Shot",
         };
-        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "shot" });
+        var host = new RaylibHost(options, new WindowOptions { Width = 540, Height = 960, Resizable = false, Title = "shot", FixedFrameSeconds = step });
         host.Scenes.Register("Shot", build);
         if (File.Exists(ShotPath)) File.Delete(ShotPath);
         return host;

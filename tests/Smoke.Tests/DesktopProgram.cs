@@ -3,9 +3,18 @@ using TestKit.Processes;
 
 namespace Smoke.Tests;
 
-/// <summary>Starts the built desktop program (app/Tumblo) as a separate process on a given X display.</summary>
+/// <summary>
+/// Starts the built desktop program (app/Tumblo), or the bench's program that runs the same composition
+/// (bench/ShippedGame), as a separate process on a given X display.
+/// </summary>
 public static class DesktopProgram
 {
+    /// <summary>The player's program.</summary>
+    public const string Player = "Tumblo";
+
+    /// <summary>The bench's program (the player's composition with the benchmarks' watchers).</summary>
+    public const string Bench = "ShippedGame";
+
     /// <summary>The program's output folder for the configuration these tests were built in.</summary>
     public static string OutputFolder
     {
@@ -19,6 +28,11 @@ public static class DesktopProgram
         }
     }
 
+    /// <summary>The output folder of <paramref name="program"/> (<see cref="Player"/> or <see cref="Bench"/>).</summary>
+    public static string OutputFolderOf(string program) => program == Bench
+        ? Path.Combine(OutputFolder, "..", "..", "..", "..", "..", "bench", "ShippedGame", "bin", new DirectoryInfo(OutputFolder).Parent!.Name, new DirectoryInfo(OutputFolder).Name)
+        : OutputFolder;
+
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit); a null display leaves DISPLAY unset.</summary>
     public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments)
     {
@@ -27,16 +41,21 @@ public static class DesktopProgram
     }
 
     /// <summary>Starts the program with its output redirected; the caller reads it, ends it and disposes it.</summary>
-    public static Process Start(string? display, params string[] arguments)
+    public static Process Start(string? display, params string[] arguments) => Start(Player, display, new Dictionary<string, string?>(), arguments);
+
+    /// <summary>Starts <paramref name="name"/> with <paramref name="environment"/> added (a null value unsets the variable).</summary>
+    public static Process Start(string name, string? display, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
-        var program = Path.Combine(OutputFolder, "Tumblo.dll");
+        ArgumentNullException.ThrowIfNull(environment);
+        var folder = Path.GetFullPath(OutputFolderOf(name));
+        var program = Path.Combine(folder, name + ".dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = OutputFolder,
+            WorkingDirectory = folder,
         };
         start.ArgumentList.Add(program);
         foreach (var a in arguments) start.ArgumentList.Add(a);
@@ -44,6 +63,11 @@ public static class DesktopProgram
         else start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (key, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(key);
+            else start.Environment[key] = value;
+        }
         return Process.Start(start)!;
     }
 }

@@ -3,12 +3,12 @@ using System.Diagnostics;
 namespace Benchmarks.Game;
 
 /// <summary>
-/// The shipped program itself: starts the built desktop program (Release) in its benchmark mode, which boots with
-/// every kit and stand-in, enters the named stage, holds it at its busiest with the frame cap lifted and
+/// The shipped composition in its window: starts the bench program (bench/ShippedGame, built with the benchmarks) in
+/// its stage mode, which boots the player's composition with every kit and stand-in, enters the named stage, holds it at its busiest with the frame cap lifted and
 /// alternates rounds of its own frames with a bare Raylib loop replaying the same frames' quads, in one window.
 /// Prints the program's per-round lines and summary (ratios, median and 99th percentile frame times, bytes per
-/// frame, collections, memory, load average). Build the program first; needs a display:
-/// dotnet build -c Release app/Tumblo &amp;&amp; xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- shipped-draw [2-5|boss] [frames] [rounds] [--minutes M]
+/// frame, collections, memory, load average). Needs a display:
+/// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- shipped-draw [2-5|boss] [frames] [rounds] [--minutes M]
 /// </summary>
 public static class ShippedDraw
 {
@@ -16,12 +16,7 @@ public static class ShippedDraw
 
     public static int Run(string[] args)
     {
-        var program = Path.Combine(GameResources.Path, "..", "..", "app", "Tumblo", "bin", "Release", "net10.0", "Tumblo");
-        if (!File.Exists(program))
-        {
-            Console.Error.WriteLine("Build the desktop program first: dotnet build -c Release app/Tumblo");
-            return 2;
-        }
+        if (BenchProgram.Find() is not { } program) return 2;
 
         var positional = args.TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToArray();
         var stage = positional.Length > 0 ? positional[0] : "2-5";

@@ -4,11 +4,12 @@ using System.Globalization;
 namespace Benchmarks.Game;
 
 /// <summary>
-/// Boot to touch-to-start in the window: starts the built desktop program (Release) in its timing mode, each run
+/// Boot to touch-to-start in the window: starts the bench program (bench/ShippedGame, the player's composition, built
+/// with the benchmarks) in its timing mode, each run
 /// a first start on a fresh data folder (a second start on the same folder follows each), and prints the
 /// milliseconds from process start to the first drawn frame with the prompt, as the program reports them.
-/// Build the program first; needs a display:
-/// dotnet build -c Release app/Tumblo &amp;&amp; xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- boot-window [runs]
+/// Needs a display:
+/// xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Benchmarks -- boot-window [runs]
 /// </summary>
 public static class WindowBoot
 {
@@ -19,12 +20,7 @@ public static class WindowBoot
     public static int Run(string[] args)
     {
         var runs = args.Length > 0 && int.TryParse(args[0], out var r) ? r : 5;
-        var program = Path.Combine(GameResources.Path, "..", "..", "app", "Tumblo", "bin", "Release", "net10.0", "Tumblo");
-        if (!File.Exists(program))
-        {
-            Console.Error.WriteLine("Build the desktop program first: dotnet build -c Release app/Tumblo");
-            return 2;
-        }
+        if (BenchProgram.Find() is not { } program) return 2;
 
         var first = new List<double>();
         var again = new List<double>();

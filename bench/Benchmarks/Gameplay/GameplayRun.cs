@@ -4,7 +4,7 @@ using Engine.Physics2D;
 using Engine.Presentation;
 using Engine.Values;
 using Tumblo;
-using Tumblo.App.Benchmarking;
+using ShippedGame;
 using Tumblo.InGame;
 
 namespace Benchmarks.Gameplay;

@@ -25,6 +25,13 @@ public sealed class WindowOptions
     /// <summary>Draws as fast as the machine allows, whatever frame rate the game asks for (benchmarks).</summary>
     public bool UncappedFrameRate { get; set; }
 
+    /// <summary>
+    /// Game time each drawn frame advances, whatever the wall clock says; none follows the wall clock. A scripted
+    /// session sets it so what a frame sees does not depend on the machine's speed: a slow machine plays the same
+    /// frames more slowly instead of taking longer steps. The window then runs at most one frame per step of real time.
+    /// </summary>
+    public double? FixedFrameSeconds { get; set; }
+
     /// <summary>Frame rate used while the game has not asked for one.</summary>
     public int DefaultFrameRate { get; set; } = 60;
 }

@@ -112,6 +112,9 @@ public sealed class StartupHooks
     private static IEnumerable<Assembly> CandidateAssemblies()
     {
         var seen = new Dictionary<string, Assembly>(StringComparer.Ordinal);
+        // Walked apart from seen: an assembly already loaded (the program's composition, the game) still has its
+        // references followed, or packages only it references would go unseen.
+        var walked = new HashSet<string>(StringComparer.Ordinal);
         foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies()) Add(assembly);
         var entry = Assembly.GetEntryAssembly();
         if (entry is not null) LoadReferences(entry, 0);
@@ -124,11 +127,17 @@ public sealed class StartupHooks
 
         void LoadReferences(Assembly a, int depth)
         {
-            if (depth > 8) return;
+            if (depth > 8 || a.FullName is not { } name || !walked.Add(name)) return;
             Add(a);
             foreach (var reference in a.GetReferencedAssemblies())
             {
-                if (IsFramework(reference.Name) || seen.ContainsKey(reference.FullName)) continue;
+                if (IsFramework(reference.Name)) continue;
+                if (seen.TryGetValue(reference.FullName, out var known))
+                {
+                    LoadReferences(known, depth + 1);
+                    continue;
+                }
+
                 try
                 {
                     LoadReferences(Assembly.Load(reference), depth + 1);

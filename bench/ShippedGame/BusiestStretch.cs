@@ -2,12 +2,13 @@ using Engine.Hosting;
 using Engine.Physics2D;
 using Engine.Presentation;
 using Engine.Values;
+using Tumblo;
 using Tumblo.InGame;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
-/// Where a run is busiest, for the benchmarks that hold a stage there (the program's benchmark mode and the headless
+/// Where a run is busiest, for the benchmarks that hold a stage there (the bench program's stage mode and the headless
 /// probe share it, so both measure the same place): the start of the unbroken level ground of <see cref="Stretch"/>
 /// units with the most monsters and field objects on it and in view ahead of it.
 /// </summary>

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Engine.Storage;
 using LocalServices.Hosting;
 using Vantor.Authentications.VantorAuth.Config;
 using Vantor.Scripting.CloudStorage;
@@ -76,10 +75,6 @@ public sealed class EmbeddedServices : IAsyncDisposable
         var root = new Uri(baseAddress.GetLeftPart(UriPartial.Path).TrimEnd('/') + "/");
         return new EmbeddedServices(Task.FromResult(new Started(null, root, root.Port)));
     }
-
-    /// <summary>The data root the program will use: the <c>--data</c> option, else the engine's default.</summary>
-    public static string DataRootFor(string applicationName, string? dataDirectory) =>
-        Path.GetFullPath(dataDirectory ?? DataFolders.DefaultRoot(applicationName));
 
     /// <summary>
     /// Points the kit clock at the stand-ins (waiting for them to be up); called before the kit clock's start-up

@@ -1,6 +1,6 @@
 using System.Diagnostics.Tracing;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
 /// Counts the runtime's allocation samples (one about every 100 KB a thread allocates) by type name and thread

@@ -3,7 +3,7 @@ using Engine.Drawing;
 using Raylib_cs;
 using RaylibApi = Raylib_cs.Raylib;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
 /// Records each frame's sprite and rectangle commands as window quads (into buffers kept across rounds) and

@@ -1,28 +1,25 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine.Hosting;
+using Tumblo;
 
-namespace Tumblo.App.Startup;
+namespace ShippedGame;
 
 /// <summary>
-/// A timing mode for the boot benchmark: with <see cref="Variable"/> set to 1, the program prints how long after
-/// its process started the title's touch-to-start prompt was first drawn, then quits as closing the window does.
+/// The boot benchmark's timing mode (<c>TUMBLO_BOOT_TIMING=1</c>): prints how long after its process started the
+/// first frame and the title's touch-to-start prompt were drawn, then quits as closing the window does.
 /// </summary>
 public static class BootTiming
 {
-    /// <summary>The environment variable that turns the mode on.</summary>
-    public const string Variable = "TUMBLO_BOOT_TIMING";
-
     /// <summary>The printed line's start; the benchmark reads the milliseconds after it.</summary>
     public const string Prefix = "touch-to-start drawn after ms: ";
 
     /// <summary>The line giving when the first frame was on screen; the benchmark reads the milliseconds after it.</summary>
     public const string FirstFramePrefix = "first frame drawn after ms: ";
 
-    /// <summary>Watches the host's frames when the mode is on; called once before the host runs.</summary>
+    /// <summary>Watches the host's frames; called once before the host runs.</summary>
     public static void Watch(GameHost host)
     {
-        if (Environment.GetEnvironmentVariable(Variable) != "1") return;
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         if (host is Engine.Raylib.RaylibHost window)
         {

@@ -19,6 +19,13 @@ public sealed class ScriptPlayer
     /// <summary>The process exit code after a failed step.</summary>
     public const int FailedExitCode = 4;
 
+    /// <summary>
+    /// The game time each drawn frame advances while a script plays, whatever the machine's speed: the script's
+    /// waits and time limits count it too, so a loaded machine plays the same session more slowly instead of
+    /// stepping past what a step waits for.
+    /// </summary>
+    public const double FrameSeconds = 1.0 / 60;
+
     private readonly RaylibHost _host;
     private readonly InputScript? _script;
     private int _index;
@@ -52,7 +59,8 @@ public sealed class ScriptPlayer
     /// <summary>The program's exit code once the host stopped: the script's failure code, else the host's own.</summary>
     public int Finish(int hostExitCode) => Failed ? FailedExitCode : hostExitCode;
 
-    private double Now => _host.Time.RealSecondsSinceStartup;
+    // The frames' time: with the fixed step of script mode, seconds of script time rather than of the wall clock.
+    private double Now => _host.Time.UnscaledSeconds;
 
     private void OnFrameEnded()
     {

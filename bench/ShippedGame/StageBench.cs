@@ -3,28 +3,23 @@ using System.Globalization;
 using Engine.Hosting;
 using Engine.Presentation;
 using Engine.Raylib;
+using Tumblo;
 using Tumblo.InGame;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
-/// The program's benchmark mode, for <c>bench/</c>'s <c>shipped-draw</c>: with <see cref="StageVariable"/> set
-/// ("2-5", or "2-6-boss" for the boss wave of 2-6) the program boots as usual with every kit and stand-in, goes
+/// The bench program's stage mode, for <c>bench/Benchmarks</c>' <c>shipped-draw</c>: with <c>TUMBLO_BENCH_STAGE</c> set
+/// ("2-5", or "2-6-boss" for the boss wave of 2-6) the game's composition boots as usual with every kit and stand-in, goes
 /// from the title through the lobby into that stage, holds it at its busiest with the frame cap lifted and runs
 /// alternating rounds: its own frames (every frame's quads recorded, untimed) and a bare Raylib loop replaying
 /// them. It prints one "bench:" line per round and a summary, then quits as closing the window does. With
-/// <see cref="MinutesVariable"/> it runs only its own frames for that long and prints memory every 30 s; with
-/// <see cref="DetailVariable"/> = 1 it also prints what allocated (sampled types, bytes by stretch of the frame)
+/// <c>TUMBLO_BENCH_MINUTES</c> it runs only its own frames for that long and prints memory every 30 s; with
+/// <c>TUMBLO_BENCH_DETAIL=1</c> it also prints what allocated (sampled types, bytes by stretch of the frame)
 /// and what the sprite world holds.
-/// Unset, nothing changes.
 /// </summary>
 public sealed class StageBench
 {
-    public const string StageVariable = "TUMBLO_BENCH_STAGE";
-    public const string FramesVariable = "TUMBLO_BENCH_FRAMES";
-    public const string RoundsVariable = "TUMBLO_BENCH_ROUNDS";
-    public const string MinutesVariable = "TUMBLO_BENCH_MINUTES";
-    public const string DetailVariable = "TUMBLO_BENCH_DETAIL";
     public const string Prefix = "bench: ";
 
     private const double HoldEverySeconds = 1.5;
@@ -94,10 +89,13 @@ public sealed class StageBench
         }
     }
 
-    private StageBench(RaylibHost host, int main, int sub, bool boss, int frames, int rounds, double minutes)
+    private readonly bool _detail;
+
+    private StageBench(RaylibHost host, StageChoice stage, BenchSettings settings)
     {
         _host = host;
-        (_main, _sub, _boss, _frames, _rounds, _minutes) = (main, sub, boss, frames, rounds, minutes);
+        (_main, _sub, _boss, _frames, _rounds, _minutes, _detail) = (stage.Main, stage.Sub, stage.Boss, settings.Frames, settings.Rounds, settings.Minutes, settings.Detail);
+        var frames = _frames;
         _recorder = new QuadRecorder(frames);
         _ours = new double[frames];
         _bare = new double[frames];
@@ -119,28 +117,16 @@ public sealed class StageBench
         Done,
     }
 
-    /// <summary>Whether the mode is asked for; the program then lifts the frame cap.</summary>
-    public static bool IsRequested => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(StageVariable));
-
-    /// <summary>Watches <paramref name="host"/>'s frames when the mode is asked for; called once before the host runs.</summary>
-    public static void Attach(RaylibHost host)
+    /// <summary>Watches <paramref name="host"/>'s frames; called once before the host runs, with the frame cap lifted.</summary>
+    public static void Attach(RaylibHost host, StageChoice stage, BenchSettings settings)
     {
-        var stage = Environment.GetEnvironmentVariable(StageVariable);
-        if (string.IsNullOrEmpty(stage)) return;
-        var parts = stage.Split('-');
-        var main = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        var sub = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        var boss = parts.Length > 2 && parts[2] == "boss";
-        var bench = new StageBench(host, main, sub, boss, Number(FramesVariable, 600), Number(RoundsVariable, 7), Number(MinutesVariable, 0));
+        var bench = new StageBench(host, stage, settings);
         host.FrameEnded += bench.OnFrameEnded;
         // Where a frame's time goes: from input to the frame's end (the step), the painting, and from the
         // painted frame to the next input (the buffer swap, the window's events, the frame's first steps).
         host.AddPhaseHook(FramePhase.Input, () => bench._inputAt = Stopwatch.GetTimestamp());
         host.Painted += () => bench._paintedAt = Stopwatch.GetTimestamp();
     }
-
-    private static int Number(string variable, int fallback) =>
-        int.TryParse(Environment.GetEnvironmentVariable(variable), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : fallback;
 
     private void OnFrameEnded()
     {
@@ -213,7 +199,7 @@ public sealed class StageBench
         _hold.Hold();
         _phase = Phase.WarmUp;
         _frame = 0;
-        if (Environment.GetEnvironmentVariable(DetailVariable) == "1")
+        if (_detail)
         {
             // What the sprite world walks every frame, by root and parent object.
             foreach (var g in _host.World.FindComponents<Engine.World2D.SpriteRenderer>().GroupBy(RootAndParent).OrderByDescending(g => g.Count()).Take(8))

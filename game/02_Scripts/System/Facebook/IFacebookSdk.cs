@@ -1,4 +1,4 @@
-namespace Tumblo.Platform.Facebook;
+namespace Tumblo;
 
 /// <summary>The Facebook SDK calls the game's start-up hook makes; the phone SDK or the desktop stand-in serves them.</summary>
 public interface IFacebookSdk

@@ -1,6 +1,6 @@
-namespace Tumblo.Platform.Facebook;
+namespace Tumblo;
 
-/// <summary>Where the game finds the Facebook SDK; the desktop program installs <see cref="DesktopFacebook"/>.</summary>
+/// <summary>Where the game finds the Facebook SDK: the phone SDK, or the stand-in the desktop program installs before the game's hook.</summary>
 public static class FacebookPlatform
 {
     private static IFacebookSdk? _sdk;

@@ -2,9 +2,10 @@ using Engine.Hosting;
 using Engine.Physics2D;
 using Engine.Presentation;
 using Engine.Values;
+using Tumblo;
 using Tumblo.InGame;
 
-namespace Tumblo.App.Benchmarking;
+namespace ShippedGame;
 
 /// <summary>
 /// Keeps a run on its busiest stretch for a benchmark: the start of the unbroken level ground with the most

@@ -1,5 +1,4 @@
 using Engine.Hosting;
-using Tumblo.Platform.Facebook;
 
 namespace Tumblo;
 
