@@ -20,14 +20,20 @@ public static class DesktopProgram
     }
 
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit); a null display leaves DISPLAY unset.</summary>
-    public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments)
+    public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments) =>
+        Run(display, new Dictionary<string, string?>(), limit, arguments);
+
+    /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/>, with <paramref name="environment"/> set on top (a null value unsets).</summary>
+    public static ProgramRun.Result Run(string? display, IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] arguments)
     {
-        using var process = Start(display, arguments);
+        using var process = Start(display, environment, arguments);
         return ProgramRun.WaitFor(process, limit);
     }
 
     /// <summary>Starts the program with its output redirected; the caller reads it, ends it and disposes it.</summary>
-    public static Process Start(string? display, params string[] arguments)
+    public static Process Start(string? display, params string[] arguments) => Start(display, new Dictionary<string, string?>(), arguments);
+
+    private static Process Start(string? display, IReadOnlyDictionary<string, string?> environment, string[] arguments)
     {
         var program = Path.Combine(OutputFolder, "Tumblo.dll");
         if (!File.Exists(program)) throw new FileNotFoundException("The desktop program is not built.", program);
@@ -44,6 +50,11 @@ public static class DesktopProgram
         else start.Environment["DISPLAY"] = display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         return Process.Start(start)!;
     }
 }
