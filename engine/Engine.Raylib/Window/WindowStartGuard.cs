@@ -45,7 +45,16 @@ internal static unsafe class WindowStartGuard
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Log(int level, sbyte* format, sbyte* args)
     {
-        var text = Logging.GetLogMessage((nint)format, (nint)args);
+        // Nothing may throw back into raylib.
+        string text;
+        try
+        {
+            text = Logging.GetLogMessage((nint)format, (nint)args);
+        }
+        catch (Exception ex) when (ex is ArgumentException or FormatException or OutOfMemoryException)
+        {
+            return;
+        }
         if (IsFailedStart(text, out var cause)) Stop(cause);
         Held.Add(Prefix((TraceLogLevel)level) + text);
     }
