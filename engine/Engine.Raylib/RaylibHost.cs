@@ -73,9 +73,10 @@ public sealed class RaylibHost : GameHost
         RaylibApi.SetConfigFlags(flags);
         using (DisplayCheck.EnsureReachable())
         {
-            RaylibApi.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}");
+            WindowStartGuard.InitWindow(_window.Width, _window.Height, _window.Title ?? $"{Application.ProductName} {Application.Version}", Application.ProductName);
         }
-        // Ready means GLFW made the window and its GL context current and raylib's GL layer loaded.
+        // Ready means GLFW made the window and its GL context current and raylib's GL layer loaded; if not, nothing
+        // more of raylib is called (its window calls need the window).
         if (!RaylibApi.IsWindowReady() || RaylibApi.GetRenderWidth() <= 0)
         {
             var display = Environment.GetEnvironmentVariable("DISPLAY") ?? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") ?? "none";

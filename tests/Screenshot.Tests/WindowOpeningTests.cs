@@ -13,6 +13,8 @@ public sealed class WindowOpeningTests
     [Theory]
     [InlineData(null, "none")]
     [InlineData(":65431", ":65431")]
+    [InlineData(":abc", ":abc")]
+    [InlineData("a:b:c", "a:b:c")]
     public void Without_a_reachable_display_run_throws_naming_it_and_the_next_window_still_opens(string? display, string named)
     {
         var real = VirtualDisplay.Require();

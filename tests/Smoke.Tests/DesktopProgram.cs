@@ -34,9 +34,13 @@ public static class DesktopProgram
         : OutputFolder;
 
     /// <summary>Runs the program with <paramref name="arguments"/> and waits for it (killing it after the time limit); a null display leaves DISPLAY unset.</summary>
-    public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments)
+    public static ProgramRun.Result Run(string? display, TimeSpan limit, params string[] arguments) =>
+        Run(display, new Dictionary<string, string?>(), limit, arguments);
+
+    /// <summary>As <see cref="Run(string?, TimeSpan, string[])"/>, with <paramref name="environment"/> set on top (a null value unsets).</summary>
+    public static ProgramRun.Result Run(string? display, IReadOnlyDictionary<string, string?> environment, TimeSpan limit, params string[] arguments)
     {
-        using var process = Start(display, arguments);
+        using var process = Start(Player, display, environment, arguments);
         return ProgramRun.WaitFor(process, limit);
     }
 

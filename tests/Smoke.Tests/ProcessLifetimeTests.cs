@@ -3,7 +3,7 @@ using TestKit.Processes;
 
 namespace Smoke.Tests;
 
-/// <summary>How the desktop program starts and ends outside a window close: its help text and the stop signals.</summary>
+/// <summary>How the desktop program starts and ends outside a window close: its help text and the stop signals (no display: <see cref="NoDisplayTests"/>).</summary>
 public sealed class ProcessLifetimeTests : IClassFixture<VirtualDisplayFixture>
 {
     private readonly VirtualDisplayFixture _display;
@@ -19,31 +19,6 @@ public sealed class ProcessLifetimeTests : IClassFixture<VirtualDisplayFixture>
         foreach (var option in new[] { "--frames", "--screenshot", "--window", "--data", "--help", "SIGTERM" })
             Assert.Contains(option, result.Output);
         Assert.Empty(result.Errors);
-    }
-
-    // No display, or one no server answers on: one line saying so and how to get one, the documented code, no crash.
-    [Theory]
-    [InlineData(null, "DISPLAY is not set")]
-    [InlineData(":65431", "the X display :65431 cannot be opened")]
-    public void Without_a_display_the_program_says_so_in_one_line_and_exits_69(string? display, string cause)
-    {
-        var folder = Path.Combine(Path.GetTempPath(), "tumblo-nodisplay", Guid.NewGuid().ToString("N"));
-        try
-        {
-            var result = DesktopProgram.Run(display, TimeSpan.FromSeconds(60), "--frames", "3", "--data", folder);
-
-            Assert.True(result.ExitCode == Tumblo.App.Startup.NoDisplay.ExitCode, $"exit {result.ExitCode}: {result.Output}{result.Errors}");
-            Assert.Equal(69, Tumblo.App.Startup.NoDisplay.ExitCode);
-            var line = Assert.Single(result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-            Assert.Contains(cause, line);
-            Assert.Contains("xvfb-run", line);
-            Assert.DoesNotContain("GLFW", result.Output + result.Errors);
-            Assert.Empty(result.Output.Trim());
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
     }
 
     [Theory]

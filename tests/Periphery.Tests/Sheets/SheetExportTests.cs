@@ -162,6 +162,81 @@ public sealed class SheetExportTests : IClassFixture<SheetServiceFixture>, IDisp
         AssertNoSecret(printed);
     }
 
+    private const string EscapedKey = "AIza/Sy+Key=0123abc";
+    private const string EscapedToken = "ya29.a0/Tok+en=Secret-88";
+
+    public static TheoryData<string, string, int> EscapedEchoes()
+    {
+        var data = new TheoryData<string, string, int>();
+        foreach (var form in new[] { "plain", "json slash", "json plus", "json every char", "url", "url lower", "url mixed", "url slash only", "form plus as space", "url twice", "json url" })
+        {
+            data.Add(form, "key", 400);
+            data.Add(form, "token", 401);
+        }
+        data.Add("json slash", "key", 200);
+        data.Add("json plus", "token", 403);
+        return data;
+    }
+
+    // The secret as a service might write it back: in JSON or URL escapes, any letter case, or mixed.
+    private static string Echo(string secret, string form) => form switch
+    {
+        "plain" => secret,
+        "json slash" => secret.Replace("/", @"\/", StringComparison.Ordinal),
+        "json plus" => secret.Replace("+", @"\u002B", StringComparison.Ordinal),
+        "json every char" => string.Concat(secret.Select(c => $@"\u{(int)c:x4}")),
+        "url" => Uri.EscapeDataString(secret),
+        "url lower" => System.Text.RegularExpressions.Regex.Replace(Uri.EscapeDataString(secret), "%[0-9A-F]{2}", m => m.Value.ToLowerInvariant()),
+        "url mixed" => secret.Replace("/", "%2f", StringComparison.Ordinal).Replace("+", "%2B", StringComparison.Ordinal).Replace("=", "%3d", StringComparison.Ordinal),
+        "url slash only" => secret.Replace("/", "%2F", StringComparison.Ordinal),
+        "form plus as space" => secret.Replace("+", " ", StringComparison.Ordinal),
+        "url twice" => Uri.EscapeDataString(Uri.EscapeDataString(secret)),
+        "json url" => Uri.EscapeDataString(secret).Replace("%", @"\u0025", StringComparison.Ordinal),
+        _ => throw new ArgumentOutOfRangeException(nameof(form)),
+    };
+
+    [Theory]
+    [MemberData(nameof(EscapedEchoes))]
+    public async Task An_echoed_secret_in_any_escaping_is_printed_and_written_nowhere(string form, string which, int status)
+    {
+        var secret = which == "key" ? EscapedKey : EscapedToken;
+        var echoed = Echo(secret, form);
+        var body = status switch
+        {
+            200 => $$"""{"spreadsheetId": "tumblo-tables", "sheets": "{{echoed}}"}""",
+            403 => $$"""{"error": "credentials {{echoed}} refused"}""",
+            // Serialized, so the message the tool reads keeps the escapes as the service wrote them.
+            _ => Newtonsoft.Json.JsonConvert.SerializeObject(new { error = new { status = "INVALID_ARGUMENT", message = "bad request /v4/spreadsheets/tumblo-tables?key=" + echoed } }),
+        };
+        _services.Host.Module<LocalServices.Sheets.SheetServiceModule>().Faults.Set(LocalServices.Faults.Fault.Json(status, body));
+
+        var (code, printed) = await RunToolAsync(SheetServiceFixture.SpreadsheetId, EscapedKey, EscapedToken);
+
+        Assert.Equal(1, code);
+        Assert.Contains(status == 200 ? "not readable" : status.ToString(System.Globalization.CultureInfo.InvariantCulture), printed);
+        Assert.Contains(SheetsCredentials.Hidden, printed);
+        var written = Directory.EnumerateFiles(_temp.Path, "*", SearchOption.AllDirectories).Select(File.ReadAllText);
+        foreach (var text in written.Prepend(printed))
+        {
+            foreach (var decoded in Decodings(text))
+            {
+                // The tails are the secrets' own; no part of the line keeps them.
+                Assert.DoesNotContain("0123abc", decoded, StringComparison.Ordinal);
+                Assert.DoesNotContain("Secret-88", decoded, StringComparison.Ordinal);
+            }
+        }
+    }
+
+    // A text read back every way a JSON or URL text can be: as it is, JSON-unescaped, percent-decoded, and twice.
+    private static IEnumerable<string> Decodings(string text)
+    {
+        var once = new[] { text, JsonUnescape(text), Uri.UnescapeDataString(text) };
+        return once.Concat(once.SelectMany(t => new[] { JsonUnescape(t), Uri.UnescapeDataString(t) }));
+    }
+
+    private static string JsonUnescape(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text.Replace(@"\/", "/", StringComparison.Ordinal), @"\\u([0-9a-fA-F]{4})", m => ((char)Convert.ToInt32(m.Groups[1].Value, 16)).ToString());
+
     [Fact]
     public async Task A_sheet_titled_with_the_key_is_printed_without_it()
     {
@@ -173,12 +248,12 @@ public sealed class SheetExportTests : IClassFixture<SheetServiceFixture>, IDisp
         Assert.DoesNotContain("Secret-71", printed);
     }
 
-    private async Task<(int Code, string Printed)> RunToolAsync(string spreadsheet, string key = Key)
+    private async Task<(int Code, string Printed)> RunToolAsync(string spreadsheet, string key = Key, string token = Token)
     {
         var output = new StringWriter();
         var errors = new StringWriter();
         var args = new[] { "--data", Path.Combine(_temp.Path, "data"), "--spreadsheet", spreadsheet, "--service", _services.Sheets.Url, "--tables", Path.Combine(_temp.Path, "Tables") };
-        var code = await ExportTool.RunAsync(args, new SheetsCredentials(key, Token), output, errors, _http);
+        var code = await ExportTool.RunAsync(args, new SheetsCredentials(key, token), output, errors, _http);
         return (code, output + "\n" + errors);
     }
 

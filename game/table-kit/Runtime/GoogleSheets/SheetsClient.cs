@@ -63,8 +63,15 @@ public sealed class SheetsClient
     {
         try
         {
-            var error = Newtonsoft.Json.Linq.JObject.Parse(body)["error"];
-            return $"{error?["status"]} {error?["message"]}".Trim();
+            // {"error": {"status", "message"}} as the real service answers; a bare string or anything else is
+            // taken as it comes, never as a reason to fail here.
+            var error = Newtonsoft.Json.Linq.JToken.Parse(body) is Newtonsoft.Json.Linq.JObject answer ? answer["error"] : null;
+            return error switch
+            {
+                Newtonsoft.Json.Linq.JObject details => $"{details["status"]} {details["message"]}".Trim(),
+                Newtonsoft.Json.Linq.JValue value => value.ToString(System.Globalization.CultureInfo.InvariantCulture).Trim(),
+                _ => "",
+            };
         }
         catch (JsonException)
         {

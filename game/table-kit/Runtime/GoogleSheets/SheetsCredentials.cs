@@ -24,8 +24,8 @@ public sealed record SheetsCredentials(string? ApiKey, string? AccessToken)
     public const string Hidden = "***";
 
     /// <summary>
-    /// <paramref name="text"/> with the key and the token removed, in the forms a service may echo them: as sent
-    /// (the key escaped in the address, in either letter case of its escapes), plain, or escaped inside a JSON text.
+    /// <paramref name="text"/> with the key and the token removed in every form a service may echo them in: as
+    /// sent, plain, or in any mix of JSON escapes, percent escapes and form encoding (<see cref="SecretForms"/>).
     /// </summary>
     public string Redact(string? text)
     {
@@ -33,10 +33,15 @@ public sealed record SheetsCredentials(string? ApiKey, string? AccessToken)
         foreach (var secret in new[] { ApiKey, AccessToken })
         {
             if (string.IsNullOrEmpty(secret)) continue;
-            var escaped = Uri.EscapeDataString(secret);
-            if (escaped != secret) text = text.Replace(escaped, Hidden, StringComparison.OrdinalIgnoreCase);
-            text = text.Replace(Newtonsoft.Json.JsonConvert.ToString(secret)[1..^1], Hidden, StringComparison.Ordinal)
-                .Replace(secret, Hidden, StringComparison.Ordinal);
+            try
+            {
+                text = SecretForms.For(secret).Replace(text, Hidden);
+            }
+            catch (System.Text.RegularExpressions.RegexMatchTimeoutException)
+            {
+                // Too long a text to search in time: none of it is shown.
+                return Hidden;
+            }
         }
         return text;
     }
