@@ -85,22 +85,18 @@ public sealed partial class InAppManager
 
     private static Task<bool> Upload() => DataManager.Instance?.UploadUserData(true) ?? Task.FromResult(false);
 
-    // Runs on the host, not on this scene-bound component: the goods are in memory for the rest of the process,
-    // unless a new start sequence reads the save again; then they are owed through the ledger, not this memory.
+    // The save holder keeps the newest save and retries it until it is up; this waits for that on the host, not on
+    // this scene-bound component. A new start sequence reads the save again: the goods are then owed through the
+    // ledger, not through this wait.
     private async Task RetryUntilSaved(string key, VantorProduct? product)
     {
         var host = Host;
         var ledger = Ledger();
         var generation = Grants.Generation;
-        while (!host.IsStopped)
-        {
-            await host.Async.Delay(SaveRetrySeconds, TimeKind.Real);
-            if (generation != Grants.Generation || DataManager.Instance is not { } data) return;
-            if (!await data.UploadUserData(true)) continue;
-            ledger.Put(key, null);
-            if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
-            return;
-        }
+        if (DataManager.Instance is not { } data) return;
+        if (!await data.UntilSaved() || host.IsStopped || generation != Grants.Generation) return;
+        ledger.Put(key, null);
+        if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
     }
 
     /// <summary>Adds the row's goods and counts the purchase; gives the granted (type, amount) pairs in the row's order.</summary>

@@ -16,9 +16,6 @@ public sealed partial class InAppManager : Singleton<InAppManager>
     /// <summary>The environment the online-services layer is started with.</summary>
     public const string OnlineServicesEnvironment = "production";
 
-    /// <summary>Real seconds between save attempts for a purchase whose save upload failed.</summary>
-    internal static double SaveRetrySeconds = 10;
-
     /// <summary>Shows granted goods; the lobby installs its reward presenter and currency bar here.</summary>
     public static IGoodsPresenter? Presenter;
 

@@ -316,7 +316,7 @@ public sealed class PurchaseLifeCycleTests : IDisposable
         p.Run(InAppManager.Initialize);
         _services.Host.CloudStore.Faults.ClearAll();
         p.Run(() => p.InApp.PendingProcessAsync());
-        p.StepSeconds(InAppManager.SaveRetrySeconds + 1); // the first sequence's save retry must not settle it
+        p.StepSeconds(SaveUploader.KeptRetryMaxSeconds + 1); // the first sequence's save retry must not settle it
 
         Assert.Equal(before + 100, p.Save.sunflowerCount);
         Assert.Equal(1, p.Data.UserData.AccountData.total_iap_count);
@@ -332,7 +332,7 @@ public sealed class PurchaseLifeCycleTests : IDisposable
         Assert.False(p.Run(() => p.InApp.Purchase(Sunflowers)));
         Assert.Equal(1, UnfinishedIn(p));
 
-        p.StepSeconds(InAppManager.SaveRetrySeconds + 1);
+        p.StepSeconds(SaveUploader.KeptRetryMaxSeconds + 1);
         p.StepUntil(() => UnfinishedIn(p) == 0);
         Assert.Empty(p.Host.Preferences.GetString(UnsavedGrantLedger.PreferenceKey));
     }
