@@ -83,6 +83,7 @@ public static class SessionScripts
         tap object BuyButton
         screenshot marks/buying.png
         await text "You got it!"
+        await gone object Spinner
         wait 20 frames
         screenshot 09-reward.png
         tap object Confirm

@@ -223,7 +223,8 @@ public class LobbyTests : IClassFixture<StandInFixture>
         var answers = new List<bool>();
         var popup = g.Screens.InFrame(() => ui.ShowPopupConfirm("t", "d", answers.Add)!);
         g.Screens.Steps(15);
-        Tap(g, new Engine.Values.Vector2(740f, 1160f)); // the confirm button
+        // The confirm button: 200 right of and 200 under the panel's centre, which sits under the stage ribbon.
+        Tap(g, new Engine.Values.Vector2(740f, 1160f + PopupTemplates.BelowStageRibbon(640f)));
         g.Screens.Steps(30);
         Assert.Equal([true], answers);
         Assert.False(popup.Entity.ActiveSelf);

@@ -45,13 +45,16 @@ public static class Globals
 
     /// <summary>
     /// The text of <paramref name="className"/> in the player's language with "#n" as line breaks, formatted with
-    /// <paramref name="parameter"/>; the empty text for an empty key; the key itself when there is no entry.
+    /// <paramref name="parameter"/> (a Korean particle after a filled-in word in the form that word takes: "사과 1개를"); the
+    /// empty text for an empty key; the key itself when there is no entry.
     /// </summary>
     public static string GetLocalizedText(string? className, params string[]? parameter)
     {
         if (string.IsNullOrEmpty(className)) return "";
         var text = TableManager.Instance is { } tables ? tables.GetLocalizedText(className) : className;
-        return parameter is { Length: > 0 } ? string.Format(CultureInfo.InvariantCulture, text, parameter) : text;
+        if (parameter is not { Length: > 0 }) return text;
+        // A Korean particle after a filled-in word is written in both forms; the word decides.
+        return KoreanParticles.Resolve(string.Format(CultureInfo.InvariantCulture, text, parameter));
     }
 
     /// <summary>

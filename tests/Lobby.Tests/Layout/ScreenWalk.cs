@@ -17,7 +17,8 @@ public sealed record WalkStep(string Name, Action<UIManager> Open);
 /// <summary>
 /// The real lobby in a 540x960 window in one language (the shipped resources, a player owning two hamsters, the
 /// desktop test store), walked screen by screen: each screen is opened, left to stand still, its frame's draw list
-/// read by <see cref="LayoutCheck"/> and its picture saved to .artifacts/screenshots/layout/{language}/{screen}.png;
+/// read by <see cref="LayoutCheck"/>, <see cref="RibbonCheck"/> and
+/// <see cref="LineBreakCheck"/> and <see cref="WordingCheck"/> and its picture saved to .artifacts/screenshots/layout/{language}/{screen}.png;
 /// then its popups are closed.
 /// </summary>
 internal static class ScreenWalk
@@ -45,6 +46,9 @@ internal static class ScreenWalk
         {
             if (pending is null) return;
             foreach (var problem in LayoutCheck.Inspect(host.DrawList, pixels)) problems.Add($"{language} {pending}: {problem}");
+            foreach (var problem in RibbonCheck.Inspect(host.DrawList, pixels)) problems.Add($"{language} {pending}: {problem}");
+            foreach (var problem in LineBreakCheck.Inspect(host.DrawList)) problems.Add($"{language} {pending}: {problem}");
+            foreach (var problem in WordingCheck.Inspect(host.DrawList)) problems.Add($"{language} {pending}: {problem}");
             host.SaveScreenshot(Path.Combine(shots, pending + ".png"));
             pending = null;
         };

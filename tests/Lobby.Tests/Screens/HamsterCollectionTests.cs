@@ -129,4 +129,43 @@ public sealed class HamsterCollectionTests : LobbyTestBase
         Assert.False(flying.noneSelectBtn!.ActiveSelf);
         Assert.Same(cells[0], list.HamsterInfoTab.GetHamsterInfoSlot(0));
     }
+
+    [Fact]
+    public void A_hamster_not_owned_shows_no_level_box_and_an_owned_one_does()
+    {
+        var rig = EnterLobby();
+        var list = rig.Popup<HamsterSelectUI>();
+        rig.Do(() => rig.Ui.OnClickHamsterSelect());
+        rig.Settle();
+        var cells = list.HamsterInfoTab!.hamsterInfoScrollList!.ShownCells.Select(c => c.GetComponent<HamsterInfoSlot>()!).ToList();
+        foreach (var cell in cells)
+        {
+            var owned = rig.Data.GetHamsterInfo(cell.table!.HamsterType) is not null;
+            var box = cell.Entity.FindChild("LevelBG")!;
+            Assert.True(owned == box.ActiveInHierarchy, $"{cell.table.HamsterType}: owned {owned}, level box shown {box.ActiveInHierarchy}");
+        }
+        Assert.Contains(cells, c => !c.Entity.FindChild("LevelBG")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_upgrade_button_is_grey_while_the_seeds_fall_short_and_takes_its_colour_when_they_arrive()
+    {
+        var rig = EnterLobby();
+        var row = rig.Process.Tables.GetHamsterTable(eHamsterType.Default)!;
+        var cost = row.ClassUpCost[0];
+        rig.Save.seedCount = cost - 1;
+        var popup = rig.Popup<HamsterInfoPopup>();
+        rig.Do(() => popup.Init(row));
+        var button = popup.upgradeButtonObj!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(Engine.Drawing.MaterialLook.Grey, button.Material?.Look);
+
+        // Seeds bought in the shop over the popup: the popup was not rebuilt.
+        rig.Save.seedCount = cost;
+        rig.Frames(2);
+        Assert.Null(button.Material);
+
+        rig.Do(popup.OnClickUpgradeButton); // spends them all; the next level costs more
+        Assert.Equal(1, rig.Data.GetHamsterInfo(eHamsterType.Default)!.Level);
+        Assert.Equal(Engine.Drawing.MaterialLook.Grey, button.Material?.Look);
+    }
 }

@@ -147,4 +147,29 @@ public sealed class ShopTests : LobbyTestBase
         Assert.True(rig.IsOpen(presenter));
         Assert.Equal("X100", presenter.amountText!.Text);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_card_picture_shows_as_many_as_the_card_gives(int tab)
+    {
+        var rig = EnterLobby();
+        var shop = rig.Popup<ShopPopup>();
+        rig.Do(() => shop.Init(tab));
+        var cards = shop.shopSlotList.Where(s => s.shopInfo is not null && s.Entity.ActiveSelf)
+            .Select(s => (amount: s.shopInfo!.ProductGoodsAmount, picture: s.goodsImg!.Sprite!.ResourcePath, text: s.amountText!.Text)).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards) Assert.Equal("x" + card.amount, card.text);
+        // The pictures come in sizes (_1 one, _2 a heap, _3 a crate): the same amount the same size, more a larger one.
+        static int Size(string picture) => picture[^1] - '0';
+        foreach (var a in cards)
+        {
+            foreach (var b in cards)
+            {
+                if (a.amount == b.amount) Assert.True(a.picture == b.picture, $"{a.picture} and {b.picture} both give {a.amount}");
+                else if (a.amount < b.amount) Assert.True(Size(a.picture) < Size(b.picture), $"{a.picture} gives {a.amount}, {b.picture} gives {b.amount}");
+            }
+        }
+    }
 }

@@ -56,15 +56,17 @@ public sealed class ScreenShotTests
                 Globals.GetLocalizedText("Text_Exit_Popup_Main"), null));
         });
         Assert.Empty(uncovered);
-        // The panel's cream in the middle; the lobby's sky and start button darkened by about half.
-        var centre = shot[270, 480];
-        Assert.True(centre.R > 200 && centre.G > 190 && centre.B > 150, shot.Describe(270, 480));
+        // The panel's cream in the middle (the panel sits under the stage ribbon, window pixels are half the canvas's);
+        // the lobby's sky and start button darkened by about half.
+        var y = 480 + (int)(PopupTemplates.BelowStageRibbon(640f) / 2f);
+        var centre = shot[270, y];
+        Assert.True(centre.R > 200 && centre.G > 190 && centre.B > 150, shot.Describe(270, y));
         Assert.InRange(shot.Brightness(10, 300, 60, 40), 40, 130);
         var start = shot[175, 760];
         Assert.True(start.G < 150, "start button not dimmed: " + shot.Describe(175, 760));
         // Two buttons: green on the right, red on the left (sampled beside their outlined words).
-        Assert.True(IsGreen(shot[(540 + 200) / 2 - 60, (960 + 200) / 2]), shot.Describe((540 + 200) / 2 - 60, (960 + 200) / 2));
-        Assert.True(shot[(540 - 200) / 2 - 60, (960 + 200) / 2].R > 180, shot.Describe((540 - 200) / 2 - 60, (960 + 200) / 2));
+        Assert.True(IsGreen(shot[(540 + 200) / 2 - 60, y + 100]), shot.Describe((540 + 200) / 2 - 60, y + 100));
+        Assert.True(shot[(540 - 200) / 2 - 60, y + 100].R > 180, shot.Describe((540 - 200) / 2 - 60, y + 100));
     }
 
     [Theory]

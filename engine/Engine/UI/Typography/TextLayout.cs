@@ -56,7 +56,7 @@ public sealed class TextLayout
             var advance = AdvanceOf(c, font, metrics);
             if (wrap && width > 0f && i > lineStart && c.CodePoint != ' ' && lineWidth + advance > width + 0.01f)
             {
-                var breakAt = lastBreak > lineStart ? lastBreak : i;
+                var breakAt = lastBreak > lineStart ? lastBreak : ForcedBreak(chars, lineStart, i);
                 CloseLine(chars, lineStart, breakAt, font, metrics, baseSize, lineSpacing);
                 lineStart = breakAt;
                 while (lineStart < chars.Count && chars[lineStart].CodePoint == ' ') lineStart++;
@@ -93,6 +93,14 @@ public sealed class TextLayout
         }
 
         return -1;
+    }
+
+    // A word longer than the line is cut where it overflows, moved back so a closing mark or small kana does not open the next line.
+    private static int ForcedBreak(List<StyledChar> chars, int lineStart, int overflow)
+    {
+        var at = overflow;
+        while (at > lineStart + 1 && (TextBreaks.IsNoStart(chars[at].CodePoint) || TextBreaks.IsNoEnd(chars[at - 1].CodePoint))) at--;
+        return at;
     }
 
     private static float AdvanceOf(in StyledChar c, FontAsset font, IFontMetrics metrics) =>

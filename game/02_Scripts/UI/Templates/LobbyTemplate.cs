@@ -16,6 +16,9 @@ public static class LobbyTemplate
     /// <summary>The scene's name.</summary>
     public const string SceneName = "Lobby";
 
+    /// <summary>The stage ribbon's top edge, canvas pixels from the top, and its height.</summary>
+    public const float StageRibbonTop = 500f, StageRibbonHeight = 136f;
+
     /// <summary>Main stages with a background.</summary>
     public const int StageBackgrounds = 3;
 
@@ -47,7 +50,7 @@ public static class LobbyTemplate
         ui.hamsterInfoText = level;
 
         // Below the toasts' start line (410 from the top), so a toast never covers the stage name.
-        var ribbon = Ui.Anchored(root, "StageRibbon", Top, 0f, -500f, 760f, 136f);
+        var ribbon = Ui.Anchored(root, "StageRibbon", Top, 0f, -StageRibbonTop, 760f, StageRibbonHeight);
         Ui.Image(ribbon, "UI/Panel/title_ribbon", hit: false);
         ui.stageText = Ui.Label(ribbon, "StageText", 0f, 12f, 560f, 96f, 64f, Color.White);
 

@@ -1,3 +1,4 @@
+using Engine.Drawing;
 using Engine.Hosting;
 using Engine.Objects;
 using Engine.Tweens;
@@ -16,14 +17,40 @@ public static class PopupTemplates
         host.Templates.Register(UIManager.PopupPathPrefix + nameof(CommonMessagePopup), BuildMessage);
     }
 
+    /// <summary>Where the lobby's stage ribbon ends, in canvas pixels from the top (see <see cref="LobbyTemplate"/>).</summary>
+    public const float StageRibbonBottom = LobbyTemplate.StageRibbonTop + LobbyTemplate.StageRibbonHeight;
+
+    /// <summary>The least gap between a popup's ribbon and the lobby's stage ribbon above it.</summary>
+    public const float RibbonGap = 24f;
+
     /// <summary>
-    /// A popup root of <paramref name="w"/> x <paramref name="h"/> at the canvas centre: the sliced panel, a title
-    /// ribbon and an opening scale tween (real time, so it opens while the game is frozen).
+    /// How far below the canvas centre a popup of height <paramref name="h"/> opened over the bare lobby sits so its
+    /// ribbon clears the lobby's stage ribbon (two banners stacked read as one broken one); 0 when it already does.
     /// </summary>
-    public static Entity Frame(GameHost host, string name, float w, float h, out TextLabel title, out ScaleTweener scale)
+    public static float BelowStageRibbon(float h)
+    {
+        var ribbonTop = DrawList.CanvasHeight * 0.5f - h * 0.5f - RibbonRise;
+        var ribbonBottom = ribbonTop + RibbonHeight;
+        var clearTop = StageRibbonBottom + RibbonGap;
+        // A ribbon wholly above the stage ribbon (a tall popup) is clear already.
+        if (ribbonTop >= clearTop || ribbonBottom <= LobbyTemplate.StageRibbonTop - RibbonGap) return 0f;
+        return clearTop - ribbonTop;
+    }
+
+    private const float RibbonHeight = 128f;
+
+    // The ribbon's centre is 10 px under the panel's top edge, so its top stands this far above it.
+    private const float RibbonRise = RibbonHeight * 0.5f - 10f;
+
+    /// <summary>
+    /// A popup root of <paramref name="w"/> x <paramref name="h"/> at the canvas centre, or <paramref name="drop"/>
+    /// pixels under it: the sliced panel, a title ribbon and an opening scale tween (real time, so it opens while
+    /// the game is frozen). The registry puts every popup at its parent's centre, so the drop is the pivot's.
+    /// </summary>
+    public static Entity Frame(GameHost host, string name, float w, float h, out TextLabel title, out ScaleTweener scale, float drop = 0f)
     {
         var root = host.World.CreateEntity(name);
-        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(w, h));
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f + drop / h), Vector2.Zero, new Vector2(w, h));
         Ui.Image(root, "UI/Panel/popup");
         scale = root.AddComponent<ScaleTweener>(t =>
         {
@@ -32,7 +59,7 @@ public static class PopupTemplates
             t.Duration = 0.18f;
             t.Ease = Ease.OutBack;
         });
-        var ribbon = Ui.Node(root, "Ribbon", 0f, h * 0.5f - 10f, Math.Min(w - 40f, 700f), 128f);
+        var ribbon = Ui.Node(root, "Ribbon", 0f, h * 0.5f - 10f, Math.Min(w - 40f, 700f), RibbonHeight);
         Ui.Image(ribbon, "UI/Panel/title_ribbon", hit: false);
         title = Ui.Label(ribbon, "Title", 0f, 10f, Math.Min(w - 40f, 700f) - 180f, 90f, 54f, Color.White);
         return root;
@@ -40,7 +67,8 @@ public static class PopupTemplates
 
     private static (Entity root, T popup) Popup<T>(GameHost host, float w, float h, out TextLabel title) where T : BasePopup, new()
     {
-        var root = Frame(host, typeof(T).Name, w, h, out title, out var scale);
+        // The quit question and the account warnings open over the bare lobby.
+        var root = Frame(host, typeof(T).Name, w, h, out title, out var scale, BelowStageRibbon(h));
         return (root, root.AddComponent<T>(p => p.tweenScale = scale));
     }
 

@@ -15,6 +15,9 @@ public sealed class HamsterInfoPopup : BasePopup
     public CanvasGroup? upgradeButtonCanvasGroup;
     public Entity? classUpArrow, upgradePriceObj, upgradeButtonObj, purchaseButtonObj;
 
+    /// <summary>Greys the upgrade button while the seeds fall short of its price (a tap then opens the seed tab).</summary>
+    public ChangeUIMaterial? upgradeButtonLook;
+
     /// <summary>The row shown.</summary>
     public HamsterTable? hamsterTable;
 
@@ -59,6 +62,7 @@ public sealed class HamsterInfoPopup : BasePopup
             if (purchasePriceText != null) purchasePriceText.Text = row.Price.ToString(CultureInfo.CurrentCulture);
             return;
         }
+        ShowAffordable();
         if (belowCap)
         {
             classUpArrow?.SetActive(true);
@@ -74,6 +78,20 @@ public sealed class HamsterInfoPopup : BasePopup
             if (upgradePriceText != null) upgradePriceText.Text = "MAX";
             if (hpSlotImg != null) hpSlotImg.Sprite = noneUpgradeSlotSprite;
         }
+    }
+
+    /// <summary>Seeds bought or spent elsewhere while the popup is open (the shop over it) change the button's look.</summary>
+    protected override void OnFrame() => ShowAffordable();
+
+    // A button in full colour with too few seeds reads as an upgrade that will happen.
+    private void ShowAffordable()
+    {
+        if (upgradeButtonLook is null || hamsterTable is not { } row) return;
+        var data = DataManager.Instance;
+        var cost = data?.GetHamsterInfo(row.HamsterType) is null ? null : HamsterRules.UpgradeCost(row, HamsterRules.Level(data, row.HamsterType));
+        var tooFew = cost is { } c && data!.GetGoods(eGoodsType.Seed) < c;
+        if (tooFew) upgradeButtonLook.Change();
+        else upgradeButtonLook.Restore();
     }
 
     /// <summary>The upgrade button: spends the seeds of the next level, or opens the seed tab when they are missing.</summary>

@@ -12,6 +12,9 @@ public sealed class HamsterInfoSlot : Component
     public TextElement? nameText, levelText, hpText, descText, purchasePriceText;
     public Entity? upgradeBtn, purchaseBtn, noneSelectBtn, selectBtn;
 
+    /// <summary>Greys the level-up arrow while the seeds fall short of the next level.</summary>
+    public ChangeUIMaterial? upgradeLook;
+
     /// <summary>The list position shown; -1 until first filled.</summary>
     public int Index { get; private set; } = -1;
 
@@ -50,6 +53,19 @@ public sealed class HamsterInfoSlot : Component
         var selected = owned && data!.UserData.GameData.selectHamsterId == table.Id;
         selectBtn?.SetActive(selected);
         noneSelectBtn?.SetActive(owned && !selected);
+        ShowAffordable();
+    }
+
+    /// <summary>Seeds bought in the shop over the list change the arrow's look.</summary>
+    protected override void OnFrame() => ShowAffordable();
+
+    private void ShowAffordable()
+    {
+        if (upgradeLook is null || table is null) return;
+        var data = DataManager.Instance;
+        var cost = data?.GetHamsterInfo(table.HamsterType) is null ? null : HamsterRules.UpgradeCost(table, HamsterRules.Level(data, table.HamsterType));
+        if (cost is { } c && data!.GetGoods(eGoodsType.Seed) < c) upgradeLook.Change();
+        else upgradeLook.Restore();
     }
 
     /// <summary>The cell's info button: opens the detail popup.</summary>

@@ -30,12 +30,15 @@ internal static class AccountTemplates
     {
         var (root, popup) = Popup<LoginPopup>(host, 880f, 860f, "login_title");
         string[] sprites = ["UI/SignIn/button_google", "UI/SignIn/button_apple", "UI/SignIn/button_guest"];
+        string[] marks = ["UI/SignIn/mark_google", "UI/SignIn/mark_apple", "UI/SignIn/mark_guest"];
         string[] keys = ["login_google", "login_apple", "settings_logout"];
         for (var i = 0; i < 3; i++)
         {
             var index = i;
             var button = Ui.Button(root, "Login" + i, 0f, 150f - 190f * i, 700f, 150f, sprites[i], () => popup.OnClickLogin(index));
-            Ui.Label(button.Entity, "Label", 50f, 4f, 560f, 100f, 46f, i == 1 ? Color.White : Ui.Brown, key: keys[i]);
+            // The account's mark on the left, the words centred in the room beside it.
+            Ui.Icon(button.Entity, "Mark", marks[i], -270f, 4f, 88f);
+            Ui.Label(button.Entity, "Label", 50f, 4f, 520f, 100f, 46f, i == 1 ? Color.White : Ui.Brown, key: keys[i]);
         }
         return root;
     }

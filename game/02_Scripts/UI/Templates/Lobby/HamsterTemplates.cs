@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Engine.Objects;
+using Engine.Presentation;
 using Engine.UI;
 using Engine.Values;
 
@@ -55,7 +56,9 @@ internal static class HamsterTemplates
         slot.levelText = Ui.Label(levelBg, "Level", -20f, 0f, 60f, 80f, 52f, Ui.Brown, align: Engine.UI.Typography.HorizontalAlignment.Left);
         var levelUp = Ui.Button(levelBg, "LevelUpButton", 60f, 0f, 100f, 100f, "UI/Button/round_green", slot.OnClickHamsterInfo);
         Ui.Icon(levelUp.Entity, "Icon", "UI/Icon/arrow_up", 0f, 3f, 60f);
-        slot.upgradeBtn = levelUp.Entity;
+        slot.upgradeLook = levelUp.Entity.AddComponent<ChangeUIMaterial>(c => c.mat = parent.Host.Ui.Materials.Grey);
+        // The whole box goes with the button: a hamster not owned has no level to show.
+        slot.upgradeBtn = levelBg;
 
         var buy = Ui.Button(cell, "Buy", 300f, -90f, 260f, 110f, "UI/Button/yellow", slot.OnClickHamsterInfo);
         Ui.Icon(buy.Entity, "Currency", "UI/Goods/sunflower_small", -70f, 4f, 60f);
@@ -109,6 +112,7 @@ internal static class HamsterTemplates
 
         var upgrade = Ui.Button(right, "UpgradeButton", 0f, -150f, 360f, 130f, "UI/Button/green", popup.OnClickUpgradeButton);
         popup.upgradeButtonCanvasGroup = upgrade.Entity.AddComponent<CanvasGroup>();
+        popup.upgradeButtonLook = upgrade.Entity.AddComponent<ChangeUIMaterial>(c => c.mat = host.Ui.Materials.Grey);
         popup.upgradeButtonObj = upgrade.Entity;
         var price = Ui.Node(upgrade.Entity, "Price", 0f, 4f, 330f, 100f);
         var priceLabel = price.AddComponent<RichTextLabel>(l =>

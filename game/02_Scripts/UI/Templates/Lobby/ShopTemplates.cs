@@ -15,12 +15,16 @@ internal static class ShopTemplates
         host.Templates.Register(UIManager.PopupPathPrefix + nameof(GetItemPopup), BuildGetItem);
     }
 
-    /// <summary>The offers of each tab, by slot position; the seed tab has two, so its third slot hides.</summary>
+    /// <summary>
+    /// The offers of each tab, by slot position; the seed tab has two, so its third slot hides. Each picture shows
+    /// as many as the card gives, roughly: one apple for one, a crate for ten.
+    /// </summary>
     internal static readonly (ePriceType price, eGoodsType goods, int amount, eGoodsType pay, int cost, string product, string sprite)[][] Offers =
     [
         [
             (ePriceType.Ads, eGoodsType.Apple, 1, eGoodsType.Apple, 0, "", "UI/Shop/apple_1"),
-            (ePriceType.None, eGoodsType.Apple, 1, eGoodsType.Seed, 100, "", "UI/Shop/apple_2"),
+            // One apple for 100 seeds: the one-apple picture (apple_2 shows a heap of three).
+            (ePriceType.None, eGoodsType.Apple, 1, eGoodsType.Seed, 100, "", "UI/Shop/apple_1"),
             (ePriceType.Cash, eGoodsType.Apple, 10, eGoodsType.Apple, 0, "shop_apple_01", "UI/Shop/apple_3"),
         ],
         [
@@ -120,7 +124,7 @@ internal static class ShopTemplates
     private static Entity BuildPurchase(GameHost host)
     {
         const float w = 860f, h = 620f;
-        var (root, popup) = TitledPopup.Build<PurchasePopup>(host, w, h, "alarm_popup_title");
+        var (root, popup) = TitledPopup.Build<PurchasePopup>(host, w, h, "alarm_popup_title", PopupTemplates.BelowStageRibbon(h));
         popup.descText = PopupTemplates.Description(root, 0f, 70f, 740f, 200f);
         var buy = Ui.Button(root, "Buy", 0f, -180f, 380f, 124f, "UI/Button/green", popup.OnClickPurchase);
         popup.goodsImage = Ui.Icon(buy.Entity, "Currency", "UI/Goods/sunflower_small", -100f, 4f, 72f);
@@ -132,7 +136,8 @@ internal static class ShopTemplates
     private static Entity BuildGetItem(GameHost host)
     {
         const float w = 800f, h = 820f;
-        var (root, popup) = TitledPopup.Build<GetItemPopup>(host, w, h, "get_item_title");
+        // A store purchase's goods are presented over the bare lobby too.
+        var (root, popup) = TitledPopup.Build<GetItemPopup>(host, w, h, "get_item_title", PopupTemplates.BelowStageRibbon(h));
         popup.itemImage = Ui.Image(Ui.Node(root, "Item", 0f, 90f, 256f, 256f), null, hit: false);
         popup.gradeImage = Ui.Image(Ui.Node(root, "Grade", -150f, 200f, 96f, 96f), null, hit: false);
         popup.titleText = Ui.Label(root, "Name", 0f, -110f, 700f, 80f, 56f, Ui.Brown);

@@ -27,15 +27,17 @@ internal static class StageTemplates
             Ui.Button(root, "Mode" + i, 0f, 180f - 180f * i, 640f, 140f, colours[i], () => popup.OnClickMode(mode), modes[i], 56f);
         }
 
-        var panel = Ui.Node(root, "StageList", 0f, 0f, 900f, 1240f);
+        // The list's panel ends under the popup's ribbon: drawn after it, a taller one cut the title's lower part off.
+        const float listTop = h * 0.5f - 120f, listBottom = -h * 0.5f + 30f;
+        var panel = Ui.Node(root, "StageList", 0f, (listTop + listBottom) * 0.5f, 900f, listTop - listBottom);
         Ui.Image(panel, "UI/Panel/popup");
-        var list = ListTemplate.Vertical(panel, 0f, 60f, 820f, 960f, 150f, 16f, 10f);
+        var list = ListTemplate.Vertical(panel, 0f, 55f, 820f, 880f, 150f, 16f, 10f);
         var stages = list.Entity.AddComponent<StageSelectUI>(s =>
         {
             s.scrollList = list;
             s.stageSlot = Cell;
         });
-        Ui.Button(panel, "Ok", 0f, -530f, 360f, 124f, "UI/Button/green", () => panel.SetActive(false), "button_ok");
+        Ui.Button(panel, "Ok", 0f, -475f, 360f, 124f, "UI/Button/green", () => panel.SetActive(false), "button_ok");
         popup.stageSelectUIObj = panel;
         popup.stageSelectUI = stages;
         panel.SetActive(false);
