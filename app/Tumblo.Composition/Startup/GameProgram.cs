@@ -71,6 +71,8 @@ public static class GameProgram
             // The stand-ins keep their data beside the game's, in the same data root.
             DataDirectory = dataRoot,
             FirstScene = TitleScene.Name,
+            // A player's runs differ (the boss's rests, the drops); a scripted or counted run replays the same.
+            RandomSeed = commandLine.Script is null && commandLine.Frames is null ? Environment.TickCount : new GameHostOptions().RandomSeed,
 #if DEBUG
             IsDevelopmentBuild = true,
 #endif
