@@ -70,7 +70,7 @@ public static class LayoutCheck
     }
 
     /// <summary>The first command above the last translucent or opaque picture covering the whole canvas.</summary>
-    private static int TopLayerStart(ReadOnlySpan<DrawCommand> commands)
+    internal static int TopLayerStart(ReadOnlySpan<DrawCommand> commands)
     {
         for (var i = commands.Length - 1; i >= 0; i--)
         {
@@ -203,7 +203,7 @@ public static class LayoutCheck
         return new Rect(x, DrawList.CanvasHeight - top, MathF.Abs(corners[3].X - corners[1].X), MathF.Abs(corners[1].Y - corners[3].Y));
     }
 
-    private static bool IsWorldSpace(Entity entity)
+    internal static bool IsWorldSpace(Entity entity)
     {
         for (var e = entity; e is not null; e = e.Parent)
         {
@@ -212,7 +212,7 @@ public static class LayoutCheck
         return false;
     }
 
-    private static bool IsAncestor(Entity child, Entity maybeAncestor)
+    internal static bool IsAncestor(Entity child, Entity maybeAncestor)
     {
         for (var e = child.Parent; e is not null; e = e.Parent)
         {

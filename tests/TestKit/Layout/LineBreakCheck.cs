@@ -18,7 +18,7 @@ public static class LineBreakCheck
         var commands = list.Commands;
         var letters = new Dictionary<TextElement, List<(int CodePoint, Engine.Values.Rect Box)>>(ReferenceEqualityComparer.Instance);
         var order = new List<TextElement>();
-        for (var i = LayerStart(commands); i < commands.Length; i++)
+        for (var i = LayoutCheck.TopLayerStart(commands); i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f) continue;
@@ -102,18 +102,6 @@ public static class LineBreakCheck
             pending = false;
         }
         return separated.Count == glyphCount ? separated.ToArray() : null;
-    }
-
-    private static int LayerStart(ReadOnlySpan<DrawCommand> commands)
-    {
-        for (var i = commands.Length - 1; i >= 0; i--)
-        {
-            ref readonly var c = ref commands[i];
-            if (c.Kind is DrawKind.Rect or DrawKind.Sprite or DrawKind.SlicedSprite && c.Color.A >= 0.2f && c.Clip is null
-                && c.Bounds.X <= 0 && c.Bounds.Y <= 0 && c.Bounds.XMax >= DrawList.CanvasWidth && c.Bounds.YMax >= DrawList.CanvasHeight)
-                return i + 1;
-        }
-        return 0;
     }
 
     private static string Shown(string text)

@@ -29,7 +29,7 @@ public static class OverlapCheck
             {
                 ref readonly var c = ref commands[j];
                 if (c.Kind is not (DrawKind.Sprite or DrawKind.SlicedSprite or DrawKind.Rect) || c.Color.A <= 0.05f || IsFullCanvas(c)) continue;
-                if (c.Source is Component { Entity: { } e } && (IsAncestor(label.Entity, e) || IsAncestor(e, label.Entity))) continue;
+                if (c.Source is Component { Entity: { } e } && (LayoutCheck.IsAncestor(label.Entity, e) || LayoutCheck.IsAncestor(e, label.Entity))) continue;
                 var touched = Touched(ink, Visible(c));
                 if (touched == 0) continue;
                 problems.Add($"{Describe(label)} runs under {What(c)} {Show(Visible(c))} ({touched} of {ink.Glyphs.Count} glyphs)");
@@ -83,7 +83,7 @@ public static class OverlapCheck
         var seen = new HashSet<TextElement>(ReferenceEqualityComparer.Instance);
         foreach (ref readonly var c in commands)
         {
-            if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f || !IsWorldSpace(label.Entity)) continue;
+            if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f || !LayoutCheck.IsWorldSpace(label.Entity)) continue;
             if (c.Bounds.Width <= 0.5f || c.Bounds.Height <= 0.5f || !seen.Add(label)) continue;
             problems.Add($"{Describe(label)} is still up under the popup's cover");
         }
@@ -98,7 +98,7 @@ public static class OverlapCheck
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
-            if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f || IsWorldSpace(label.Entity)) continue;
+            if (c.Kind != DrawKind.Glyph || c.Source is not TextElement label || c.Color.A <= 0.05f || LayoutCheck.IsWorldSpace(label.Entity)) continue;
             var visible = Visible(c);
             if (visible.Width <= 0.5f || visible.Height <= 0.5f) continue;
             if (!inks.TryGetValue(label, out var ink))
@@ -151,26 +151,6 @@ public static class OverlapCheck
         var x = MathF.Max(c.Bounds.X, clip.X);
         var y = MathF.Max(c.Bounds.Y, clip.Y);
         return new Rect(x, y, MathF.Max(0f, MathF.Min(c.Bounds.XMax, clip.XMax) - x), MathF.Max(0f, MathF.Min(c.Bounds.YMax, clip.YMax) - y));
-    }
-
-    private static bool IsWorldSpace(Entity entity)
-    {
-        for (var e = entity; e is not null; e = e.Parent)
-        {
-            if (e.GetComponent<Canvas>() is { } canvas) return canvas.RenderMode == CanvasRenderMode.WorldSpace;
-        }
-
-        return false;
-    }
-
-    private static bool IsAncestor(Entity child, Entity maybeAncestor)
-    {
-        for (var e = child.Parent; e is not null; e = e.Parent)
-        {
-            if (e == maybeAncestor) return true;
-        }
-
-        return false;
     }
 
     private static string What(in DrawCommand c) => c.Source is Component { Entity: { } e } ? LayoutCheck.PathOf(e) : c.Kind.ToString();

@@ -88,7 +88,7 @@ public static class RibbonCheck
             ref readonly var c = ref commands[j];
             if (c.Kind is not (DrawKind.Rect or DrawKind.Sprite or DrawKind.SlicedSprite) || c.RotationDegrees != 0f || IsFullCanvas(c)) continue;
             if (!c.Bounds.Contains(point) || c.Clip is { } clip && !clip.Contains(point)) continue;
-            if (c.Source is Component { Entity: { } e } && (e == owner || IsAncestor(e, owner))) continue;
+            if (c.Source is Component { Entity: { } e } && (e == owner || LayoutCheck.IsAncestor(e, owner))) continue;
             if (Paint(c, point, pixels) >= 0.5f) return j;
         }
         return -1;
@@ -98,15 +98,6 @@ public static class RibbonCheck
     {
         if (!c.Bounds.Contains(point)) return 0f;
         return c.Kind == DrawKind.Rect || c.Sprite is null ? c.Color.A : pixels.At(c, point).A * c.Color.A;
-    }
-
-    private static bool IsAncestor(Entity child, Entity maybeAncestor)
-    {
-        for (var e = child.Parent; e is not null; e = e.Parent)
-        {
-            if (e == maybeAncestor) return true;
-        }
-        return false;
     }
 
     private static string Name(in DrawCommand c) => c.Source is Component { Entity: { } e } ? LayoutCheck.PathOf(e) : c.Kind.ToString();
