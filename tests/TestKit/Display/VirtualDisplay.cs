@@ -77,20 +77,7 @@ public static class VirtualDisplay
         Process? server;
         try
         {
-            // -displayfd 1: the chosen number arrives as the first line on standard output. The shell ends the
-            // server when this process closes its standard input, so a killed test host leaves no server behind.
-            var start = new ProcessStartInfo("bash")
-            {
-                RedirectStandardError = true,
-                RedirectStandardInput = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            start.ArgumentList.Add("-c");
-            start.ArgumentList.Add("command -v Xvfb >/dev/null || { echo 'Xvfb is not installed' >&2; exit 127; }; " +
-                "exec 3<&0; Xvfb -displayfd 1 \"$@\" </dev/null & x=$!; { read -r _ <&3; kill $x 2>/dev/null; } & wait $x");
-            start.ArgumentList.Add("xvfb");
-            foreach (var argument in ScreenArguments.Split(' ')) start.ArgumentList.Add(argument);
+            var start = XServer.Launch(ScreenArguments.Split(' '));
             server = Process.Start(start);
         }
         catch (System.ComponentModel.Win32Exception ex)

@@ -23,18 +23,7 @@ public sealed class XServer : IDisposable
     /// <summary>Starts Xvfb with <paramref name="options"/> beside a small screen; throws when it does not come up.</summary>
     public static XServer Start(params string[] options)
     {
-        var start = new ProcessStartInfo("bash")
-        {
-            RedirectStandardError = true,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-c");
-        start.ArgumentList.Add("exec 3<&0; Xvfb -displayfd 1 \"$@\" </dev/null & x=$!; { read -r _ <&3; kill $x 2>/dev/null; } & wait $x");
-        start.ArgumentList.Add("xvfb");
-        foreach (var argument in new[] { "-screen", "0", "640x480x24", "-nolisten", "tcp", "-noreset" }.Concat(options))
-            start.ArgumentList.Add(argument);
+        var start = Launch(new[] { "-screen", "0", "640x480x24", "-nolisten", "tcp", "-noreset" }.Concat(options));
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started.");
         var errors = server.StandardError.ReadToEndAsync();
         var line = server.StandardOutput.ReadLineAsync();
@@ -46,6 +35,28 @@ public sealed class XServer : IDisposable
         }
         _ = server.StandardOutput.ReadToEndAsync();
         return new XServer(server, ":" + number);
+    }
+
+    /// <summary>
+    /// How Xvfb is started under a small shell: -displayfd 1 gives the chosen number as the first line on standard
+    /// output, and the shell ends the server when this process closes its standard input, so a killed test host
+    /// leaves no server behind.
+    /// </summary>
+    internal static ProcessStartInfo Launch(IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo("bash")
+        {
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("-c");
+        start.ArgumentList.Add("command -v Xvfb >/dev/null || { echo 'Xvfb is not installed' >&2; exit 127; }; " +
+            "exec 3<&0; Xvfb -displayfd 1 \"$@\" </dev/null & x=$!; { read -r _ <&3; kill $x 2>/dev/null; } & wait $x");
+        start.ArgumentList.Add("xvfb");
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return start;
     }
 
     public void Dispose()
