@@ -49,10 +49,11 @@ public sealed class InGameLayoutTests
             {
                 // The countdown as it comes out from under the scene cover: its number and tip under no picture, the
                 // tip over none of the track's signs or actors.
-                var frame = $"countdown-{countdownFrames++:00}";
+                var frame = $"countdown-{countdownFrames:00}";
                 foreach (var problem in OverlapCheck.LabelsUnderLaterPictures(host.DrawList)) problems.Add($"{code} {frame}: {problem}");
                 foreach (var problem in OverlapCheck.LabelsOverWorldPictures(host.DrawList, InGameScene.TrackSignOrder)) problems.Add($"{code} {frame}: {problem}");
-                host.SaveScreenshot(Path.Combine(shots, frame + ".png"));
+                // Every frame is checked; a picture of every sixth is kept.
+                if (countdownFrames++ % 6 == 0) host.SaveScreenshot(Path.Combine(shots, frame + ".png"));
                 countdownPending = false;
             }
 
@@ -97,7 +98,8 @@ public sealed class InGameLayoutTests
             }
         }
         Assert.Equal(["run", "pause", "result-clear"], checkedScreens);
-        Assert.True(countdownFrames >= 15, $"only {countdownFrames} frames of the countdown were read");
+        // The countdown runs on real time: a slow machine draws fewer of its frames, but some of each second.
+        Assert.True(countdownFrames >= 3, $"only {countdownFrames} frames of the countdown were read");
         Assert.True(problems.Count == 0, problems.Count + " layout problems:\n" + string.Join("\n", problems));
     }
 
@@ -126,12 +128,8 @@ public sealed class InGameLayoutTests
             var (_, cover, _) = OverlayTemplates.Build(host, keep, null);
             cover.ShowUI(eSceneName.InGame);
             await host.Async.WaitUntil(() => GUIManager.Instance?.timerUI is { } timer && timer.IsRunning);
-            // Every few frames of the countdown, the cover's fade-out included.
-            for (var i = 0; GUIManager.Instance?.timerUI is { IsRunning: true }; i++)
-            {
-                if (i % 6 == 0) await Countdown!();
-                await host.Async.NextFrame();
-            }
+            // Every frame of the countdown, the cover's fade-out included.
+            while (GUIManager.Instance?.timerUI is { IsRunning: true }) await Countdown!();
             await host.FrameSeconds(0.5);
             await Screen("run");
             GUIManager.Instance!.OnClickPauseButton();
