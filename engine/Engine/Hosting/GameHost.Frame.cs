@@ -95,6 +95,25 @@ public partial class GameHost
     /// <summary>Quits: the components' quit callbacks run, then the quit event; preferences are saved and the host stops.</summary>
     public void Quit() => RunAsMainThread(QuitSteps);
 
+    /// <summary>
+    /// For quit callbacks: runs what is posted to the main thread (await continuations of HTTP, file and SDK work)
+    /// until <paramref name="done"/> holds or <paramref name="limit"/> of real time has passed, since no frame
+    /// drains the queue after the quit. Gives whether <paramref name="done"/> held. Main thread only.
+    /// </summary>
+    public bool RunPostedWorkUntil(Func<bool> done, TimeSpan limit)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        if (!Context.IsCurrent) throw new InvalidOperationException("Posted work runs on the main thread only.");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed >= limit) return false;
+            if (Context.PendingCount > 0) Context.Drain();
+            else Thread.Sleep(1);
+        }
+        return true;
+    }
+
     private void QuitSteps()
     {
         if (IsStopped) return;

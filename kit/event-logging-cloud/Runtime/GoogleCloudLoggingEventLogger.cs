@@ -52,6 +52,9 @@ public sealed class GoogleCloudLoggingEventLogger : IEventLogger
     public bool IsInitialized => _callableRef is not null;
 
     /// <inheritdoc />
+    public Task WhenSent => DrainLoop;
+
+    /// <inheritdoc />
     public LoggerOptions LoggerOption => LoggerOptions.GoogleCloudLogging;
 
     /// <summary>Whether the sink hands an event back for a later re-send after a call failed with this code.</summary>

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Engine.Storage;
 using Vantor.Analytics.EventLogging;
 using Vantor.Analytics.EventLogging.Storage;
@@ -26,22 +27,24 @@ public sealed class PipelineFixture : IDisposable
     public RecordingSink Firebase { get; } = new(LoggerOptions.FirebaseAnalytics);
 
     /// <param name="storedBefore">Runs on the data folder before the store is made (files an earlier run left).</param>
+    /// <param name="host">The host whose quit the pipeline watches.</param>
+    /// <param name="lifeCycle">The life cycle the session follows (none: <see cref="LifeCycle"/>, raised by the test).</param>
     public PipelineFixture(IAutoTrackOptions? autoTrack = null,
         LoggerOptions defaults = LoggerOptions.GoogleCloudLogging | LoggerOptions.Console, IEventLogger[]? sinks = null,
-        Action<string>? storedBefore = null)
+        Action<string>? storedBefore = null, GameHost? host = null, ILifeCycleListener? lifeCycle = null)
     {
         storedBefore?.Invoke(_folder.Path);
-        Session = new AuthSessionStorageBuilder().SetTimeProvider(new SessionClock(Clock)).SetLifeCycleListener(LifeCycle).Build();
+        Session = new AuthSessionStorageBuilder().SetTimeProvider(new SessionClock(Clock)).SetLifeCycleListener(lifeCycle ?? LifeCycle).Build();
         Storage = new EventLogStorage(Clock, TestCipher.Serializer(), _folder.Path);
         Preferences = new PreferenceStore(Path.Combine(_folder.Path, "preferences.json"));
         EventLoggerManager.Initialize(sinks ?? [Console, AppsFlyer, Cloud, Firebase],
-            new EventLogClientConfig(Events.Config(), StartingUser, defaults), Services(autoTrack));
+            new EventLogClientConfig(Events.Config(), StartingUser, defaults), Services(autoTrack, host));
     }
 
     /// <summary>What a fresh client configuration holds on the test device.</summary>
     public static readonly EventLogUserProperty StartingUser = new("", "1.2.3", "ANDROID", "KR", 0, "device-1", "", 0);
 
-    public EventLoggingServices Services(IAutoTrackOptions? autoTrack = null) => new()
+    public EventLoggingServices Services(IAutoTrackOptions? autoTrack = null, GameHost? host = null) => new()
     {
         Connectivity = Connectivity,
         TimeProvider = Clock,
@@ -49,6 +52,7 @@ public sealed class PipelineFixture : IDisposable
         Sequence = new SequenceStorage(Clock, Preferences),
         Session = Session,
         AutoTrack = autoTrack ?? AutoTrackOptions.All,
+        Host = host,
     };
 
     public string CacheFolder => Storage.DirectoryPath;

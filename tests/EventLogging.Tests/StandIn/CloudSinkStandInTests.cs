@@ -1,5 +1,6 @@
 using EventLogging.Tests.Fakes;
 using LocalServices.EventFunction;
+using LocalServices.Faults;
 using Tumblo.Platform.Firebase;
 using Vantor.Analytics.EventLogging;
 using Vantor.Analytics.EventLogging.GoogleCloudLogging;
@@ -30,8 +31,23 @@ public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDis
         _pipeline = new PipelineFixture(defaults: LoggerOptions.GoogleCloudLogging, sinks: [_sink]);
     }
 
-    private GoogleCloudLoggingEventLogger NewSink() => new("us-central1", "vantor_logs", new DesktopFirebaseApp(),
-        new DesktopFirebaseFunctions(_services.FunctionsBase), null);
+    private GoogleCloudLoggingEventLogger NewSink(TimeSpan? callLimit = null) => new("us-central1", "vantor_logs",
+        new DesktopFirebaseApp(), new DesktopFirebaseFunctions(_services.FunctionsBase, timeout: callLimit), null);
+
+    /// <summary>The names of the stored events in the order the next start sends them.</summary>
+    private static async Task<List<string>> StoredOrder(string cacheFolder)
+    {
+        var store = new Vantor.Analytics.EventLogging.Storage.EventLogStorage(new ManualClock(DateTime.UtcNow),
+            TestCipher.Serializer(), Path.GetDirectoryName(cacheFolder)!);
+        var names = new List<string>();
+        while (store.LogFileCount > 0)
+        {
+            var stored = await store.LoadEventLogAsync();
+            names.Add(stored.Event.EventName);
+            await store.RemoveEventLogAsync(stored.SaveKey);
+        }
+        return names;
+    }
 
     public void Dispose()
     {
@@ -101,6 +117,32 @@ public sealed class CloudSinkStandInTests : IClassFixture<ServicesFixture>, IDis
         Assert.Contains(calls, c => c.Data.Contains("\"event_name\":\"trigger\""));
         await _pipeline.Settle();
         Assert.Equal(0, _pipeline.Storage.LogFileCount);
+    }
+
+    [Fact]
+    public async Task A_stored_event_keeps_its_place_while_the_outage_goes_on()
+    {
+        // Every call stalls until the client's limit: each event comes back only after the next one could be sent.
+        _services.Host.EventFunction.Faults.Set(Fault.Hold());
+        var sink = NewSink(callLimit: TimeSpan.FromSeconds(1));
+        _pipeline.Dispose();
+        using var outage = new PipelineFixture(defaults: LoggerOptions.GoogleCloudLogging, sinks: [sink]);
+        async Task Settle()
+        {
+            do
+            {
+                await sink.WhenSent;
+                await outage.Settle();
+            } while (!sink.WhenSent.IsCompleted || outage.Storage.IsSaving);
+        }
+
+        EventLoggerManager.SendGameEvent("match_start");
+        await Settle();
+        Assert.Equal(1, outage.Storage.LogFileCount);
+        EventLoggerManager.SendGameEvent("match_end");
+        await Settle();
+
+        Assert.Equal(["match_start", "match_end"], await StoredOrder(outage.CacheFolder));
     }
 
     [Fact]

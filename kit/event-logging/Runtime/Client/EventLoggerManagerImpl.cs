@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Vantor.Analytics.EventLogging.Storage;
 using Vantor.Authentications.AuthSessionManagement;
 
@@ -12,6 +13,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
 {
     /// <summary>The most stored events one re-send run hands on.</summary>
     public const int MaxResendsPerRun = 1023;
+
+    /// <summary>The longest the quit waits for events still being sent or saved.</summary>
+    public static readonly TimeSpan QuitSettleLimit = TimeSpan.FromSeconds(2);
 
     private const string AccountIdKey = "AccountId";
 
@@ -28,6 +32,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private readonly ITimeProvider _timeProvider;
     private readonly SequenceStorage _sequenceStorage;
     private readonly TimeSpan _flushInterval;
+    private readonly GameHost? _host;
     private EventLogUserProperty _eventLogUserProperty;
     private int _isRunningLoadAndSendLoop;
     private Task _loadAndSendLoop = Task.CompletedTask;
@@ -37,6 +42,8 @@ public sealed class EventLoggerManagerImpl : IDisposable
     private readonly LoggerOptions _sinkFlags;
     private int _handBackCount;
     private int _runsStarted;
+    // A run asked for while one ran, and the hand-back count read then (-1: none asked for).
+    private int _askedDuringRun = -1;
 
     /// <summary>Builds one pipeline over the given parts and binds it to the session record, the connectivity and the hand-back hook.</summary>
     public EventLoggerManagerImpl(IEnumerable<IEventLogger> eventLoggers, EventLogClientConfig clientConfig,
@@ -55,6 +62,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         _timeProvider = services.TimeProvider;
         _sequenceStorage = services.Sequence;
         _flushInterval = services.FlushInterval;
+        _host = services.Host;
         BindEvents();
     }
 
@@ -108,7 +116,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
         {
             var handBacksBefore = Volatile.Read(ref _handBackCount);
             SendGameEventWithEventLoggers(gameEventLogData);
-            StartLoadAndSendLoop(handBacksBefore);
+            // Stored events wait for the next start: a run cut off by the process's end could lose the one in flight.
+            if (!IsQuitting)
+                StartLoadAndSendLoop(handBacksBefore);
         }
         else
         {
@@ -125,6 +135,24 @@ public sealed class EventLoggerManagerImpl : IDisposable
         UnbindEvents();
         IsDisposed = true;
     }
+
+    private bool IsQuitting => _host is { Application.IsQuitting: true };
+
+    /// <summary>
+    /// The quit's last step: no frame runs any more, so the main thread's posted work is run here until every sink
+    /// has sent or handed back what it was given and the store has written what came back, at most
+    /// <see cref="QuitSettleLimit"/>. An event made during an outage at the quit (the session's end) is kept so.
+    /// </summary>
+    private void HandleQuitting()
+    {
+        if (IsDisposed || _host is null)
+            return;
+        if (!_host.RunPostedWorkUntil(IsSettled, QuitSettleLimit))
+            EventLoggingVLog.Warning("Events still being sent at the quit did not finish in time; they may be lost.");
+    }
+
+    private bool IsSettled() => _eventLoggers.TrueForAll(static sink => sink.WhenSent.IsCompleted)
+        && !_eventLogStorage.IsSaving && Volatile.Read(ref _isRunningLoadAndSendLoop) == 0;
 
     private void RefreshUserProperty()
     {
@@ -161,6 +189,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         if (Interlocked.CompareExchange(ref _isRunningLoadAndSendLoop, 1, 0) != 0)
         {
             EventLoggingVLog.Debug("Already running");
+            Volatile.Write(ref _askedDuringRun, handBacksBefore);
             return;
         }
         Interlocked.Increment(ref _runsStarted);
@@ -180,6 +209,10 @@ public sealed class EventLoggerManagerImpl : IDisposable
         EventLoggingVLog.Debug("Start loop...");
         try
         {
+            // The live event that asked for the run is sent or handed back first, so a sink refusing it is known before
+            // a stored event goes to it: a stored event it refused would be stored again as the newest, out of its place.
+            if (!_eventLoggers.TrueForAll(static sink => sink.WhenSent.IsCompleted))
+                await Task.WhenAll(_eventLoggers.Select(static sink => sink.WhenSent));
             var counter = 0;
             var removal = Task.CompletedTask;
             try
@@ -188,6 +221,9 @@ public sealed class EventLoggerManagerImpl : IDisposable
                        && _eventLogStorage.LogFileCount > 0)
                 {
                     var stored = await _eventLogStorage.LoadEventLogAsync();
+                    // A run the quit overtook leaves the file for the next start.
+                    if (IsQuitting)
+                        break;
                     var takers = stored.Event.LoggerOptions & _sinkFlags;
                     if (takers != LoggerOptions.Default && (takers & ~RefusedSince(handBacksAtStart)) == LoggerOptions.Default)
                     {
@@ -218,6 +254,12 @@ public sealed class EventLoggerManagerImpl : IDisposable
         {
             Volatile.Write(ref _isRunningLoadAndSendLoop, 0);
             EventLoggingVLog.Debug("Finish loop");
+            // A run stopped at a refusing sink while a later live event asked for one: that event may have found
+            // the sink taking events again, so the stored events get their run now rather than at the next event.
+            var asked = Interlocked.Exchange(ref _askedDuringRun, -1);
+            if (asked >= 0 && _eventLogStorage.LogFileCount > 0 && !IsDisposed && !IsQuitting
+                && _internetConnectivity.IsConnected)
+                StartLoadAndSendLoop(asked);
         }
     }
 
@@ -273,6 +315,8 @@ public sealed class EventLoggerManagerImpl : IDisposable
         _authSessionStorage.SessionResumed += HandleSessionResumed;
         _authSessionStorage.BeforeSessionEnd += HandleBeforeSessionEnd;
         _internetConnectivity.ConnectedEvent += HandleInternetConnected;
+        if (_host is not null)
+            _host.Application.Quitting += HandleQuitting;
         EventSendingFailHandler.SetOnEventSendingFail(OnEventSendingFail);
     }
 
@@ -283,5 +327,7 @@ public sealed class EventLoggerManagerImpl : IDisposable
         _authSessionStorage.SessionResumed -= HandleSessionResumed;
         _authSessionStorage.BeforeSessionEnd -= HandleBeforeSessionEnd;
         _internetConnectivity.ConnectedEvent -= HandleInternetConnected;
+        if (_host is not null)
+            _host.Application.Quitting -= HandleQuitting;
     }
 }

@@ -25,6 +25,12 @@ public sealed class EventLoggingServices
     /// <summary>Which session events are sent; all four unless the settings say otherwise.</summary>
     public IAutoTrackOptions AutoTrack { get; init; } = AutoTrackOptions.All;
 
+    /// <summary>
+    /// The host whose quit the pipeline holds until the events still being sent or saved are sent or stored (at most
+    /// <see cref="EventLoggerManagerImpl.QuitSettleLimit"/>); none: the quit is not watched.
+    /// </summary>
+    public GameHost? Host { get; init; }
+
     /// <summary>The pause between re-sent events; none on devices.</summary>
     public TimeSpan FlushInterval { get; init; } = TimeSpan.Zero;
 
@@ -56,6 +62,7 @@ public sealed class EventLoggingServices
             Session = AuthSessionStorage.DefaultInstance,
             AutoTrack = (IAutoTrackOptions?)EventLoggingAutoTrackOptions.GetOrLoad() ?? AutoTrackOptions.All,
             FlushInterval = flushInterval,
+            Host = host,
         };
     }
 }

@@ -60,6 +60,9 @@ public sealed class EventLogStorage
     /// <summary>The folder the files are kept in.</summary>
     public string DirectoryPath => _localStorage.DirectoryPath;
 
+    /// <summary>Whether events handed to <see cref="ScheduleEventLogSave"/> are not yet written.</summary>
+    public bool IsSaving => !_gameEventsQueue.IsEmpty || Volatile.Read(ref _isRunningSaveLoop) == 1;
+
     /// <summary>Whether any stored file is left to re-send.</summary>
     public bool HasReadableLogFile() => LogFileCount > 0;
 
