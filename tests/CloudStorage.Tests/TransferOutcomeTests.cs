@@ -180,7 +180,10 @@ public sealed class TransferOutcomeTests : CloudTestBase
         using var cancel = Arrange(answer);
         var task = Main.Run(() => Task.FromResult(start(cancel.Token)));
         Provoke(answer, cancel);
-        return Main.Run(() => task);
+        var result = Main.Run(() => task);
+        // Cancelled before it was sent: nothing goes out, so a quick answer cannot turn it into a success.
+        if (answer == Answer.CancelledBeforeSend) Assert.Empty(Received);
+        return result;
     }
 
     private CancellationTokenSource Arrange(Answer answer)

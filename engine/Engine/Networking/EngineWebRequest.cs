@@ -130,7 +130,13 @@ public sealed class EngineWebRequest : IDisposable
     }
 
     /// <summary>Starts the transfer once; later calls are an error. Completion is signalled on the current synchronization context.</summary>
-    public WebRequestOperation SendWebRequest()
+    public WebRequestOperation SendWebRequest() => SendWebRequest(CancellationToken.None);
+
+    /// <summary>
+    /// As <see cref="SendWebRequest()"/>; when <paramref name="abortIfCancelled"/> is already cancelled the request
+    /// ends at once as aborted and nothing goes out, so a transfer that finishes quickly cannot win over it.
+    /// </summary>
+    public WebRequestOperation SendWebRequest(CancellationToken abortIfCancelled)
     {
         lock (_gate)
         {
@@ -138,15 +144,28 @@ public sealed class EngineWebRequest : IDisposable
             if (_operation is not null)
                 throw new InvalidOperationException("The request has already been sent.");
             _operation = new WebRequestOperation(this, SynchronizationContext.Current);
-            // A limit beyond what a timer can hold (about 49 days) is as good as none.
-            _cancel = Timeout > 0 && Timeout <= MaxTimeoutSeconds
-                ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout), _transport.Time)
-                : new CancellationTokenSource();
-            if (UploadHandler is { } upload)
-                _content = new UploadContent(upload.Data, sent => Interlocked.Exchange(ref _uploaded, sent));
-            _running = true;
+            if (abortIfCancelled.IsCancellationRequested)
+            {
+                _aborted = true;
+                FinishLocked(RequestOutcome.ConnectionError, 0, "Request aborted");
+            }
+            else
+            {
+                // A limit beyond what a timer can hold (about 49 days) is as good as none.
+                _cancel = Timeout > 0 && Timeout <= MaxTimeoutSeconds
+                    ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout), _transport.Time)
+                    : new CancellationTokenSource();
+                if (UploadHandler is { } upload)
+                    _content = new UploadContent(upload.Data, sent => Interlocked.Exchange(ref _uploaded, sent));
+                _running = true;
+            }
         }
-        var token = _cancel.Token;
+        if (!_running)
+        {
+            _operation.Signal(onCallerThread: true);
+            return _operation;
+        }
+        var token = _cancel!.Token;
         _ = Task.Run(() => TransferAsync(token), CancellationToken.None);
         return _operation;
     }

@@ -78,7 +78,9 @@ public readonly struct VantorWebRequest : IDisposable
     /// </summary>
     public async Task SendWebRequest(CancellationToken cancellationToken = default)
     {
-        var operation = _request.SendWebRequest();
+        // A token cancelled before the send aborts it in the first pass, however fast the answer would come.
+        var operation = _request.SendWebRequest(cancellationToken);
+        if (cancellationToken.IsCancellationRequested && operation.IsDone) return;
         if (!FrameWait.OnMainThread)
         {
             await WaitForCompletion(operation, cancellationToken).ConfigureAwait(false);
