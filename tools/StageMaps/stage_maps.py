@@ -221,16 +221,10 @@ def forced_jumps(key, s, rows):
 def check(key, s, rows):
     """Every pit takes at most a double jump, no hazard forces a jump short of a pit, and a boss stage ends with its
     flag at the ground's end."""
-    spans = []
-    for e in s.map:
-        n = int(e["name"].split("_")[1]) % 10
-        if n in (1, 2):
-            half = (CHUNK if n == 1 else TILE) / 2
-            spans.append((e["x"] + MAP_OFF[0] - half, e["x"] + MAP_OFF[0] + half))
-    spans.sort()
-    for a, b in zip(spans, spans[1:]):
-        if b[0] - a[1] > 4 * TILE + 0.01:
-            sys.exit(f"stage {key}: a pit of {b[0] - a[1]:.2f} units at x {a[1]:.2f}")
+    spans, gaps = pits(s)
+    for a, b in gaps:
+        if b - a > 4 * TILE + 0.01:
+            sys.exit(f"stage {key}: a pit of {b - a:.2f} units at x {a:.2f}")
     forced_jumps(key, s, rows)
     if key[1] == 6:
         last = max(s.map, key=lambda e: e["x"])
