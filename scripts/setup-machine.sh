@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Installs the system packages the tests need (a virtual X display with Mesa's software GL for the window tests,
-# and xauth, without which xvfb-run stops; Chromium for the web page tests). Does nothing, and prints nothing,
+# and xauth, without which xvfb-run stops; Chromium for the web page tests; Python for the stage tool's tests). Does nothing, and prints nothing,
 # for packages already present. A fresh machine's package manager is often busy for a while after boot (its own
 # updates): this waits for its locks, up to SETUP_LOCK_WAIT seconds (600 by default), and then says so and fails.
 set -euo pipefail
@@ -13,6 +13,7 @@ dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri libgl1 libglx-
 dpkg -s libxcursor1 >/dev/null 2>&1 || need+=(libxcursor1 libxrandr2 libxinerama1 libxi6 libxkbcommon0)
 command -v xwd >/dev/null 2>&1 || need+=(x11-apps)
 command -v chromium >/dev/null 2>&1 || need+=(chromium)
+command -v python3 >/dev/null 2>&1 || need+=(python3)
 if [ ${#need[@]} -eq 0 ]; then exit 0; fi
 if [ "$(id -u)" -ne 0 ]; then
   echo "setup-machine: missing packages: ${need[*]} (run as root, or install them, to run every test)" >&2

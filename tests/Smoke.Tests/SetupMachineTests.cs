@@ -22,7 +22,7 @@ public sealed class SetupMachineTests : IDisposable
         foreach (var tool in new[] { "grep", "sed", "sleep", "cat" }) File.CreateSymbolicLink(Path.Combine(Bin, tool), Which(tool));
         Stub("id", "echo 0");
         Stub("dpkg", "exit 0");
-        foreach (var present in new[] { "Xvfb", "xwd", "chromium" }) Stub(present, "exit 0");
+        foreach (var present in new[] { "Xvfb", "xwd", "chromium", "python3" }) Stub(present, "exit 0");
         // Fails while $folder/lock-held counts down, then with $folder/apt-error if there is one.
         Stub("apt-get", $$"""
             echo "$*" >> '{{Calls}}'
