@@ -71,12 +71,12 @@ public static class GameProgram
             // The stand-ins keep their data beside the game's, in the same data root.
             DataDirectory = dataRoot,
             FirstScene = TitleScene.Name,
-            // A player's runs differ (the boss's rests, the drops); a scripted or counted run replays the same.
-            RandomSeed = commandLine.Script is null && commandLine.Frames is null ? Environment.TickCount : new GameHostOptions().RandomSeed,
 #if DEBUG
             IsDevelopmentBuild = true,
 #endif
         };
+        // A player's runs differ (the boss's rests, the drops); a scripted or counted run keeps the fixed seed and replays the same.
+        if (commandLine.Script is null && commandLine.Frames is null) options.RandomSeed = Environment.TickCount;
         // Started on the pool beside the window (which, with its GL context, stays on the process's first thread);
         // the first start-up hook waits for them. With --services nothing is started.
         var services = commandLine.ServicesAddress is { } running

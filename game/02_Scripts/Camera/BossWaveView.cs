@@ -219,7 +219,7 @@ public sealed class BossWaveView : Component
         var picture = game?.GetHamster()?.sprite;
         var bossPicture = game is { IsBossWave: true } && game.GetBoss() is { } boss && EngineObject.IsAlive(boss) ? boss.renderer : null;
         var needed = picture != null && bossPicture != null && picture.Enabled && picture.Entity.ActiveInHierarchy && picture.Color.A < 1f
-            && bossPicture.Alpha > 0f && Overlap(picture.WorldBounds(), bossPicture.WorldBounds());
+            && bossPicture.Alpha > 0f && picture.WorldBounds().Overlaps(bossPicture.WorldBounds());
         if (!needed)
         {
             if (_backing != null && _backing.Enabled) _backing.Enabled = false;
@@ -243,8 +243,6 @@ public sealed class BossWaveView : Component
 
     /// <summary>The opaque copy under the hamster's faded picture while it overlaps the boss, or none (tests).</summary>
     public SpriteRenderer? HamsterBacking => _backing is { Enabled: true } b && EngineObject.IsAlive(b) ? b : null;
-
-    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 }

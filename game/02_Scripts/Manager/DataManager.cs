@@ -141,8 +141,8 @@ public sealed partial class DataManager : Component
     /// </summary>
     public event Action? UploadFailed;
 
-    /// <summary>Completes (true) once the save text of this moment, or a newer one, is in the cloud; at once when nothing waits.</summary>
-    public Task<bool> UntilSaved() => _uploads?.UntilSaved() ?? Task.FromResult(true);
+    /// <summary>Completes once the save text of this moment, or a newer one, is in the cloud; at once when nothing waits.</summary>
+    public Task UntilSaved() => _uploads?.UntilSaved() ?? Task.CompletedTask;
 
     /// <summary>The longest the quit waits for the last try of a save that has not got up.</summary>
     public static readonly TimeSpan QuitUploadLimit = TimeSpan.FromSeconds(5);

@@ -18,7 +18,6 @@ public sealed partial class InAppManager
         return upload;
     }
 
-    // Does what a decision says. Gives true when goods it granted are in the cloud save.
     // Does what a decision says (a lobby entry's decisions come without a product). Gives true when goods it
     // granted are in the cloud save.
     private async Task<bool> Apply(GrantStep step, string key, ShopProductListTable row, VantorProduct? product)
@@ -94,7 +93,8 @@ public sealed partial class InAppManager
         var ledger = Ledger();
         var generation = Grants.Generation;
         if (DataManager.Instance is not { } data) return;
-        if (!await data.UntilSaved() || host.IsStopped || generation != Grants.Generation) return;
+        await data.UntilSaved();
+        if (host.IsStopped || generation != Grants.Generation) return;
         ledger.Put(key, null);
         if (product is not null && VantorPurchasing.IsInitialized) VantorPurchasing.ConfirmPurchase(product);
     }

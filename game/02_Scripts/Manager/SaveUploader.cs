@@ -27,8 +27,8 @@ internal sealed class SaveUploader
     private TaskCompletionSource<bool>? _nextDone;
     // The newest text asked for that is not known to be in the cloud: queued, in flight, or kept after failures.
     private SaveJob? _unsaved;
-    private readonly List<TaskCompletionSource<bool>> _savedWaiters = new();
-    private readonly List<TaskCompletionSource<bool>> _tryEnded = new();
+    private readonly List<TaskCompletionSource> _savedWaiters = new();
+    private readonly List<TaskCompletionSource> _tryEnded = new();
     private CancellationTokenSource? _pause;
     private double _keptPause = KeptRetryFirstSeconds;
     private bool _running;
@@ -61,11 +61,11 @@ internal sealed class SaveUploader
         return done;
     }
 
-    /// <summary>Completes (true) once the newest text asked for so far, or a newer one, is in the cloud.</summary>
-    public Task<bool> UntilSaved()
+    /// <summary>Completes once the newest text asked for so far, or a newer one, is in the cloud.</summary>
+    public Task UntilSaved()
     {
-        if (_unsaved is null) return Task.FromResult(true);
-        var waiter = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (_unsaved is null) return Task.CompletedTask;
+        var waiter = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _savedWaiters.Add(waiter);
         return waiter.Task;
     }
@@ -77,7 +77,7 @@ internal sealed class SaveUploader
     public async Task<bool> TryNow()
     {
         if (_unsaved is null) return true;
-        var settled = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var settled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _tryEnded.Add(settled);
         if (!_running) Run().Forget();
         _pause?.Cancel();
@@ -225,7 +225,7 @@ internal sealed class SaveUploader
         _unsaved = null;
         var waiters = _savedWaiters.ToArray();
         _savedWaiters.Clear();
-        foreach (var w in waiters) w.TrySetResult(true);
+        foreach (var w in waiters) w.TrySetResult();
     }
 
     private void EndTry()
@@ -233,7 +233,6 @@ internal sealed class SaveUploader
         if (_tryEnded.Count == 0) return;
         var ended = _tryEnded.ToArray();
         _tryEnded.Clear();
-        foreach (var t in ended) t.TrySetResult(true);
+        foreach (var t in ended) t.TrySetResult();
     }
-
 }
